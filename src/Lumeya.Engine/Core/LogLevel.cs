@@ -1,0 +1,8 @@
+namespace Lumeya.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warn,
+    Error,
+}

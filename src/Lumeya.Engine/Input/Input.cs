@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Lumeya.Engine.Input;
+
+/// <summary>
+/// The frame's input, polled once at the start of the frame. The pointer is the mouse or the first touch.
+/// Without a touch screen, touch 0 is made from the primary mouse button.
+/// </summary>
+public static class Input
+{
+    static readonly InputSnapshot current = new();
+    static readonly InputSnapshot previous = new();
+    static readonly List<Touch> touches = new(4);
+    static readonly Dictionary<int, Vector2> lastFinger = new();
+
+    public static IInputSource? Source { get; set; }
+
+    public static Vector2 MousePosition => current.MousePosition;
+    public static Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
+    public static float ScrollDelta => current.ScrollDelta;
+
+    public static bool GetMouseButton(int button) => (uint)button < 3 && current.MouseButtons[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && current.MouseButtons[button] && !previous.MouseButtons[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !current.MouseButtons[button] && previous.MouseButtons[button];
+
+    public static int TouchCount => touches.Count;
+    public static Touch GetTouch(int index) => touches[index];
+    public static bool TouchSupported => current.HasTouchScreen;
+
+    public static bool GetKey(Key key) => current.KeysHeld.Contains(key);
+    public static bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
+    public static bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
+    /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>Where the primary pointer is: the first touch, else the mouse.</summary>
+    public static Vector2 PointerPosition => touches.Count > 0 ? touches[0].Position : current.MousePosition;
+    public static bool PointerDown => GetMouseButtonDown(0) || (touches.Count > 0 && touches[0].Phase == TouchPhase.Began);
+    public static bool PointerHeld => GetMouseButton(0) || (touches.Count > 0 && touches[0].Phase != TouchPhase.Ended && touches[0].Phase != TouchPhase.Canceled);
+    public static bool PointerUp => GetMouseButtonUp(0) || (touches.Count > 0 && touches[0].Phase == TouchPhase.Ended);
+
+    internal static void Reset()
+    {
+        Source = null;
+        current.CopyFrom(new InputSnapshot());
+        previous.CopyFrom(new InputSnapshot());
+        touches.Clear();
+        lastFinger.Clear();
+    }
+
+    internal static void Poll()
+    {
+        previous.CopyFrom(current);
+        current.ScrollDelta = 0;
+        Source?.Poll(current);
+        BuildTouches();
+    }
+
+    static readonly List<int> seen = new(4);
+    static readonly List<int> gone = new(4);
+
+    static void BuildTouches()
+    {
+        touches.Clear();
+        seen.Clear();
+        if (current.HasTouchScreen)
+        {
+            foreach (var (id, pos) in current.Fingers)
+            {
+                seen.Add(id);
+                if (lastFinger.TryGetValue(id, out var last))
+                    touches.Add(new Touch(id, pos, pos - last, pos == last ? TouchPhase.Stationary : TouchPhase.Moved));
+                else
+                    touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+                lastFinger[id] = pos;
+            }
+        }
+        else
+        {
+            bool held = current.MouseButtons[0], was = previous.MouseButtons[0];
+            var pos = current.MousePosition;
+            if (held)
+            {
+                seen.Add(0);
+                var d = pos - previous.MousePosition;
+                touches.Add(new Touch(0, pos, was ? d : Vector2.Zero,
+                    !was ? TouchPhase.Began : d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                lastFinger[0] = pos;
+            }
+        }
+        gone.Clear();
+        foreach (var kv in lastFinger)
+            if (!seen.Contains(kv.Key)) gone.Add(kv.Key);
+        foreach (var id in gone)
+        {
+            var pos = current.HasTouchScreen ? lastFinger[id] : current.MousePosition;
+            touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Ended));
+            lastFinger.Remove(id);
+        }
+    }
+}
