@@ -27,6 +27,12 @@ internal class PropertyTween<T> : Tween
     }
 
     /// <summary>The value at eased progress <paramref name="eased"/> (<paramref name="frac"/> before easing) of loop <paramref name="loop"/>.</summary>
-    protected virtual T Evaluate(float eased, float frac, int loop) =>
-        lerp(start, end, loopType == LoopType.Incremental ? loop + eased : eased);
+    protected virtual T Evaluate(float eased, float frac, int loop)
+    {
+        if (loopType == LoopType.Incremental) return lerp(start, end, loop + eased);
+        // The ends are exact, whatever rounding the interpolation does.
+        if (eased == 0f) return start;
+        if (eased == 1f) return end;
+        return lerp(start, end, eased);
+    }
 }
