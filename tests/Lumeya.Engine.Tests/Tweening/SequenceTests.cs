@@ -11,8 +11,6 @@ public class SequenceTests
 {
     const float Frame = 1f / 60f;
 
-    sealed class Box { public float V; }
-
     /// <summary>Records when each named step starts and completes, in game seconds.</summary>
     sealed class Timeline
     {
@@ -115,19 +113,19 @@ public class SequenceTests
         Assert.True(seq.IsComplete);
     }
 
-    public static TheoryData<LoopType, float, float> SequenceLoopCases() => new()
+    public static TheoryData<LoopType, float, float, float> SequenceLoopCases() => new()
     {
-        // type, seconds, scale (1 -> 2 -> 3 in two linear half-second steps, two loops)
-        { LoopType.Restart, 1.25f, 1.5f },
-        { LoopType.Restart, 2.5f, 3f },
-        { LoopType.Yoyo, 1.25f, 2.5f },
-        { LoopType.Yoyo, 1.75f, 1.5f },
-        { LoopType.Yoyo, 2.5f, 1f },
+        // type, seconds, scale x, scale y (x 1 -> 2, then y 1 -> 3, linear half-second steps, two loops)
+        { LoopType.Restart, 1.25f, 1.5f, 1f },
+        { LoopType.Restart, 2.5f, 2f, 3f },
+        { LoopType.Yoyo, 1.25f, 2f, 2f },
+        { LoopType.Yoyo, 1.75f, 1.5f, 1f },
+        { LoopType.Yoyo, 2.5f, 1f, 1f },
     };
 
     [Theory]
     [MemberData(nameof(SequenceLoopCases))]
-    public void Sequence_loops_restart_from_the_start_values_or_play_back(LoopType type, float seconds, float scale)
+    public void Sequence_loops_restart_from_the_start_values_or_play_back(LoopType type, float seconds, float x, float y)
     {
         using var h = new GameHarness();
         var t = new SceneObject("S").Transform;
@@ -135,10 +133,11 @@ public class SequenceTests
         var seq = Tweens.Sequence()
             .Append(t.TweenScaleX(2f, 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
-            .Append(t.TweenScaleX(3f, 0.5f).SetEase(Ease.Linear));
+            .Append(t.TweenScaleY(3f, 0.5f).SetEase(Ease.Linear));
         seq.SetLoops(2, type).OnComplete(() => completed++);
         h.RunFor(seconds);
-        Assert.Equal(scale, t.LocalScale.X, 3);
+        Assert.Equal(x, t.LocalScale.X, 3);
+        Assert.Equal(y, t.LocalScale.Y, 3);
         bool done = seconds > 2f;
         Assert.Equal(done ? 1 : 0, completed);
         if (done) Assert.Equal(type == LoopType.Restart ? 2 : 1, calls); // callbacks fire going forward
@@ -196,7 +195,9 @@ public class SequenceTests
         seq.OnComplete(() => completed++);
         h.RunFor(0.25f);
         SceneObject.Destroy(doomed);
+        float x = doomed.Transform.Position.X;
         h.RunFor(1f);
+        Assert.Equal(x, doomed.Transform.Position.X);
         Assert.Equal(1f, box.V);
         Assert.Equal(1, completed);
     }

@@ -11,8 +11,6 @@ public class TweenTests
 {
     const float Frame = 1f / 60f;
 
-    sealed class Box { public float V; }
-
     static Tween Linear(Box b, float end, float duration) =>
         Tweens.To(() => b.V, v => b.V = v, end, duration).SetEase(Ease.Linear);
 
