@@ -15,4 +15,5 @@ public class GamePlayUIController : Behaviour
     }
 
     public void LoadLevel() { }
+    public void AddExtraTime() { }
 }
