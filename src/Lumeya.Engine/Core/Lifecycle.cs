@@ -153,6 +153,12 @@ internal static class Lifecycle
         destroyObjects.Add(obj);
     }
 
+    internal static void MarkDead(Transform t)
+    {
+        MarkDestroyed(t);
+        t.SceneObject.destroyed = true;
+    }
+
     static void MarkDestroyed(Transform t)
     {
         var o = t.SceneObject;

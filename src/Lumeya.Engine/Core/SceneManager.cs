@@ -24,6 +24,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Whatever the last run left behind counts as absent from now on (static references see it dead).
+        if (active != null) foreach (var r in active.roots) Lifecycle.MarkDead(r.Transform);
+        foreach (var r in persistent.roots) Lifecycle.MarkDead(r.Transform);
         entries.Clear();
         active = null;
         persistent = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };

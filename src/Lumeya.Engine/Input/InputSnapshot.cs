@@ -21,9 +21,9 @@ public sealed class InputSnapshot
         Array.Copy(o.MouseButtons, MouseButtons, 3);
         ScrollDelta = o.ScrollDelta;
         Fingers.Clear();
-        Fingers.AddRange(o.Fingers);
+        for (int i = 0; i < o.Fingers.Count; i++) Fingers.Add(o.Fingers[i]);
         KeysHeld.Clear();
-        KeysHeld.UnionWith(o.KeysHeld);
+        foreach (var k in o.KeysHeld) KeysHeld.Add(k); // struct enumerator: no allocation
         HasTouchScreen = o.HasTouchScreen;
     }
 }

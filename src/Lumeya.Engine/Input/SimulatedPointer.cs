@@ -45,8 +45,8 @@ public sealed class SimulatedPointer : IInputSource
         state.HasTouchScreen = false;
         state.Fingers.Clear();
         state.KeysHeld.Clear();
-        state.KeysHeld.UnionWith(keys);
-        state.KeysHeld.UnionWith(tapKeys);
+        foreach (var k in keys) state.KeysHeld.Add(k);
+        foreach (var k in tapKeys) state.KeysHeld.Add(k);
         tapKeys.Clear();
     }
 }

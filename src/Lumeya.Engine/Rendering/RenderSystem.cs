@@ -7,7 +7,6 @@ public static class RenderSystem
 {
     static readonly List<PictureRenderer> pictures = new(1024);
     static readonly DrawList frameList = new();
-    static readonly WorldOrder worldOrder = new();
 
     public static IRenderBackend? Backend { get; set; }
     /// <summary>The list built for the last frame (tests read it).</summary>
@@ -86,18 +85,8 @@ public static class RenderSystem
                 it.z = p.Transform.Position.Z;
                 it.creation = p.SceneObject.creationId;
             }
-            list.SortRange(0, list.Count, worldOrder);
+            list.SortByDrawOrder(0, list.Count);
         }
         if (includeOverlay) AppendOverlay?.Invoke(list);
-    }
-
-    sealed class WorldOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            if (a.z != b.z) return b.z.CompareTo(a.z); // farther (larger z) first
-            return a.creation.CompareTo(b.creation);
-        }
     }
 }

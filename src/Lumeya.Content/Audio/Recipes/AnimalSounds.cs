@@ -1,0 +1,122 @@
+using Lumeya.Content.Audio.Synth;
+
+namespace Lumeya.Content.Audio.Recipes;
+
+/// <summary>
+/// Animal calls: a buzzy source (or a whistle for the bird) shaped by pitch contours and moving
+/// formant filters, which is what makes each call read as its animal.
+/// </summary>
+internal static class AnimalSounds
+{
+    /// <summary>Songbird: three quick upward whistles and a falling tweet.</summary>
+    public static float[] Chirp()
+    {
+        var x = new float[Clip.Samples(0.55)];
+        var ph = new Phasor();
+        (double Start, double Length, double From, double To)[] notes =
+        {
+            (0.00, 0.07, 2600, 4400), (0.11, 0.07, 2700, 4600), (0.22, 0.07, 2800, 4800), (0.35, 0.15, 4600, 3000),
+        };
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            double hz = 3000;
+            float env = 0;
+            foreach (var n in notes)
+            {
+                double local = t - n.Start;
+                if (local < 0 || local > n.Length) continue;
+                double u = local / n.Length;
+                hz = n.From + (n.To - n.From) * u + 180 * Math.Sin(2 * Math.PI * 45 * local);
+                env = Envelope.Bump(local, n.Length);
+            }
+            x[i] = Osc.Sine(ph.Next(hz)) * env;
+        }
+        return x;
+    }
+
+    /// <summary>Duck: two nasal, buzzy honks with a falling pitch.</summary>
+    public static float[] Quack()
+    {
+        var x = new float[Clip.Samples(0.62)];
+        var ph = new Phasor();
+        var f1 = Biquad.BandPass(900, 4);
+        var f2 = Biquad.BandPass(2500, 6);
+        var f3 = Biquad.BandPass(1500, 3);
+        var srcLp = new OnePole(5000);
+        (double Start, double Length)[] calls = { (0.0, 0.24), (0.32, 0.2) };
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            double local = -1, length = 1;
+            foreach (var c in calls)
+                if (t >= c.Start && t < c.Start + c.Length) { local = t - c.Start; length = c.Length; }
+            if (local < 0) { x[i] = f1.Process(0) + f2.Process(0) * 0.7f + f3.Process(0) * 0.4f; continue; }
+            double u = local / length;
+            double hz = 260 - 90 * u;
+            double p = ph.Next(hz);
+            // rough, creaky buzz: a saw whose every other cycle is weaker
+            float creak = ((int)(local * hz) & 1) == 0 ? 1f : 0.6f;
+            f1.SetBandPass(800 + 400 * Math.Sin(Math.PI * u), 4);
+            float env = (float)(Math.Min(1, local / 0.015) * Math.Min(1, (1 - u) / 0.3));
+            float src = srcLp.LowPass(Osc.Saw(p) * creak) * env;
+            x[i] = f1.Process(src) + f2.Process(src) * 0.7f + f3.Process(src) * 0.4f;
+        }
+        return x;
+    }
+
+    /// <summary>Dog: two short "woof"s, pitch jumping up then dropping, with breath noise.</summary>
+    public static float[] Bark()
+    {
+        var x = new float[Clip.Samples(0.62)];
+        var ph = new Phasor();
+        var noise = new Rng(701);
+        var f1 = Biquad.BandPass(500, 3);
+        var f2 = Biquad.BandPass(1400, 4);
+        var lp = new OnePole(4000);
+        (double Start, double Length, double Pitch)[] barks = { (0.0, 0.17, 1.0), (0.3, 0.19, 0.9) };
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            double local = -1, length = 1, pitch = 1;
+            foreach (var b in barks)
+                if (t >= b.Start && t < b.Start + b.Length) { local = t - b.Start; length = b.Length; pitch = b.Pitch; }
+            if (local < 0) { x[i] = f1.Process(0) + f2.Process(0) * 0.6f; continue; }
+            double u = local / length;
+            double hz = pitch * (u < 0.2 ? 320 + 800 * u : 480 - 230 * (u - 0.2) / 0.8);
+            f1.SetBandPass(450 + 500 * Math.Sin(Math.PI * Math.Min(1, u * 1.5)), 3);
+            float env = (float)(Math.Min(1, local / 0.008) * Math.Exp(-u * 2.5) * Math.Min(1, (1 - u) / 0.2));
+            float src = lp.LowPass(Osc.Saw(ph.Next(hz)) * 0.8f + noise.NextSigned() * 0.45f) * env;
+            x[i] = f1.Process(src) + f2.Process(src) * 0.6f;
+        }
+        return x;
+    }
+
+    /// <summary>Cat: "mi-aow", pitch rising then falling while the vowel opens from ee to ow.</summary>
+    public static float[] Meow()
+    {
+        const double length = 0.85;
+        var x = new float[Clip.Samples(length)];
+        var ph = new Phasor();
+        var f1 = Biquad.BandPass(350, 5);
+        var f2 = Biquad.BandPass(2300, 7);
+        var f3 = Biquad.BandPass(3300, 8);
+        var lp = new OnePole(6000);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            double u = t / length;
+            double hz = u < 0.35 ? 480 + 300 * (u / 0.35) : 780 - 340 * (u - 0.35) / 0.65;
+            hz *= 1 + 0.01 * Math.Sin(2 * Math.PI * 7 * t);
+            float src = lp.LowPass(Osc.Saw(ph.Next(hz)));
+            // vowel path: m (closed) -> ee -> a -> ow
+            double open = u < 0.15 ? 0 : u < 0.5 ? (u - 0.15) / 0.35 : 1 - 0.5 * (u - 0.5) / 0.5;
+            double front = u < 0.3 ? 1 : Math.Max(0, 1 - (u - 0.3) / 0.5);
+            f1.SetBandPass(300 + 550 * open, 5);
+            f2.SetBandPass(1000 + 1400 * front, 7);
+            float env = (float)(Math.Min(1, t / 0.07) * Math.Min(1, (length - t) / 0.2)) * (0.3f + 0.7f * (float)Math.Min(1, u / 0.12));
+            x[i] = (f1.Process(src) + f2.Process(src) * 0.8f + f3.Process(src) * 0.25f) * env;
+        }
+        return x;
+    }
+}

@@ -1,0 +1,151 @@
+using Lumeya.Content.Audio.Synth;
+
+namespace Lumeya.Content.Audio.Recipes;
+
+/// <summary>Household and cooking sounds.</summary>
+internal static class KitchenSounds
+{
+    /// <summary>Running tap: a bed of filtered noise with many tiny droplet chirps on top.</summary>
+    public static float[] WaterTake(double seconds, double crossfade)
+    {
+        var x = new float[Clip.Samples(seconds + crossfade)];
+        var noise = new Rng(101);
+        var bp = Biquad.BandPass(1400, 0.7);
+        var lp = new OnePole(3500);
+        var wobble = new OnePole(6);
+        for (int i = 0; i < x.Length; i++)
+        {
+            float n = noise.NextSigned();
+            float swell = 0.7f + 0.6f * wobble.LowPass(noise.NextSigned() * 6);
+            x[i] = lp.LowPass(bp.Process(n)) * swell * 0.35f;
+        }
+        ScatterBlips(x, new Rng(102), (int)(seconds * 350), (700, 2600), (0.05f, 0.2f), (0.005f, 0.008f), rise: 0.3);
+        return x;
+    }
+
+    /// <summary>A chop on a board: blade transient, wood thunk, and a short scrape.</summary>
+    public static float[] Knife()
+    {
+        var x = new float[Clip.Samples(0.32)];
+        var noise = new Rng(201);
+        var hp = new OnePole(2500);
+        var bp = Biquad.BandPass(3800, 3);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            float n = noise.NextSigned();
+            float blade = hp.HighPass(n) * Envelope.AttackDecay(t, 0.0005, 0.006) * 1.4f;
+            float thunk = Osc.Sine(140 * t + 60 * 0.02 * (1 - Math.Exp(-t / 0.02))) * Envelope.AttackDecay(t, 0.001, 0.035);
+            float scrape = bp.Process(n) * Envelope.Bump(t - 0.09, 0.2) * 0.9f;
+            x[i] = blade + thunk + scrape;
+        }
+        return x;
+    }
+
+    /// <summary>Three crunchy bites, each a burst of band-passed noise with a soft thump.</summary>
+    public static float[] Chew()
+    {
+        var x = new float[Clip.Samples(0.75)];
+        var noise = new Rng(301);
+        var bp = Biquad.BandPass(1200, 1.5);
+        double[] bites = { 0.0, 0.24, 0.48 };
+        float[] gains = { 1f, 0.8f, 0.65f };
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            float env = 0, thump = 0;
+            for (int b = 0; b < bites.Length; b++)
+            {
+                double local = t - bites[b];
+                if (local < 0 || local > 0.22) continue;
+                // crunch is grainy: the envelope is chopped into little crackles
+                float grain = Rng.Hash((int)(local * 400) + b * 1000) > -0.2f ? 1f : 0.25f;
+                env += gains[b] * Envelope.AttackDecay(local, 0.01, 0.05) * grain;
+                thump += gains[b] * Osc.Sine(90 * local) * Envelope.AttackDecay(local, 0.005, 0.04);
+            }
+            x[i] = bp.Process(noise.NextSigned()) * env * 1.5f + thump * 0.5f;
+        }
+        return x;
+    }
+
+    /// <summary>Straw sip: airy noise rising in pitch, with a gurgle.</summary>
+    public static float[] Sip()
+    {
+        var x = new float[Clip.Samples(0.6)];
+        var noise = new Rng(401);
+        var bp = Biquad.BandPass(700, 5);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            bp.SetBandPass(600 + 900 * t / 0.6, 6);
+            float gurgle = 0.6f + 0.4f * (float)Math.Sin(2 * Math.PI * 28 * t + 3 * Math.Sin(2 * Math.PI * 3 * t));
+            x[i] = bp.Process(noise.NextSigned()) * gurgle * Envelope.Adsr(t, 0.45, 0.05, 0.1, 0.85, 0.12) * 3f;
+        }
+        return x;
+    }
+
+    /// <summary>Ding-dong: two bell strikes, high then low.</summary>
+    public static float[] Doorbell()
+    {
+        var x = new float[Clip.Samples(1.5)];
+        UiSounds.Bell(x, 0, 659.3, 0.35, 1f);
+        UiSounds.Bell(x, Clip.Samples(0.45), 523.3, 0.45, 1f);
+        return x;
+    }
+
+    /// <summary>Igniter clicking three times, then the burner catching with a soft whoomp.</summary>
+    public static float[] StoveClick()
+    {
+        var x = new float[Clip.Samples(0.7)];
+        var noise = new Rng(501);
+        var bp = Biquad.BandPass(4200, 2.5);
+        var lp = new OnePole(400);
+        double[] clicks = { 0.0, 0.11, 0.22 };
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            float n = noise.NextSigned();
+            float click = 0;
+            foreach (double c in clicks)
+                click += Envelope.AttackDecay(t - c, 0.0003, 0.004);
+            float whoomp = lp.LowPass(n) * Envelope.Adsr(t - 0.26, 0.2, 0.05, 0.1, 0.6, 0.18) * 4f;
+            x[i] = bp.Process(n) * click * 2.5f + whoomp;
+        }
+        return x;
+    }
+
+    /// <summary>Simmering pot: bubbles of rising pitch over a low rumble.</summary>
+    public static float[] BubblingTake(double seconds, double crossfade)
+    {
+        var x = new float[Clip.Samples(seconds + crossfade)];
+        var noise = new Rng(601);
+        var lp = new OnePole(180);
+        for (int i = 0; i < x.Length; i++) x[i] = lp.LowPass(noise.NextSigned()) * 0.9f;
+        ScatterBlips(x, new Rng(602), (int)(seconds * 14), (180, 520), (0.3f, 0.8f), (0.02f, 0.05f), rise: 3);
+        return x;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="count"/> short sine blips at random places; each rises in pitch by the factor
+    /// 1 + <paramref name="rise"/> over its life, as droplets and bubbles do.
+    /// </summary>
+    private static void ScatterBlips(float[] x, Rng rng, int count, (double Min, double Max) hz,
+        (float Min, float Max) gain, (float Min, float Max) decay, double rise)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            int start = (int)(rng.Next01() * x.Length);
+            double f0 = rng.Range((float)hz.Min, (float)hz.Max);
+            float g = rng.Range(gain.Min, gain.Max);
+            double d = rng.Range(decay.Min, decay.Max);
+            double life = d * 6;
+            var ph = new Phasor();
+            int len = Clip.Samples(life);
+            for (int i = 0; i < len && start + i < x.Length; i++)
+            {
+                double t = Clip.Time(i);
+                x[start + i] += g * Osc.Sine(ph.Next(f0 * (1 + rise * t / life))) * Envelope.AttackDecay(t, 0.002, d);
+            }
+        }
+    }
+}

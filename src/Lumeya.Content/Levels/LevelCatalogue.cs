@@ -1,0 +1,29 @@
+using Lumeya.Game.LevelGame.Core;
+
+namespace Lumeya.Content.Levels;
+
+/// <summary>
+/// The level catalogue, append-only in level order: index i holds level i + 1, so progress stored under an
+/// index never moves when levels are added. One shared asset: the game manager and the menu see the same records.
+/// </summary>
+public static class LevelCatalogue
+{
+    static ListLevelSO? shared;
+
+    /// <summary>The one catalogue of this run (made on first use; <see cref="Reset"/> makes a fresh one).</summary>
+    public static ListLevelSO Shared => shared ??= Create();
+
+    public static void Reset() => shared = null;
+
+    public static ListLevelSO Create()
+    {
+        var list = new ListLevelSO();
+        foreach (var make in Records) list.l_DataLevel.Add(make());
+        return list;
+    }
+
+    /// <summary>Record makers in level order. Append only.</summary>
+    static readonly List<Func<DataLevel>> Records = new()
+    {
+    };
+}

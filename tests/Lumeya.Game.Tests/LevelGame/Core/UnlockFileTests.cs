@@ -1,0 +1,55 @@
+using System.Text;
+using Lumeya.Game.LevelGame.Core;
+using Xunit;
+
+namespace Lumeya.Game.Tests.LevelGame.Core;
+
+public class UnlockFileTests
+{
+    const string Head = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ButtonStateData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\">\n";
+
+    [Fact]
+    public void Saved_file_has_the_exact_bytes_and_copies_flags_into_the_catalogue()
+    {
+        using var f = new CoreFixture(levels: 3);
+        MenuUnlockLevelHandle.SaveButtonStates(new List<bool> { true, true, false });
+        var bytes = File.ReadAllBytes(f.UnlockFile);
+        Assert.NotEqual(0xEF, bytes[0]); // no byte-order mark
+        Assert.Equal(Head + "  <ButtonStates>\n    <State>true</State>\n    <State>true</State>\n    <State>false</State>\n  </ButtonStates>\n</ButtonStateData>",
+            Encoding.UTF8.GetString(bytes));
+        Assert.True(f.Catalogue.l_DataLevel[1].isUnlock);
+        Assert.False(f.Catalogue.l_DataLevel[2].isUnlock);
+    }
+
+    [Theory]
+    [InlineData("<State>true</State><State>false</State><State>true</State><State>true</State>", "TFTT")] // longer: cut
+    [InlineData("<State>1</State>", "TFFF")]                                                             // shorter: padded
+    [InlineData("", "FFFF")]                                                                             // empty list: all locked
+    [InlineData("<Other>true</Other><State> false </State><State>true</State>", "FTFF")]                  // other names skipped
+    public void Stored_lists_are_padded_or_cut_to_the_catalogue(string states, string expected)
+    {
+        using var f = new CoreFixture(levels: 4);
+        File.WriteAllText(f.UnlockFile, $"<?xml version=\"1.0\"?><ButtonStateData><ButtonStates>{states}</ButtonStates></ButtonStateData>");
+        var loaded = MenuUnlockLevelHandle.LoadButtonStates();
+        Assert.Equal(expected, string.Concat(loaded.Select(b => b ? 'T' : 'F')));
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\"?><ButtonStateData><ButtonStates><State>tr")]
+    [InlineData("not xml at all")]
+    [InlineData("<ButtonStateData><ButtonStates><State>maybe</State></ButtonStates></ButtonStateData>")]
+    public void A_damaged_file_loads_as_the_first_run_list(string content)
+    {
+        using var f = new CoreFixture(levels: 3);
+        File.WriteAllText(f.UnlockFile, content);
+        Assert.Equal(new[] { true, false, false }, MenuUnlockLevelHandle.LoadButtonStates());
+    }
+
+    [Fact]
+    public void A_root_without_states_yields_an_empty_list_padded_to_locked()
+    {
+        using var f = new CoreFixture(levels: 2);
+        File.WriteAllText(f.UnlockFile, "<ButtonStateData/>");
+        Assert.Equal(new[] { false, false }, MenuUnlockLevelHandle.LoadButtonStates());
+    }
+}
