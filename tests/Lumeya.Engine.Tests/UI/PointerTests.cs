@@ -291,4 +291,31 @@ public class PointerTests
         h.Step();
         Assert.Equal(b.DisabledColor, img.Tint);
     }
+
+    [Fact]
+    public void Toggle_flips_on_a_click_shows_its_mark_and_tells_listeners()
+    {
+        using var h = new GameHarness();
+        Toggle? toggle = null;
+        Image? mark = null;
+        UITestScene.Build(h, c =>
+        {
+            var bg = Box("Music", c, Vector2.Zero, new(120, 60));
+            mark = Box("Check", bg, Vector2.Zero, new(40, 40));
+            mark.RaycastTarget = false;
+            toggle = bg.SceneObject.AddComponent<Toggle>();
+            toggle.Graphic = mark;
+        });
+        var seen = new List<bool>();
+        toggle!.OnValueChanged.AddListener(seen.Add);
+        Assert.False(mark!.Enabled);
+        UITestScene.Tap(h, Vector2.Zero);
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.Enabled);
+        toggle.SetIsOnWithoutNotify(false);
+        UITestScene.Tap(h, Vector2.Zero);
+        toggle.Interactable = false;
+        UITestScene.Tap(h, Vector2.Zero);
+        Assert.Equal(new[] { true, true }, seen);
+    }
 }
