@@ -21,7 +21,6 @@ public static partial class GameScenes
 
     public static void RegisterAll()
     {
-        SceneCatalog.RegisterAll();
         SceneManager.Register(ShowcaseScene, scene => EngineShowcase.Build(scene), SceneCatalog.ShowcaseIndex);
         RegisterLauncher();
         RegisterLevelGame();
