@@ -1,4 +1,5 @@
 using Lumeya.Engine.Audio;
+using Lumeya.Engine.Platform;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Play;
@@ -84,28 +85,20 @@ public class SettingHandle : Behaviour
     public void LoadHapticSetting()
     {
         var sound = SoundHandle.Current;
-        if (sound != null) sound.isHapticEnabled = Engine.Platform.SettingsStore.GetInt(HapticKey, 1) == 1;
+        if (sound != null) sound.isHapticEnabled = SettingsStore.GetInt(HapticKey, 1) == 1;
     }
 
     public void OnCloseButton()
     {
-        var group = GetComponent<OpacityGroup>() ?? SceneObject.AddComponent<OpacityGroup>();
+        var group = PanelTweens.GroupOf(SceneObject);
         group.Interactable = false;
         group.BlocksPointer = false;
-
         closeSequence?.Kill();
-        var seq = Tweens.Sequence();
-        seq.Append(Transform.TweenScale(0.9f, 0.2f).SetEase(Ease.InBack));
-        seq.Join(group.TweenFade(0f, 0.2f));
-        seq.OnComplete(() =>
+        closeSequence = PanelTweens.PopOut(SceneObject, () =>
         {
-            SceneObject.SetActive(false);
-            Transform.LocalScale = Vector3.One;
-            group.Alpha = 1f;
             group.Interactable = true;
             group.BlocksPointer = true;
         });
-        closeSequence = seq;
 
         var sound = SoundHandle.Current;
         if (sound != null)

@@ -76,14 +76,14 @@ public class AlertUIController : Behaviour
     {
         if (_alertUIPanel == null) return;
         popTween?.Kill();
-        popTween = UIEffects.PopIn(_alertUIPanel);
+        popTween = PanelTweens.PopIn(_alertUIPanel);
     }
 
     public void PlayPopupCloseAnimation()
     {
         if (_alertUIPanel == null) return;
         popTween?.Kill();
-        popTween = UIEffects.PopOut(_alertUIPanel, null);
+        popTween = PanelTweens.PopOut(_alertUIPanel);
     }
 
     protected override void OnDestroy()
