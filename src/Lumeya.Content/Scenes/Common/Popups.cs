@@ -14,34 +14,26 @@ namespace Lumeya.Content.Scenes.Common;
 /// </summary>
 public static class Popups
 {
-    static readonly Color Ink = Color.FromHex("#3B3350");
-    static readonly Color Veil = Color.FromHex("#3B3350").WithAlpha(0.55f);
+    static readonly Vector2 MessageSize = new(880, 320);
 
     public static NetworkManager NoConnection(Transform canvas) =>
-        Message<NetworkManager>(canvas, "NoConnectionPopup", "UI/icon_wifi_off", "UI/round_sky", NetworkManager.NoConnectionMessage);
+        Message<NetworkManager>(canvas, "NoConnectionPopup", "icon_wifi_off", UiKit.Sky, NetworkManager.NoConnectionMessage);
 
     public static AdFailedPopup AdFailed(Transform canvas) =>
-        Message<AdFailedPopup>(canvas, "AdFailedPopup", "UI/icon_ad", "UI/round_lilac", AdFailedPopup.NoAdvertMessage);
+        Message<AdFailedPopup>(canvas, "AdFailedPopup", "icon_ad", UiKit.Lilac, AdFailedPopup.NoAdvertMessage);
 
     /// <summary>
     /// A message card (icon on a round badge, the text, a close button) driven by a <typeparamref name="T"/> popup.
     /// It is built active so its creation step hides it before anyone calls <c>Show</c>.
     /// </summary>
-    public static T Message<T>(Transform canvas, string name, string icon, string badge, string text) where T : MessagePopup<T>, new()
+    public static T Message<T>(Transform canvas, string name, string icon, string colour, string text) where T : MessagePopup<T>, new()
     {
         return Template.Build(() =>
         {
-            var root = UIFactory.Element(name, canvas, new Vector2(0, -20), new Vector2(880, 320));
-            root.SceneObject.AddComponent<PopupsOnTop>();
-            var group = root.SceneObject.AddComponent<OpacityGroup>();
-            UIFactory.Image("Card", root, Art.Get("Common/message_card"), Vector2.Zero, new Vector2(880, 320));
-            Badge(root, badge, icon, new Vector2(-320, 6));
-            var label = UIFactory.Label("MessageText", root, text, 40, new Vector2(70, 6), new Vector2(560, 230));
-            label.Color = Ink;
-            var close = UIFactory.Button("CloseButton", root, Art.Get("UI/round_coral"), new Vector2(400, 124), new Vector2(88, 88));
-            UIFactory.Image("Icon", close, Art.Get("UI/icon_close"), Vector2.Zero, new Vector2(56, 56)).RaycastTarget = false;
-            close.OnClick.AddListener(ClickSound);
-            return root.SceneObject.AddComponent(new T { canvasGroup = group, messageText = label, closeButton = close });
+            var root = MessageCard(canvas, name, icon, colour, out var label);
+            label.Text = text;
+            var close = UiKit.RoundButton(root, "CloseButton", UiKit.Coral, "icon_close", new Vector2(400, 124), 88, ClickSound);
+            return root.SceneObject.AddComponent(new T { canvasGroup = root.GetComponent<OpacityGroup>(), messageText = label, closeButton = close });
         });
     }
 
@@ -51,21 +43,26 @@ public static class Popups
         return Template.Build(() =>
         {
             var holder = UIFactory.Stretch("AlertUI", canvas);
-            var panel = UIFactory.Element("AlertPanel", holder, new Vector2(0, -20), new Vector2(880, 320));
-            panel.SceneObject.AddComponent<PopupsOnTop>();
-            panel.SceneObject.AddComponent<OpacityGroup>();
-            UIFactory.Image("Card", panel, Art.Get("Common/message_card"), Vector2.Zero, new Vector2(880, 320));
-            var badge = Badge(panel, "UI/round_butter", "UI/ticket", new Vector2(-320, 6));
-            var label = UIFactory.Label("Notification", panel, "", 40, new Vector2(70, 6), new Vector2(560, 230));
-            label.Color = Ink;
+            var panel = MessageCard(holder, "AlertPanel", "ticket", UiKit.Butter, out var label);
             panel.SceneObject.SetActive(false);
             return holder.SceneObject.AddComponent(new AlertUIController
             {
                 _alertUIPanel = panel.SceneObject,
-                _icon = badge.SceneObject,
+                _icon = panel.Transform.Find("Badge")!.SceneObject,
                 _notification = label,
             });
         });
+    }
+
+    static RectTransform MessageCard(Component parent, string name, string icon, string colour, out Label label)
+    {
+        var root = UiKit.Group(parent, name, new Vector2(0, -20), MessageSize);
+        root.SceneObject.AddComponent<PopupsOnTop>();
+        root.SceneObject.AddComponent<OpacityGroup>();
+        UiKit.Picture(root, "Card", "Common/message_card", Vector2.Zero, MessageSize, takesTaps: true);
+        Badge(root, colour, icon, new Vector2(-320, 6));
+        label = UiKit.Text(root, "MessageText", "", 40, new Vector2(70, 6), new Vector2(560, 230));
+        return root;
     }
 
     public static SettingHandle Settings(Transform canvas) => Settings<SettingHandle>(canvas, "SettingsPanel", "Cài đặt");
@@ -82,22 +79,16 @@ public static class Popups
             var root = UIFactory.Stretch(name, canvas);
             root.SceneObject.AddComponent<PopupsOnTop>();
             root.SceneObject.AddComponent<OpacityGroup>();
-            UIFactory.Stretch("Veil", root).SceneObject.AddComponent<Image>().Color = Veil;
-            var card = UIFactory.Image("Card", root, Art.Get("UI/panel_card"), new Vector2(0, -20), new Vector2(1000, 720));
-            var header = UIFactory.Image("Header", card, Art.Get("UI/panel_header"), new Vector2(0, 350), new Vector2(700, 120));
-            var titleLabel = UIFactory.Label("Title", header, title, 54, new Vector2(0, 4), new Vector2(520, 100));
-            titleLabel.Color = Color.White;
+            UiKit.Veil(root);
+            var card = UiKit.Card(root, "Card", new Vector2(0, -20), new Vector2(1000, 720));
+            UiKit.Header(card, title);
 
             var on = Art.Get("UI/toggle_on");
-            var off = Art.Get("UI/toggle_off");
-            var panel = new T { BtnOnSprite = on, BtnOffSprite = off };
-            panel.musicButtonImage = Row(card, 0, "UI/icon_music", "UI/round_sky", "Nhạc nền", on, panel.MusicButton);
-            panel.soundButtonImage = Row(card, 1, "UI/icon_sound", "UI/round_mint", "Âm thanh", on, panel.SoundEffectBtn);
-            panel.hapticButtonImage = Row(card, 2, "UI/icon_vibrate", "UI/round_lilac", "Rung", on, panel.HapticBtn);
-
-            var close = UIFactory.Button("CloseButton", card, Art.Get("UI/round_coral"), new Vector2(440, 300), new Vector2(100, 100));
-            UIFactory.Image("Icon", close, Art.Get("UI/icon_close"), Vector2.Zero, new Vector2(64, 64)).RaycastTarget = false;
-            close.OnClick.AddListener(panel.OnCloseButton);
+            var panel = new T { BtnOnSprite = on, BtnOffSprite = Art.Get("UI/toggle_off") };
+            panel.musicButtonImage = Row(card, 0, "icon_music", UiKit.Sky, "Nhạc nền", on, panel.MusicButton);
+            panel.soundButtonImage = Row(card, 1, "icon_sound", UiKit.Mint, "Âm thanh", on, panel.SoundEffectBtn);
+            panel.hapticButtonImage = Row(card, 2, "icon_vibrate", UiKit.Lilac, "Rung", on, panel.HapticBtn);
+            UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(450, 310), 100, panel.OnCloseButton);
 
             root.SceneObject.AddComponent(panel);
             root.SceneObject.SetActive(false);
@@ -105,25 +96,19 @@ public static class Popups
         });
     }
 
-    static Image Row(Component card, int index, string icon, string badge, string text, Sprite on, Action click)
+    static Image Row(Component card, int index, string icon, string colour, string text, Sprite on, Action click)
     {
-        float y = 150 - index * 150;
-        Badge(card, badge, icon, new Vector2(-300, y));
-        var label = UIFactory.Label(text, card, text, 48, new Vector2(-40, y), new Vector2(360, 100));
-        label.Color = Ink;
-        label.Alignment = TextAlign.MiddleLeft;
+        float y = 140 - index * 150;
+        Badge(card, colour, icon, new Vector2(-300, y));
+        UiKit.Text(card, text, text, 48, new Vector2(-40, y), new Vector2(360, 100), align: TextAlign.MiddleLeft);
         var toggle = UIFactory.Button(text + "Switch", card, on, new Vector2(280, y), new Vector2(200, 100), click);
         return (Image)toggle.TargetGraphic!;
     }
 
-    static RectTransform Badge(Component parent, string badge, string icon, Vector2 at)
+    static void Badge(Component parent, string colour, string icon, Vector2 at)
     {
-        var round = UIFactory.Image("Badge", parent, Art.Get(badge), at, new Vector2(150, 150));
-        round.RaycastTarget = false;
-        var picture = UIFactory.Image("Icon", round, Art.Get(icon), Vector2.Zero, new Vector2(100, 100));
-        picture.RaycastTarget = false;
-        picture.PreserveAspect = true;
-        return round.RectTransform;
+        var round = UiKit.Picture(parent, "Badge", $"UI/round_{colour}", at, new Vector2(150, 150));
+        UiKit.Picture(round, "Icon", $"UI/{icon}", Vector2.Zero, new Vector2(100, 100)).PreserveAspect = true;
     }
 
     static void ClickSound() => SoundHandle.Current?.PlayButtonSoundEffect();

@@ -27,15 +27,12 @@ public static class StartupLoaderScene
         SharedObjects.AddBackground(scene, Art.Get("Loader/loader_bg"));
 
         var canvas = UIFactory.Canvas("Canvas");
-        var plaque = UIFactory.Image("Title", canvas, Art.Get("UI/title_logo"), new Vector2(0, 250), new Vector2(900, 260));
-        plaque.RaycastTarget = false;
-        UIFactory.Label("TitleText", plaque, "Lumeya", 110, new Vector2(0, 14), new Vector2(640, 160)).Color = Color.White;
+        var plaque = UiKit.Picture(canvas, "Title", "UI/title_logo", new Vector2(0, 250), new Vector2(900, 260));
+        UiKit.Text(plaque, "TitleText", "Lumeya", 110, new Vector2(0, 14), new Vector2(640, 160), Color.White);
         var loadingCanvas = UIFactory.Element("LoadingCanvas", canvas, new Vector2(0, -110), new Vector2(1000, 300));
 
-        var status = UIFactory.Label("Status", canvas, "Đang tải...", 48, new Vector2(0, -330), new Vector2(800, 80));
-        var ink = Color.FromHex("#3B3350");
-        status.Color = ink;
-        Tweens.To(() => status.Color, c => status.Color = c, ink.WithAlpha(0.4f), 0.8f)
+        var status = UiKit.Text(canvas, "Status", "Đang tải...", 48, new Vector2(0, -330), new Vector2(800, 80));
+        Tweens.To(() => status.Color, c => status.Color = c, Palette.Ink.WithAlpha(0.4f), 0.8f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(status);
 
         new SceneObject("StartupLoader").AddComponent(new Game.LevelGame.Core.StartupLoader
@@ -57,8 +54,7 @@ public static class StartupLoaderScene
         var row = UIFactory.Element("LoadingIcons", parent?.GetComponent<RectTransform>(), Vector2.Zero, new Vector2(1000, 300));
         for (int i = 0; i < Icons.Length; i++)
         {
-            var icon = UIFactory.Image($"Icon{i}", row, Art.Get(Icons[i]), new Vector2((i - (Icons.Length - 1) / 2f) * 180f, -20), new Vector2(150, 150));
-            icon.RaycastTarget = false;
+            UiKit.Picture(row, $"Icon{i}", Icons[i], new Vector2((i - (Icons.Length - 1) / 2f) * 180f, -20), new Vector2(150, 150));
         }
         row.SceneObject.AddComponent(new LoadingIconBounce { bounceHeight = 40f });
         return row.SceneObject;
