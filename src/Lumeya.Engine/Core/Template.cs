@@ -34,7 +34,11 @@ public sealed class Template
         {
             var root = build(parent);
             if (parent != null && root.Transform.Parent != parent) root.Transform.SetParent(parent, false);
-            if (local) root.Transform.LocalPosition = position;
+            if (local)
+            {
+                // a layout element keeps the place its builder gave it (its anchored position)
+                if (root.GetComponent<UI.RectTransform>() == null) root.Transform.LocalPosition = position;
+            }
             else root.Transform.Position = position;
             if (EulerZ != 0) root.Transform.LocalEulerZ = EulerZ;
             return root;

@@ -24,6 +24,9 @@ public struct DrawItem
     public Vector2 RectSize;
     /// <summary>Clip rectangle in screen pixels; width 0 means none.</summary>
     public RectF Clip;
+    /// <summary>0 draws the whole quad; 1..4 leave out the unit quad's corner (0,0), (1,0), (1,1) or (0,1)
+    /// and draw the triangle of the other three (radial fills).</summary>
+    public byte CutCorner;
     internal int order;
     internal float z;
     internal long creation;

@@ -1,0 +1,159 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Security.Cryptography;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Platform;
+using Lumeya.Engine.Rendering;
+
+namespace Lumeya.Content.Assets;
+
+/// <summary>
+/// The game's pictures: SVG files under the Art folder, by path without extension ("UI/button_coral").
+/// A sprite's size comes from the SVG's own width and height; its pixels are made on first use by
+/// <see cref="Rasterizer"/> and kept on disk in the data folder's "cache", keyed by the file's content.
+/// Without a rasterizer (headless) the pixels stay transparent and nothing is rasterised.
+/// </summary>
+public static class Art
+{
+    /// <summary>Bumped whenever the rasteriser's output changes, so old cache files are not reused.</summary>
+    const string CacheFormat = "rgba-z1";
+
+    static readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string, float, Vector2), Sprite> sprites = new();
+    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    static Texture? missingTexture;
+    static bool cacheWriteFailed;
+
+    /// <summary>
+    /// Turns SVG bytes into RGBA pixels (straight alpha, bottom row first) of the given width and height.
+    /// Set by the desktop host; left unset when headless.
+    /// </summary>
+    public static Func<byte[], int, int, byte[]>? Rasterizer { get; set; }
+
+    /// <summary>The folder holding the SVG files (the Art folder copied next to the binaries).</summary>
+    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Art");
+
+    /// <summary>Where rasterised pixels are kept; the data folder's "cache" unless set.</summary>
+    public static string? CacheFolder { get; set; }
+
+    static string ResolvedCacheFolder => CacheFolder ?? Path.Combine(DataFolder.Path, "cache");
+
+    /// <summary>
+    /// The sprite for an art path. Sprites are shared per path, density and pivot; textures per path.
+    /// A missing or unreadable file logs one error and gives a small magenta sprite.
+    /// </summary>
+    public static Sprite Get(string path, float pixelsPerUnit = 100, Vector2? pivot = null)
+    {
+        var p = pivot ?? new Vector2(0.5f, 0.5f);
+        var key = (path, pixelsPerUnit, p);
+        if (sprites.TryGetValue(key, out var sprite)) return sprite;
+        var tex = TextureFor(path);
+        sprite = new Sprite(tex, new RectF(0, 0, tex.Width, tex.Height), p, pixelsPerUnit, path);
+        sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Forgets every sprite and texture made so far (the next Get reads the files again).</summary>
+    public static void Clear()
+    {
+        textures.Clear();
+        sprites.Clear();
+        reported.Clear();
+        cacheWriteFailed = false;
+    }
+
+    static Texture TextureFor(string path)
+    {
+        if (textures.TryGetValue(path, out var tex)) return tex;
+        var file = FileOf(path);
+        int w = 0, h = 0;
+        bool ok = false;
+        try
+        {
+            using var s = File.OpenRead(file);
+            ok = SvgSize.TryRead(s, out w, out h);
+            if (!ok) ReportOnce(path, $"Art '{path}' has no readable size: {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportOnce(path, $"Art '{path}' not found: {file}");
+        }
+        tex = ok ? Texture.Lazy(w, h, path, t => Load(file, t.Width, t.Height)) : Missing();
+        textures[path] = tex;
+        return tex;
+    }
+
+    static string FileOf(string path)
+    {
+        var rel = path.Replace('\\', '/').TrimStart('/');
+        if (!rel.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) rel += ".svg";
+        return Path.Combine(Root, rel);
+    }
+
+    static void ReportOnce(string path, string text)
+    {
+        if (reported.Add(path)) Log.Error(text);
+    }
+
+    static Texture Missing()
+    {
+        if (missingTexture != null) return missingTexture;
+        missingTexture = new Texture(16, 16, "missing");
+        missingTexture.Fill(new Color(1, 0, 1, 1));
+        return missingTexture;
+    }
+
+    static byte[] Load(string file, int width, int height)
+    {
+        var raster = Rasterizer;
+        if (raster == null) return new byte[width * height * 4];
+        var svg = File.ReadAllBytes(file);
+        var cacheFile = Path.Combine(ResolvedCacheFolder, CacheKey(svg, width, height) + ".rgba.z");
+        var cached = ReadCache(cacheFile, width * height * 4);
+        if (cached != null) return cached;
+        var pixels = raster(svg, width, height);
+        if (pixels.Length == width * height * 4) WriteCache(cacheFile, pixels);
+        return pixels;
+    }
+
+    static string CacheKey(byte[] svg, int width, int height)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(svg);
+        hash.AppendData(System.Text.Encoding.UTF8.GetBytes($"|{width}x{height}|{CacheFormat}"));
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    static byte[]? ReadCache(string file, int length)
+    {
+        if (!File.Exists(file)) return null;
+        try
+        {
+            using var fs = File.OpenRead(file);
+            using var z = new ZLibStream(fs, CompressionMode.Decompress);
+            var data = new byte[length];
+            z.ReadExactly(data);
+            return z.ReadByte() == -1 ? data : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
+        {
+            return null; // damaged: rasterise again and overwrite
+        }
+    }
+
+    static void WriteCache(string file, byte[] pixels)
+    {
+        if (cacheWriteFailed) return;
+        try
+        {
+            var buffer = new MemoryStream(pixels.Length / 4);
+            using (var z = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
+            AtomicFile.Write(file, buffer.ToArray());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            cacheWriteFailed = true;
+            Log.Warn($"Art cache is not writable ({e.Message}); pictures will be rasterised at every start");
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Lumeya.Content.Scenes.EngineShowcase;
+using Lumeya.Engine.Core;
+
+namespace Lumeya.Content;
+
+/// <summary>
+/// Registers every scene of the game and names where each game starts. The level game and the dress-up
+/// section add their scenes in their own parts of this class.
+/// </summary>
+public static partial class GameScenes
+{
+    public const string ShowcaseScene = "EngineShowcase";
+
+    /// <summary>The first scene of the level game.</summary>
+    public static string LevelGameStart { get; set; } = "StartupLoader";
+    /// <summary>The first scene of the dress-up section.</summary>
+    public static string DressUpStart { get; set; } = "1.Home";
+    /// <summary>The small launcher with the two games, shown when no game is named.</summary>
+    public static string LauncherScene { get; set; } = "Launcher";
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(ShowcaseScene, scene => EngineShowcase.Build(scene));
+        RegisterLauncher();
+        RegisterLevelGame();
+        RegisterDressUp();
+    }
+
+    static partial void RegisterLauncher();
+    static partial void RegisterLevelGame();
+    static partial void RegisterDressUp();
+
+    /// <summary>
+    /// The scene to open for a game name ("levels", "dressup", or null for the launcher); the showcase
+    /// while that game's scenes are not registered. Call after <see cref="RegisterAll"/>.
+    /// </summary>
+    public static string StartScene(string? game)
+    {
+        var name = game switch
+        {
+            null or "" => LauncherScene,
+            "levels" => LevelGameStart,
+            "dressup" => DressUpStart,
+            _ => throw new ArgumentException($"unknown game '{game}' (levels or dressup)", nameof(game)),
+        };
+        return SceneManager.Exists(name) ? name : ShowcaseScene;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using EngineInput = Lumeya.Engine.Input.Input;
+
+namespace Lumeya.Content.Scenes.EngineShowcase;
+
+/// <summary>A piece that follows the pointer while held and glides onto its place when dropped near it.</summary>
+public sealed class ShowcasePiece : Behaviour
+{
+    public Transform? Place { get; set; }
+    public float SnapDistance { get; set; } = 1.2f;
+    public float GlideSeconds { get; set; } = 0.35f;
+
+    public bool Dragging { get; private set; }
+    public bool Placed { get; private set; }
+
+    Vector3 grabOffset, glideFrom;
+    float glideTime = -1;
+    PictureRenderer? picture;
+    int restingOrder;
+
+    protected override void Awake()
+    {
+        picture = GetComponent<PictureRenderer>();
+        restingOrder = picture?.SortingOrder ?? 0;
+    }
+
+    protected override void Update()
+    {
+        var cam = Camera.Main;
+        if (cam == null || picture == null) return;
+        var pointer = cam.ScreenToWorldPoint(EngineInput.PointerPosition);
+        pointer.Z = 0;
+
+        if (EngineInput.PointerDown && picture.Bounds.Contains2D(new Vector2(pointer.X, pointer.Y)))
+        {
+            Dragging = true;
+            Placed = false;
+            glideTime = -1;
+            grabOffset = Transform.Position - pointer;
+            picture.SortingOrder = restingOrder + 100; // lift it over everything
+        }
+        if (Dragging)
+        {
+            Transform.Position = pointer + grabOffset;
+            if (!EngineInput.PointerHeld) Drop();
+        }
+        else if (glideTime >= 0 && Place != null)
+        {
+            glideTime += Time.deltaTime;
+            float t = Math.Clamp(glideTime / GlideSeconds, 0f, 1f);
+            float eased = t * (2 - t); // out-quad
+            Transform.Position = Vector3.Lerp(glideFrom, Place.Position, eased);
+            if (t >= 1) { glideTime = -1; Placed = true; }
+        }
+    }
+
+    void Drop()
+    {
+        Dragging = false;
+        if (picture != null) picture.SortingOrder = restingOrder;
+        if (Place == null) return;
+        var d = Place.Position - Transform.Position;
+        if (new Vector2(d.X, d.Y).Length() > SnapDistance) return;
+        glideFrom = Transform.Position;
+        glideTime = 0;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Lumeya.Desktop.Input;
+using Lumeya.Desktop.Platform;
+using Lumeya.Desktop.Rendering;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Hosting;
+using Lumeya.Engine.Platform;
+using Lumeya.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Lumeya.Desktop.Hosting;
+
+/// <summary>
+/// The window: 1280 × 720, resizable, F11 for full screen, at most the target frame rate (60 unless the
+/// game sets another). Each update runs one engine frame with the measured real time; each draw shows the
+/// list that frame built. With a frame limit it stops after that frame, saving it first when asked.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    readonly GraphicsDeviceManager graphics;
+    readonly string startScene;
+    readonly int? frameLimit;
+    readonly string? screenshotPath;
+    readonly DesktopInput input = new();
+    readonly Stopwatch clock = new();
+    SpriteBatchRenderer? renderer;
+    UiFonts? fonts;
+    int frames;
+    bool f11WasDown;
+    int frameErrors;
+
+    public DesktopHostServices Host { get; }
+    /// <summary>The saving of the last frame, when one was asked for (the program waits for it).</summary>
+    public Task<bool>? Screenshot { get; private set; }
+
+    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath)
+    {
+        this.startScene = startScene;
+        this.frameLimit = frameLimit;
+        this.screenshotPath = screenshotPath;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Lumeya";
+        Host = new DesktopHostServices(Exit, SetFrameRate);
+    }
+
+    void SetFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += (_, _) => FitBackBuffer();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        fonts = UiFonts.Load();
+        renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
+        RenderSystem.Backend = renderer;
+        Engine.Input.Input.Source = input;
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        SceneManager.LoadNow(startScene);
+        clock.Start();
+    }
+
+    void FitBackBuffer()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width == graphics.PreferredBackBufferWidth && b.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        Screen.SetSize(b.Width, b.Height);
+    }
+
+    void ToggleFullScreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (graphics.IsFullScreen)
+        {
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = 1280;
+            graphics.PreferredBackBufferHeight = 720;
+        }
+        graphics.ApplyChanges();
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        Screen.FullScreen = graphics.IsFullScreen;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (frameLimit is int limit && frames >= limit) return; // the last frame is drawn, then the game ends
+        input.WindowActive = IsActive;
+        bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (f11 && !f11WasDown) ToggleFullScreen();
+        f11WasDown = f11;
+
+        float dt = (float)clock.Elapsed.TotalSeconds;
+        clock.Restart();
+        try { Runtime.Frame(frames == 0 ? 1f / 60 : dt); }
+        catch (Exception e) when (frameErrors < 20)
+        {
+            frameErrors++;
+            Log.Error(e.ToString());
+        }
+        frames++;
+        Host.Update();
+        if (Application.IsQuitting) Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer?.DrawPending();
+        if (frameLimit is int limit && frames >= limit && Screenshot == null)
+        {
+            Screenshot = screenshotPath == null ? Task.FromResult(true) : ScreenshotWriter.Capture(GraphicsDevice, screenshotPath);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        RenderSystem.Backend = null;
+        renderer?.Dispose();
+        fonts?.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using Lumeya.Content;
+using Lumeya.Content.Assets;
+using Lumeya.Content.Audio;
+using Lumeya.Desktop.Assets;
+using Lumeya.Desktop.Audio;
+using Lumeya.Desktop.Platform;
+using Lumeya.Engine.Audio;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Hosting;
+using Lumeya.Engine.Platform;
+
+namespace Lumeya.Desktop.Hosting;
+
+/// <summary>Starts a run from checked options: in a window, headless, or the scripted player.</summary>
+internal static class Launch
+{
+    public const int BadUsage = 2;
+
+    public static int Run(LaunchOptions o)
+    {
+        LaunchOptions.Ads = o.AdSpec;
+        if (o.Autoplay != null)
+        {
+            using var log = PrepareHeadless(o);
+            return Autoplay.Run(o.Autoplay);
+        }
+        return o.Headless ? RunHeadless(o) : RunWindow(o);
+    }
+
+    static DesktopLog PrepareHeadless(LaunchOptions o)
+    {
+        _ = new HeadlessHost(o.Seed ?? 1, o.DataDir);
+        return Prepare(o);
+    }
+
+    /// <summary>Engine settings shared by every kind of run; the engine has just been reset.</summary>
+    static DesktopLog Prepare(LaunchOptions o)
+    {
+        if (o.DataDir != null) DataFolder.Set(o.DataDir);
+        var log = new DesktopLog(DataFolder.Path);
+        Log.AddSink(log);
+        Application.ForceOffline = o.Offline;
+        AudioSystem.MasterMute = o.Mute;
+        if (o.Seed is int seed) Rng.Seed(seed);
+        GameScenes.RegisterAll();
+        return log;
+    }
+
+    static bool TryStartScene(LaunchOptions o, out string scene)
+    {
+        scene = o.Scene ?? GameScenes.StartScene(o.Game);
+        if (SceneManager.Exists(scene)) return true;
+        Console.Error.WriteLine($"lumeya: there is no scene '{scene}'");
+        return false;
+    }
+
+    static int RunHeadless(LaunchOptions o)
+    {
+        var host = new HeadlessHost(o.Seed ?? 1, o.DataDir);
+        using var log = Prepare(o);
+        if (!TryStartScene(o, out var scene)) return BadUsage;
+        SceneManager.LoadNow(scene);
+        for (long i = 0; o.Frames == null || i < o.Frames; i++)
+        {
+            host.Step();
+            if (Application.IsQuitting) break;
+        }
+        return 0;
+    }
+
+    static int RunWindow(LaunchOptions o)
+    {
+        Runtime.Reset();
+        Application.IsHeadless = false;
+        using var log = Prepare(o);
+        if (!TryStartScene(o, out var scene)) return BadUsage;
+        SettingsStore.Reload();
+        Art.Rasterizer = SvgRasterizer.Rasterize;
+        AudioSystem.Backend = DeviceAudio.Open();
+        // make the sounds while the window opens, so the first play does not wait for synthesis
+        _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
+
+        using var game = new DesktopGame(scene, o.Frames, o.Screenshot);
+        Application.Host = game.Host;
+        Vibration.Handler = game.Host.Vibrate;
+        game.Run();
+        bool saved = game.Screenshot?.GetAwaiter().GetResult() ?? true;
+        return saved ? 0 : 1;
+    }
+}

@@ -1,0 +1,54 @@
+using Lumeya.Engine.Input;
+using Lumeya.Engine.Rendering;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Lumeya.Desktop.Input;
+
+/// <summary>The window's mouse, keys and touch screen as the engine's raw input (y flipped to point up).</summary>
+internal sealed class DesktopInput : IInputSource
+{
+    static readonly (XnaKeys From, Key To)[] KeyMap =
+    {
+        (XnaKeys.Escape, Key.Escape), (XnaKeys.Enter, Key.Enter), (XnaKeys.Space, Key.Space),
+        (XnaKeys.Back, Key.Backspace), (XnaKeys.Tab, Key.Tab), (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right),
+        (XnaKeys.Up, Key.Up), (XnaKeys.Down, Key.Down), (XnaKeys.F11, Key.F11), (XnaKeys.M, Key.M),
+        (XnaKeys.P, Key.P), (XnaKeys.R, Key.R),
+    };
+
+    int lastWheel;
+    bool wheelKnown;
+
+    /// <summary>False while the window is in the background: the game then sees nothing pressed.</summary>
+    public bool WindowActive { get; set; } = true;
+
+    public void Poll(InputSnapshot state)
+    {
+        int height = Screen.Height;
+        var mouse = Mouse.GetState();
+        state.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
+        bool active = WindowActive;
+        state.MouseButtons[0] = active && mouse.LeftButton == ButtonState.Pressed;
+        state.MouseButtons[1] = active && mouse.RightButton == ButtonState.Pressed;
+        state.MouseButtons[2] = active && mouse.MiddleButton == ButtonState.Pressed;
+        if (wheelKnown) state.ScrollDelta = (mouse.ScrollWheelValue - lastWheel) / 120f;
+        lastWheel = mouse.ScrollWheelValue;
+        wheelKnown = true;
+
+        state.KeysHeld.Clear();
+        if (active)
+        {
+            var keys = Keyboard.GetState();
+            foreach (var (from, to) in KeyMap)
+                if (keys.IsKeyDown(from)) state.KeysHeld.Add(to);
+        }
+
+        state.Fingers.Clear();
+        state.HasTouchScreen = TouchPanel.GetCapabilities().IsConnected;
+        if (!state.HasTouchScreen) return;
+        foreach (var t in TouchPanel.GetState())
+            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+                state.Fingers.Add((t.Id, new System.Numerics.Vector2(t.Position.X, height - t.Position.Y)));
+    }
+}

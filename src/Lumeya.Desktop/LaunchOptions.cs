@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace Lumeya.Desktop;
+
+/// <summary>What the command line asks for. <see cref="TryParse"/> checks every value before anything starts.</summary>
+public sealed class LaunchOptions
+{
+    public string? Game { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Offline { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Mute { get; private set; }
+    public string? AdSpec { get; private set; }
+    public string? Autoplay { get; private set; }
+    /// <summary>Help was asked for; it has been printed and nothing should run.</summary>
+    public bool HelpShown { get; private set; }
+
+    /// <summary>The advert set-up of this run (--ads), for the advertising code.</summary>
+    public static string? Ads { get; set; }
+
+    static readonly Option<string> GameOption = new("--game") { Description = "Start a game directly: levels or dressup", HelpName = "levels|dressup" };
+    static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
+    static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
+    static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
+    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit", HelpName = "PATH" };
+    static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
+    static readonly Option<bool> OfflineOption = new("--offline") { Description = "Behave as if there were no network" };
+    static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N" };
+    static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
+    static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
+    static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
+
+    static readonly RootCommand Root = BuildRoot();
+
+    static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
+        foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FramesOption, ScreenshotOption, DataDirOption,
+                     OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+            root.Options.Add(o);
+        return root;
+    }
+
+    /// <summary>Parses and checks the arguments. On failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        var r = Root.Parse(args);
+        if (r.Action is HelpAction)
+        {
+            r.Invoke();
+            options.HelpShown = true;
+            return true;
+        }
+        if (r.Errors.Count > 0)
+        {
+            error = string.Join(Environment.NewLine, r.Errors.Select(e => e.Message));
+            return false;
+        }
+        var o = options;
+        o.Game = r.GetValue(GameOption);
+        o.Scene = r.GetValue(SceneOption);
+        o.Headless = r.GetValue(HeadlessOption);
+        o.Frames = r.GetValue(FramesOption);
+        o.Screenshot = r.GetValue(ScreenshotOption);
+        o.DataDir = r.GetValue(DataDirOption);
+        o.Offline = r.GetValue(OfflineOption);
+        o.Seed = r.GetValue(SeedOption);
+        o.Mute = r.GetValue(MuteOption);
+        o.AdSpec = r.GetValue(AdsOption);
+        o.Autoplay = r.GetValue(AutoplayOption);
+
+        error = o.Check() ?? "";
+        return error.Length == 0;
+    }
+
+    string? Check()
+    {
+        if (Game != null && Game != "levels" && Game != "dressup")
+            return $"--game must be levels or dressup, not '{Game}'";
+        if (Game != null && Scene != null) return "--game and --scene cannot be used together";
+        if (Scene != null && Scene.Trim().Length == 0) return "--scene needs a scene name";
+        if (Frames is <= 0) return $"--frames must be at least 1, not {Frames}";
+        if (Screenshot != null)
+        {
+            if (Frames == null) return "--screenshot needs --frames N (the frame to save)";
+            if (Headless) return "--screenshot needs a window; leave out --headless";
+            if (Screenshot.Trim().Length == 0 || Screenshot.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                return $"--screenshot needs a file path, not '{Screenshot}'";
+        }
+        if (DataDir != null && (DataDir.Trim().Length == 0 || DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            return $"--data-dir needs a folder path, not '{DataDir}'";
+        if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
+        return null;
+    }
+}

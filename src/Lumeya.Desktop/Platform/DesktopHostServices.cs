@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Lumeya.Desktop.Platform;
+
+/// <summary>The desktop's answers to the device calls: the system opener, quit, network state, gamepad rumble.</summary>
+internal sealed class DesktopHostServices : IHostServices
+{
+    const double NetworkRecheckSeconds = 2;
+
+    readonly Action quit;
+    readonly Action<int> setFrameRate;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double networkCheckedAt = double.NegativeInfinity;
+    bool networkReachable;
+    double rumbleEndsAt = -1;
+
+    public DesktopHostServices(Action quit, Action<int> setFrameRate)
+    {
+        this.quit = quit;
+        this.setFrameRate = setFrameRate;
+    }
+
+    public void OpenUrl(string url)
+    {
+        // Only whole addresses go to the opener: never a bare word it could take for an option.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out _))
+        {
+            Log.Warn($"Not an address, not opened: {url}");
+            return;
+        }
+        StartOpener(url);
+    }
+
+    public void OpenImage(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warn($"No image to open: {path}");
+            return;
+        }
+        StartOpener(Path.GetFullPath(path));
+    }
+
+    static void StartOpener(string target)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        psi.ArgumentList.Add(target);
+        try { using var _ = Process.Start(psi); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warn($"Could not open {target}: {e.Message}");
+        }
+    }
+
+    public void Quit() => quit();
+
+    public bool NetworkReachable
+    {
+        get
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            if (now - networkCheckedAt >= NetworkRecheckSeconds)
+            {
+                networkCheckedAt = now;
+                networkReachable = AnyNetworkUp();
+            }
+            return networkReachable;
+        }
+    }
+
+    /// <summary>An up interface other than loopback (one with a gateway is the usual case).</summary>
+    static bool AnyNetworkUp()
+    {
+        try
+        {
+            foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (ni.OperationalStatus != OperationalStatus.Up) continue;
+                if (ni.NetworkInterfaceType is NetworkInterfaceType.Loopback) continue;
+                return true;
+            }
+        }
+        catch (NetworkInformationException) { }
+        return false;
+    }
+
+    public void SetTargetFrameRate(int fps) => setFrameRate(fps);
+
+    public void ShowFullScreenAdvert() => Log.Info("Full-screen advert requested (none is shown on a desktop)");
+
+    public void ScanMedia(string path) => Log.Info($"Media scan of {path} (nothing to do on a desktop)");
+
+    public void Vibrate(float seconds)
+    {
+        if (!GamePad.GetState(PlayerIndex.One).IsConnected) return;
+        if (GamePad.SetVibration(PlayerIndex.One, 0.6f, 0.6f))
+            rumbleEndsAt = clock.Elapsed.TotalSeconds + Math.Max(0.05, seconds);
+    }
+
+    /// <summary>Stops a rumble whose time is up; called once a frame.</summary>
+    public void Update()
+    {
+        if (rumbleEndsAt < 0 || clock.Elapsed.TotalSeconds < rumbleEndsAt) return;
+        rumbleEndsAt = -1;
+        GamePad.SetVibration(PlayerIndex.One, 0, 0);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Lumeya.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Lumeya.Engine.Rendering.Texture;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Lumeya.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw lists with a sprite batch in premultiplied alpha. The list of a frame is kept
+/// when the frame loop hands it over and drawn when the window draws. Textures are uploaded whenever their
+/// version moves; camera targets are drawn into render targets and read back into their pixels.
+/// </summary>
+internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
+{
+    const int SweepEveryFrames = 600;
+
+    readonly GraphicsDevice device;
+    readonly SpriteBatch batch;
+    readonly Texture2D white;
+    readonly TextDrawer text;
+    readonly RasterizerState noClip = new() { CullMode = CullMode.None };
+    readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    readonly List<(WeakReference<EngineTexture> Owner, Texture2D Gpu)> uploads = new();
+    readonly Dictionary<EngineTexture, RenderTarget2D> targets = new(ReferenceEqualityComparer.Instance);
+    byte[] scratch = Array.Empty<byte>();
+    DrawList? pending;
+    int framesSinceSweep;
+
+    public SpriteBatchRenderer(GraphicsDevice device, UiFonts? fonts)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { XnaColor.White });
+        text = new TextDrawer(fonts);
+    }
+
+    /// <summary>Keeps the frame's list for <see cref="DrawPending"/>.</summary>
+    public void Render(DrawList list) => pending = list;
+
+    /// <summary>Draws the last list handed over onto the back buffer.</summary>
+    public void DrawPending()
+    {
+        var pp = device.PresentationParameters;
+        if (pending == null) { device.Clear(XnaColor.Black); return; }
+        Draw(pending, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (++framesSinceSweep >= SweepEveryFrames) SweepDeadTextures();
+    }
+
+    public void RenderToTexture(DrawList list, EngineTexture target)
+    {
+        if (!targets.TryGetValue(target, out var rt))
+        {
+            rt = new RenderTarget2D(device, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            targets[target] = rt;
+        }
+        var previous = device.GetRenderTargets();
+        device.SetRenderTarget(rt);
+        Draw(list, target.Width, target.Height);
+        device.SetRenderTargets(previous);
+
+        int rowBytes = target.Width * 4, len = rowBytes * target.Height;
+        var buf = Scratch(len);
+        rt.GetData(buf, 0, len);
+        var dst = target.Pixels;
+        for (int y = 0; y < target.Height; y++)
+        {
+            int s = y * rowBytes, d = (target.Height - 1 - y) * rowBytes;
+            for (int x = 0; x < rowBytes; x += 4)
+            {
+                byte a = buf[s + x + 3];
+                dst[d + x + 3] = a;
+                for (int k = 0; k < 3; k++)
+                    dst[d + x + k] = a == 0 ? (byte)0 : (byte)Math.Min(255, (buf[s + x + k] * 255 + a / 2) / a);
+            }
+        }
+        target.Apply();
+    }
+
+    void Draw(DrawList list, int width, int height)
+    {
+        device.Clear(Premultiplied(list.Background));
+        var items = list.Items;
+        bool begun = false;
+        RectF clip = default;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var it = ref items[i];
+            if (!begun || it.Clip != clip)
+            {
+                if (begun) batch.End();
+                clip = it.Clip;
+                Begin(clip, width, height);
+                begun = true;
+            }
+            switch (it.Kind)
+            {
+                case DrawKind.Sprite when it.Texture != null:
+                    DrawQuad(Upload(it.Texture), SourceRect(it.Source, it.Texture.Height), it.Transform, it.Color, height);
+                    break;
+                case DrawKind.Solid:
+                    DrawQuad(white, new XnaRectangle(0, 0, 1, 1), it.Transform, it.Color, height);
+                    break;
+                case DrawKind.Text:
+                    text.Draw(batch, in it, height);
+                    break;
+            }
+        }
+        if (begun) batch.End();
+    }
+
+    void Begin(RectF clip, int width, int height)
+    {
+        bool hasClip = clip.Width > 0;
+        if (hasClip)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(clip.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(clip.XMax), 0, width);
+            int y0 = Math.Clamp((int)MathF.Floor(height - clip.YMax), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(height - clip.Y), 0, height);
+            device.ScissorRectangle = new XnaRectangle(x0, y0, x1 - x0, y1 - y0);
+        }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            hasClip ? clipped : noClip);
+    }
+
+    /// <summary>
+    /// Maps the source region onto the item's quad. The transform takes the unit square (y up) to screen
+    /// pixels (y up); the sprite batch wants a position, rotation and scale in y-down pixels.
+    /// Shear (a rotated child of a non-uniformly scaled parent) cannot be expressed and is dropped.
+    /// </summary>
+    void DrawQuad(Texture2D tex, XnaRectangle src, Matrix3x2 m, Color color, int height)
+    {
+        if (src.Width <= 0 || src.Height <= 0) return;
+        var ax = new Vector2(m.M11, -m.M12);
+        var ay = new Vector2(m.M21, -m.M22);
+        float rotation = MathF.Atan2(ax.Y, ax.X);
+        float sx = ax.Length() / src.Width;
+        var down = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
+        float sy = -Vector2.Dot(ay, down) / src.Height;
+        batch.Draw(tex, new XnaVector2(m.M31, height - m.M32), src, Premultiplied(color), rotation,
+            new XnaVector2(0, src.Height), new XnaVector2(sx, sy), SpriteEffects.None, 0);
+    }
+
+    static XnaRectangle SourceRect(RectF s, int textureHeight)
+    {
+        int x = (int)MathF.Round(s.X), w = (int)MathF.Round(s.Width), h = (int)MathF.Round(s.Height);
+        int y = textureHeight - (int)MathF.Round(s.Y) - h;
+        return new XnaRectangle(x, y, w, h);
+    }
+
+    static XnaColor Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    /// <summary>The GPU copy of a texture, uploaded again (premultiplied, rows flipped) when its version moved.</summary>
+    Texture2D Upload(EngineTexture t)
+    {
+        var gpu = t.BackendData as Texture2D;
+        if (gpu != null && t.BackendVersion == t.Version) return gpu;
+        if (gpu == null)
+        {
+            gpu = new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color);
+            t.BackendData = gpu;
+            uploads.Add((new WeakReference<EngineTexture>(t), gpu));
+        }
+        var src = t.Pixels;
+        int rowBytes = t.Width * 4, len = rowBytes * t.Height;
+        var buf = Scratch(len);
+        for (int y = 0; y < t.Height; y++)
+        {
+            int s = (t.Height - 1 - y) * rowBytes, d = y * rowBytes;
+            for (int x = 0; x < rowBytes; x += 4)
+            {
+                int a = src[s + x + 3];
+                buf[d + x] = (byte)((src[s + x] * a + 127) / 255);
+                buf[d + x + 1] = (byte)((src[s + x + 1] * a + 127) / 255);
+                buf[d + x + 2] = (byte)((src[s + x + 2] * a + 127) / 255);
+                buf[d + x + 3] = (byte)a;
+            }
+        }
+        gpu.SetData(buf, 0, len);
+        t.BackendVersion = t.Version;
+        return gpu;
+    }
+
+    byte[] Scratch(int length)
+    {
+        if (scratch.Length < length) scratch = new byte[length];
+        return scratch;
+    }
+
+    /// <summary>Frees GPU copies of textures the game no longer holds.</summary>
+    void SweepDeadTextures()
+    {
+        framesSinceSweep = 0;
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            if (uploads[i].Owner.TryGetTarget(out _)) continue;
+            uploads[i].Gpu.Dispose();
+            uploads.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in uploads) gpu.Dispose();
+        foreach (var rt in targets.Values) rt.Dispose();
+        batch.Dispose();
+        white.Dispose();
+        noClip.Dispose();
+        clipped.Dispose();
+    }
+}

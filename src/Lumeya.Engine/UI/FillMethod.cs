@@ -1,0 +1,13 @@
+namespace Lumeya.Engine.UI;
+
+/// <summary>
+/// How a filled image is cut. Origins: Horizontal 0 left, 1 right; Vertical 0 bottom, 1 top;
+/// Radial360 0 bottom, 1 right, 2 top, 3 left.
+/// </summary>
+public enum FillMethod : byte
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,7 @@
+namespace Lumeya.Engine.UI;
+
+/// <summary>The pointer came over the object or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,119 @@
+using Lumeya.Content.Assets;
+using Lumeya.Desktop.Assets;
+using Lumeya.Engine.Core;
+using Lumeya.TestKit;
+
+namespace Lumeya.Desktop.Tests;
+
+/// <summary>Art loading from SVG files: sizes, pixels, the disk cache and missing files.</summary>
+public sealed class ArtTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "lumeya-art-" + Guid.NewGuid().ToString("N"));
+    readonly string savedRoot = Art.Root;
+    int rasterised;
+
+    public ArtTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Art", "T"));
+        Art.Root = Path.Combine(root, "Art");
+        Art.CacheFolder = Path.Combine(root, "cache");
+        Art.Clear();
+    }
+
+    public void Dispose()
+    {
+        Art.Root = savedRoot;
+        Art.CacheFolder = null;
+        Art.Rasterizer = null;
+        Art.Clear();
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    void Svg(string name, string svgAttributes, string body = "") =>
+        File.WriteAllText(Path.Combine(root, "Art", "T", name + ".svg"),
+            $"<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\" {svgAttributes}>{body}</svg>");
+
+    void UseRealRasterizer() => Art.Rasterizer = (svg, w, h) => { rasterised++; return SvgRasterizer.Rasterize(svg, w, h); };
+
+    [Theory]
+    [InlineData("width=\"120\" height=\"80\"", 120, 80)]
+    [InlineData("width=\"120px\" height=\"80.5px\" viewBox=\"0 0 10 10\"", 120, 81)]
+    [InlineData("viewBox=\"0 0 300 150\"", 300, 150)]
+    [InlineData("width=\"100%\" height=\"100%\" viewBox=\"0,0,64,32\"", 64, 32)]
+    [InlineData("width=\"200\" viewBox=\"0 0 100 50\"", 200, 100)]
+    public void SizeComesFromTheSvgItself(string attributes, int w, int h)
+    {
+        Svg("s", attributes);
+        var sprite = Art.Get("T/s", pixelsPerUnit: 50);
+        Assert.Equal((w, h), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(w / 50f, sprite.WorldSize.X, 3);
+        Assert.False(sprite.Texture.PixelsLoaded, "pixels wait until first use");
+    }
+
+    [Fact]
+    public void PixelsAreRasterisedBottomRowFirstAndCachedOnDisk()
+    {
+        UseRealRasterizer();
+        // red on top, blue below
+        Svg("flag", "width=\"40\" height=\"20\"", "<rect x=\"0\" y=\"0\" width=\"40\" height=\"10\" fill=\"#FF0000\"/><rect x=\"0\" y=\"10\" width=\"40\" height=\"10\" fill=\"#0000FF\"/>");
+        var tex = Art.Get("T/flag").Texture;
+        Assert.Same(tex, Art.Get("T/flag", 100, new System.Numerics.Vector2(0.5f, 0)).Texture);
+        var bottom = tex.GetPixel(20, 2);
+        var top = tex.GetPixel(20, 17);
+        Assert.Equal((0, 0, 255, 255), (bottom.RByte, bottom.GByte, bottom.BByte, bottom.AByte));
+        Assert.Equal((255, 0, 0, 255), (top.RByte, top.GByte, top.BByte, top.AByte));
+        var first = (byte[])tex.Pixels.Clone();
+        Assert.Equal(1, rasterised);
+
+        Art.Clear();
+        Assert.Equal(first, Art.Get("T/flag").Texture.Pixels);
+        Assert.Equal(1, rasterised); // the second start reads the cache
+
+        foreach (var f in Directory.GetFiles(Art.CacheFolder!)) File.WriteAllBytes(f, new byte[] { 1, 2, 3 });
+        Art.Clear();
+        Assert.Equal(first, Art.Get("T/flag").Texture.Pixels);
+        Assert.Equal(2, rasterised); // a damaged cache file is made again
+
+        File.AppendAllText(Path.Combine(root, "Art", "T", "flag.svg"), "\n<!-- changed -->");
+        Art.Clear();
+        _ = Art.Get("T/flag").Texture.Pixels;
+        Assert.Equal(3, rasterised); // new content, new key
+    }
+
+    [Fact]
+    public void StraightAlphaSurvivesRasterising()
+    {
+        UseRealRasterizer();
+        Svg("half", "width=\"10\" height=\"10\"", "<rect width=\"10\" height=\"10\" fill=\"#FF7A6B\" fill-opacity=\"0.5\"/>");
+        var c = Art.Get("T/half").Texture.GetPixel(5, 5);
+        Assert.InRange(c.AByte, 126, 129);
+        Assert.InRange(c.RByte, 253, 255);
+        Assert.InRange(c.GByte, 0x78, 0x7C);
+    }
+
+    [Fact]
+    public void WithoutARasterizerNoPixelsAreMade()
+    {
+        Svg("p", "width=\"8\" height=\"8\"", "<rect width=\"8\" height=\"8\" fill=\"#000\"/>");
+        var tex = Art.Get("T/p").Texture;
+        Assert.All(tex.Pixels, b => Assert.Equal(0, b));
+        Assert.False(Directory.Exists(Art.CacheFolder!));
+    }
+
+    [Fact]
+    public void AMissingFileLogsOnceAndGivesAMagentaSprite()
+    {
+        using var h = new GameHarness();
+        var a = Art.Get("T/none");
+        var b = Art.Get("T/none", 50);
+        Assert.Single(h.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("T/none"));
+        Assert.Same(a.Texture, b.Texture);
+        var c = a.Texture.GetPixel(3, 3);
+        Assert.Equal((255, 0, 255), (c.RByte, c.GByte, c.BByte));
+        Assert.True(a.Texture.Width <= 32);
+
+        Svg("bad", "width=\"oops\"");
+        _ = Art.Get("T/bad");
+        Assert.Single(h.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("T/bad"));
+    }
+}
