@@ -188,7 +188,7 @@ public class GamePlayUIController : Behaviour
     {
         if (pausePanel == null) return;
         pausePanel.SetActive(true);
-        UIEffects.PopIn(pausePanel);
+        PanelTweens.PopIn(pausePanel);
     }
 
     public void OnSkipLevelBtnClick()

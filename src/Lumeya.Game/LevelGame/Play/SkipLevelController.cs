@@ -31,12 +31,12 @@ public class SkipLevelController : Behaviour
     {
         SceneObject.SetActive(true);
         KillPulses();
-        UIEffects.PopIn(SceneObject);
+        PanelTweens.PopIn(SceneObject, canvasGroup);
         buyButtonTween = CreatePunchTween(btnPurchase?.Transform);
         watchAdsButtonTween = CreatePunchTween(btnWatchAds?.Transform);
     }
 
-    public void CloseSkipLevelUI() => UIEffects.PopOut(SceneObject, KillPulses);
+    public void CloseSkipLevelUI() => PanelTweens.PopOut(SceneObject, KillPulses, canvasGroup);
 
     /// <summary>The offer-button pulse: up to 1.05 and back, for ever.</summary>
     public Tween? CreatePunchTween(Transform? target)

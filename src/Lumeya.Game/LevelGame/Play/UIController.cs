@@ -55,7 +55,7 @@ public class UIController : Behaviour
         if (topRoot == null) return;
         var go = topRoot.SceneObject;
         topGroup = go.GetComponent<OpacityGroup>() ?? go.AddComponent<OpacityGroup>();
-        UIEffects.PopIn(go);
+        PanelTweens.PopIn(go, topGroup);
     }
 
     /// <summary>Slides the two button groups in from the sides to where they stand now, the right one 0.1 s later.</summary>
@@ -71,7 +71,7 @@ public class UIController : Behaviour
         Tweens.Kill(root);
         var end = root.AnchoredPosition;
         root.AnchoredPosition = end + new Vector2(offset, 0f);
-        root.TweenAnchorPos(end, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
+        PanelTweens.Slide(root, end, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
     protected static void ReloadCurrentLevel()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.UI;

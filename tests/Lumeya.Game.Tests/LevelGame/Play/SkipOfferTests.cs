@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Platform;
 using Lumeya.Game.LevelGame.Core;
@@ -67,7 +68,7 @@ public class SkipOfferTests
         using var f = new HudFixture();
         f.Play(0);
         f.Btn("BtnSkip").OnClick.Invoke();
-        f.H.RunFor(1f);
+        f.H.RunFor(0.75f);
         var offer = f.Panel<SkipLevelController>();
         Assert.NotEqual(Vector3.One, offer.btnPurchase!.Transform.LocalScale); // pulsing
         float left = f.Hud.RemainingTime;
