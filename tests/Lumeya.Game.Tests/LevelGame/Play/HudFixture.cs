@@ -20,7 +20,8 @@ public sealed class HudFixture : IDisposable
     public GamePlayUIController Hud => GamePlayUIController.Instance ?? throw new InvalidOperationException("no live HUD");
     public int GameplayBuilds { get; private set; }
 
-    public HudFixture(int levels = 3, float maxTime = 30f)
+    /// <param name="realScene">Play in the shipped gameplay scene instead of the bare one.</param>
+    public HudFixture(int levels = 3, float maxTime = 30f, bool realScene = false)
     {
         EventManager.ClearForTests();
         H = new GameHarness();
@@ -35,12 +36,14 @@ public sealed class HudFixture : IDisposable
                 levelPrefab = new Template($"Level{n}", p => new SceneObject($"Level{n}", p)),
             });
         }
+        if (realScene) Content.Scenes.SceneCatalog.RegisterAll();
         SceneManager.Register(GameManager.MenuScene, _ =>
         {
             new SceneObject("MenuUnlockLevelHandle").AddComponent<MenuUnlockLevelHandle>();
             new SceneObject("GameManager").AddComponent(new GameManager { m_listLevelSO = Catalogue });
         });
-        SceneManager.Register(GameManager.GameplayScene, _ => { GameplayBuilds++; BuildGameplay(); });
+        if (realScene) SceneManager.SceneLoaded += s => { if (s.Name == GameManager.GameplayScene) GameplayBuilds++; };
+        else SceneManager.Register(GameManager.GameplayScene, _ => { GameplayBuilds++; BuildGameplay(); });
         H.Load(GameManager.MenuScene);
         H.Step();
     }
@@ -57,6 +60,13 @@ public sealed class HudFixture : IDisposable
 
     public Button Btn(string name) =>
         Find.ByName(name)?.GetComponent<Button>() ?? throw new InvalidOperationException(name);
+
+    /// <summary>Taps a live button where it is drawn on screen.</summary>
+    public void Tap(string name)
+    {
+        var rect = Btn(name).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        H.TapScreen(rect.Center);
+    }
 
     public int Tickets
     {
