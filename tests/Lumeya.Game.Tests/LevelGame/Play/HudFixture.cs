@@ -36,7 +36,7 @@ public sealed class HudFixture : IDisposable
                 levelPrefab = new Template($"Level{n}", p => new SceneObject($"Level{n}", p)),
             });
         }
-        if (realScene) Content.Scenes.SceneCatalog.RegisterAll();
+        if (realScene) Lumeya.Content.Scenes.SceneCatalog.RegisterAll();
         SceneManager.Register(GameManager.MenuScene, _ =>
         {
             new SceneObject("MenuUnlockLevelHandle").AddComponent<MenuUnlockLevelHandle>();
