@@ -5,10 +5,8 @@ using Lumeya.Content.Scenes.Common;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.LevelGame.Ads;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Menus;
-using Lumeya.Game.LevelGame.Play;
 
 namespace Lumeya.Content.Scenes.MenuGame;
 
@@ -43,16 +41,13 @@ public static class MenuGameScene
 
     public static void Build(Scene scene)
     {
-        AddManagers(scene);
         // The menu shows the catalogue the game manager holds: a manager kept from an earlier scene brings its own.
         var catalogue = GameManager.Live?.m_listLevelSO ?? LevelCatalogue.Shared;
-        AddCamera();
+        SharedObjects.AddManagers(scene);
+        SharedObjects.AddCamera(scene);
+        SharedObjects.AddBackground(scene, Art.Get("Menu/menu_bg"));
 
         var canvas = UiKit.Screen("MenuCanvas");
-        var background = UIFactory.Stretch("Background", canvas).SceneObject.AddComponent<Image>();
-        background.Sprite = Art.Get("Menu/menu_bg");
-        background.RaycastTarget = false;
-        background.PreserveAspect = false;
 
         var (scroll, spring, content) = BuildList(canvas);
         var toast = BuildToast(canvas);
@@ -73,28 +68,13 @@ public static class MenuGameScene
         Last = new Parts { Menu = menu, TopBar = topBar, Dialog = dialog, Scroll = scroll, Spring = spring, Toast = toast };
     }
 
-    static void AddManagers(Scene scene)
-    {
-        new SceneObject("MenuUnlockLevelHandle").AddComponent<MenuUnlockLevelHandle>();
-        new SceneObject("GameManager").AddComponent(new GameManager { m_listLevelSO = LevelCatalogue.Shared });
-        new SceneObject("AdvertisementManager").AddComponent<AdvertisementManager>();
-    }
-
-    static void AddCamera()
-    {
-        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        o.Transform.Position = new Vector3(0, 0, -10);
-        o.AddComponent<Camera>().BackgroundColor = Palette.Cream;
-    }
-
     /// <summary>The shared popups, each wired where the menu needs it.</summary>
     static void AddPopups(Canvas canvas, UnlockLevelHandle dialog, MenuUIHandle topBar)
     {
-        var popups = new SceneObject("Popups", canvas.Transform);
-        dialog.noInternetPopup = popups.AddComponent<NetworkManager>();
-        popups.AddComponent<AdFailedPopup>();
-        dialog.alertUIController = popups.AddComponent<AlertUIController>();
-        topBar.uiSetting = null;
+        topBar.uiSetting = Popups.Settings(canvas.Transform).SceneObject;
+        dialog.alertUIController = Popups.Alert(canvas.Transform);
+        dialog.noInternetPopup = Popups.NoConnection(canvas.Transform);
+        Popups.AdFailed(canvas.Transform);
     }
 
     static (ScrollView, LockScrollRect, RectTransform) BuildList(Canvas canvas)

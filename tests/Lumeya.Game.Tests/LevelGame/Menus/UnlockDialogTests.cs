@@ -48,6 +48,9 @@ public class UnlockDialogTests
         Assert.Equal(0, SettingsStore.GetInt("Level_1_Passed"));
         Assert.Equal(0, SettingsStore.GetInt("Level_1_Stars"));
         Assert.Equal(unlocks, f.H.Log.Contains("Button 1 unlocked!"));
+        var alert = f.Menu.Dialog.alertUIController!;
+        Assert.Equal(!unlocks, alert._alertUIPanel!.ActiveSelf);
+        if (!unlocks) Assert.Equal("You need 50 tickets but you only have 30 tickets", alert._notification!.Text);
     }
 
     [Fact]
@@ -76,5 +79,8 @@ public class UnlockDialogTests
         f.H.RunFor(0.5f);
         Assert.True(f.DialogOpen);
         Assert.True(f.Tile(1).Transform.Find("Lock")!.SceneObject.ActiveSelf);
+        var popup = f.Menu.Dialog.noInternetPopup!;
+        Assert.True(popup.isShowing);
+        Assert.Equal(NetworkManager.NoConnectionMessage, popup.messageText!.Text);
     }
 }
