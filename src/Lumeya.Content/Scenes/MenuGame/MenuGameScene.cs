@@ -139,8 +139,7 @@ public static class MenuGameScene
         card.RaycastTarget = false;
         card.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0.5f, 1);
         card.GetComponent<RectTransform>()!.AnchorMax = new Vector2(0.5f, 1);
-        UiKit.Picture(card, "Icon", "UI/icon_coming_soon", new Vector2(-370, 4), new Vector2(86, 86));
-        UiKit.Text(card, "Text", NoticeText, 44, new Vector2(40, 4), new Vector2(720, 100), Palette.Ink);
+        UiKit.Text(card, "Text", NoticeText, 40, new Vector2(-20, 2), new Vector2(540, 100), Palette.Ink);
         return card.SceneObject;
     });
 
