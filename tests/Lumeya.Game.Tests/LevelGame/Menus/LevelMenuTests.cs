@@ -141,4 +141,17 @@ public class LevelMenuTests
         Assert.True(f.H.Log.Contains("Invalid level index: -1"));
         Assert.Equal(new[] { true, false }, MenuUnlockLevelHandle.LoadButtonStates());
     }
+
+    [Fact]
+    public void A_menu_dropped_with_its_run_no_longer_supplies_the_catalogue()
+    {
+        Func<ListLevelSO?>? source;
+        using (var f = new MenuFixture(levels: 2))
+        {
+            source = MenuUnlockLevelHandle.CatalogueSource;
+            Assert.Same(f.Catalogue, source!());
+            f.H.Dispose(); // the run ends without destroy hooks
+            Assert.Null(source());
+        }
+    }
 }
