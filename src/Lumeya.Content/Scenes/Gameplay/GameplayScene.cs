@@ -38,10 +38,11 @@ public static class GameplayScene
 
         var hudCanvas = UiKit.Screen("HudCanvas", 10);
         var panelCanvas = UiKit.Screen("PanelCanvas", 20);
+        var popupCanvas = UiKit.Screen("PopupCanvas", 30); // messages over any open panel
 
-        var alert = Popups.Alert(panelCanvas.Transform);
-        Popups.AdFailed(panelCanvas.Transform);
-        var noConnection = Popups.NoConnection(panelCanvas.Transform);
+        var alert = Popups.Alert(popupCanvas.Transform);
+        Popups.AdFailed(popupCanvas.Transform);
+        var noConnection = Popups.NoConnection(popupCanvas.Transform);
 
         var bar = TopBar.Build(hudCanvas);
         var hud = new GamePlayUIController

@@ -30,7 +30,7 @@ internal static class ResultPanels
         var top = UiKit.Group(card, "Top", new Vector2(0, 80), new Vector2(1000, 560));
         UiKit.Header(top, title);
         var frame = UiKit.Picture(top, "ThumbFrame", "UI/level_tile_open", new Vector2(-110, -30), new Vector2(330, 250));
-        thumb = UiKit.Picture(frame, "Thumb", "UI/level_tile_open", new Vector2(0, 8), new Vector2(280, 210));
+        thumb = UiKit.Picture(frame, "Thumb", "Gameplay/hud_bg_default", new Vector2(0, 8), new Vector2(270, 190));
         var box = UiKit.Group(top, "Tickets", new Vector2(240, -30), new Vector2(240, 90));
         UiKit.Picture(box, "TicketIcon", "UI/ticket", new Vector2(-70, 0), new Vector2(96, 72));
         tickets = UiKit.Text(box, "Count", "0", 52, new Vector2(50, 2), new Vector2(140, 80), align: TextAlign.MiddleLeft);
@@ -99,10 +99,21 @@ internal static class ResultPanels
     {
         var pause = Popups.Settings<PauseUIController>(canvas.Transform, "PausePanel", "Tạm dừng");
         var card = pause.SceneObject.Transform.Find("Card")!.GetComponent<RectTransform>()!;
-        pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -280), 120);
-        pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -280), new Vector2(360, 120));
-        pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -280), 120);
+        // A taller card makes room for a row of buttons under the switches.
+        card.SizeDelta = new Vector2(1000, 800);
+        card.AnchoredPosition = new Vector2(0, -60);
+        Move(card, "Header", new Vector2(0, 390));
+        Move(card, "CloseButton", new Vector2(450, 350));
+        pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -305), 110);
+        pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -305), new Vector2(340, 110));
+        pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -305), 110);
         return pause.SceneObject;
+    }
+
+    static void Move(RectTransform parent, string child, Vector2 to)
+    {
+        var rt = parent.Transform.Find(child)?.GetComponent<RectTransform>();
+        if (rt != null) rt.AnchoredPosition = to;
     }
 
     public static SceneObject Skip(Canvas canvas, AlertUIController alert, NetworkManager noConnection)
