@@ -4,7 +4,7 @@ using Lumeya.Game.LevelGame.Core;
 namespace Lumeya.Game.LevelGame.Play;
 
 /// <summary>The pause panel: resume, restart and home next to the settings switches.</summary>
-public class PauseUIController : Behaviour
+public class PauseUIController : SettingHandle
 {
     public const string BackHomeLog = "Back Home";
 
@@ -14,6 +14,7 @@ public class PauseUIController : Behaviour
 
     protected override void Awake()
     {
+        base.Awake();
         btnHome?.OnClick.AddListener(BackHomeBtn);
         btnResume?.OnClick.AddListener(ResumeBtn);
         btnRestart?.OnClick.AddListener(RestartBtn);
