@@ -1,6 +1,9 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
+using Lumeya.Content.Assets;
+using Lumeya.Engine.Audio;
 using Lumeya.Engine.Rendering;
+using Lumeya.Engine.Tweening;
 using EngineInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Content.Scenes.EngineShowcase;
@@ -15,15 +18,16 @@ public sealed class ShowcasePiece : Behaviour
     public bool Dragging { get; private set; }
     public bool Placed { get; private set; }
 
-    Vector3 grabOffset, glideFrom;
-    float glideTime = -1;
+    Vector3 grabOffset;
     PictureRenderer? picture;
+    AudioSource? chime;
     int restingOrder;
 
     protected override void Awake()
     {
         picture = GetComponent<PictureRenderer>();
         restingOrder = picture?.SortingOrder ?? 0;
+        chime = SceneObject.AddComponent<AudioSource>();
     }
 
     protected override void Update()
@@ -37,7 +41,7 @@ public sealed class ShowcasePiece : Behaviour
         {
             Dragging = true;
             Placed = false;
-            glideTime = -1;
+            Tweens.Kill(Transform);
             grabOffset = Transform.Position - pointer;
             picture.SortingOrder = restingOrder + 100; // lift it over everything
         }
@@ -45,14 +49,6 @@ public sealed class ShowcasePiece : Behaviour
         {
             Transform.Position = pointer + grabOffset;
             if (!EngineInput.PointerHeld) Drop();
-        }
-        else if (glideTime >= 0 && Place != null)
-        {
-            glideTime += Time.deltaTime;
-            float t = Math.Clamp(glideTime / GlideSeconds, 0f, 1f);
-            float eased = t * (2 - t); // out-quad
-            Transform.Position = Vector3.Lerp(glideFrom, Place.Position, eased);
-            if (t >= 1) { glideTime = -1; Placed = true; }
         }
     }
 
@@ -63,7 +59,10 @@ public sealed class ShowcasePiece : Behaviour
         if (Place == null) return;
         var d = Place.Position - Transform.Position;
         if (new Vector2(d.X, d.Y).Length() > SnapDistance) return;
-        glideFrom = Transform.Position;
-        glideTime = 0;
+        Transform.TweenMove(Place.Position, GlideSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            Placed = true;
+            chime?.PlayOneShot(Sounds.Get("chime"));
+        });
     }
 }
