@@ -16,8 +16,10 @@ public sealed class Level01Player : LevelPlayer
     const float SettleSeconds = 0.6f;
     const int MaxMovesPerRow = 12;
 
+#pragma warning disable CA2255 // players register themselves when the content assembly loads
     [ModuleInitializer]
     internal static void Init() => ScriptedPlayers.Add(new Level01Player());
+#pragma warning restore CA2255
 
     public override int Level => 1;
 
