@@ -98,9 +98,9 @@ public static class Popups
 
     static Image Row(Component card, int index, string icon, string colour, string text, Sprite on, Action click)
     {
-        float y = 140 - index * 150;
+        float y = 120 - index * 170;
         Badge(card, colour, icon, new Vector2(-300, y));
-        UiKit.Text(card, text, text, 48, new Vector2(-40, y), new Vector2(360, 100), align: TextAlign.MiddleLeft);
+        UiKit.Text(card, text, text, 48, new Vector2(10, y), new Vector2(360, 100), align: TextAlign.MiddleLeft);
         var toggle = UIFactory.Button(text + "Switch", card, on, new Vector2(280, y), new Vector2(200, 100), click);
         return (Image)toggle.TargetGraphic!;
     }

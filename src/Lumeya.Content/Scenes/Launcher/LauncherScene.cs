@@ -29,7 +29,7 @@ public static class LauncherScene
 
         var plaque = UiKit.Picture(canvas, "Title", "UI/title_logo", new Vector2(0, 330), new Vector2(900, 260));
         UiKit.Text(plaque, "TitleText", "Lumeya", 110, new Vector2(0, 14), new Vector2(640, 160), Color.White);
-        UiKit.Text(canvas, "Hint", "Hôm nay bạn muốn chơi gì?", 46, new Vector2(0, 165), new Vector2(1200, 70));
+        UiKit.Text(canvas, "Hint", "Hôm nay bạn muốn chơi gì?", 46, new Vector2(0, 172), new Vector2(1200, 70));
 
         var clickSource = new SceneObject("Click").AddComponent<AudioSource>();
         var menu = new SceneObject("LauncherMenu").AddComponent(new LauncherMenu { clickSource = clickSource, click = Sounds.Get("click") });
@@ -43,7 +43,7 @@ public static class LauncherScene
     /// <summary>A big picture card with a caption button below it; both open the game. It breathes gently.</summary>
     static void Card(Canvas canvas, string name, string picture, string colour, string caption, float x, float phase, Action open)
     {
-        var holder = UIFactory.Element(name, canvas, new Vector2(x, -110), new Vector2(600, 520));
+        var holder = UIFactory.Element(name, canvas, new Vector2(x, -150), new Vector2(600, 520));
         UIFactory.Button("Picture", holder, Art.Get(picture), new Vector2(0, 50), new Vector2(600, 400), open);
         UiKit.Button(holder, "Caption", colour, caption, null, new Vector2(0, -210), new Vector2(440, 130), open);
         holder.Transform.TweenScale(1.03f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(phase);
