@@ -60,15 +60,7 @@ public static class Level01Template
             var piece = SceneObject.Create(pieceName, row.l_targetTrans[start[k]].Position, rowObject.Transform);
             piece.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = PieceOrder });
             piece.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(0, size.Y / 2) });
-            var drag = piece.AddComponent(new DragObjectLv1
-            {
-                currentIndex = start[k],
-                snappingDis = SnappingDis,
-                l_targetTrans = row.l_targetTrans,
-                dragObjectLv1Manager = row,
-            });
-            row.l_dragObjectLv1.Add(drag);
-            row.l_gameObjectTrans.Add(piece.Transform);
+            row.AddPiece(piece, start[k], SnappingDis);
         }
         rowObject.AddComponent(row);
         return row;

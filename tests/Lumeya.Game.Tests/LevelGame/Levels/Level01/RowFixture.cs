@@ -47,15 +47,7 @@ public sealed class RowFixture : IDisposable
             var o = SceneObject.Create($"Piece{r}_{k}", SlotPosition(r, start[k]));
             o.AddComponent(new PictureRenderer { Sprite = Square });
             o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-            var piece = o.AddComponent(new DragObjectLv1
-            {
-                currentIndex = start[k],
-                snappingDis = Snap,
-                l_targetTrans = row.l_targetTrans,
-                dragObjectLv1Manager = row,
-            });
-            row.l_dragObjectLv1.Add(piece);
-            row.l_gameObjectTrans.Add(o.Transform);
+            row.AddPiece(o, start[k], Snap);
         }
         return row;
     }
