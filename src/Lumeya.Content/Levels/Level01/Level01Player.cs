@@ -25,6 +25,7 @@ public sealed class Level01Player : LevelPlayer
 
     public override IEnumerator Play(Hand hand)
     {
+        yield return hand.WaitUntil(() => Look("jar_").Count > 0 && Look("book_").Count > 0, 5f);
         foreach (var prefix in new[] { "jar_", "book_" })
         {
             for (int move = 0; move < MaxMovesPerRow; move++)
