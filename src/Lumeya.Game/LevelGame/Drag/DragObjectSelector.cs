@@ -22,7 +22,7 @@ public class DragObjectSelector : Behaviour
             if (cam != null)
             {
                 var w = cam.ScreenToWorldPoint(PointerInput.PointerPosition);
-                CollectHits(new Vector2(w.X, w.Y));
+                Physics2D.OverlapPointAll(new Vector2(w.X, w.Y), hits);
                 var top = GetTopSortingCollider(hits);
                 var piece = top != null ? PieceOf(top.SceneObject) : null;
                 if (piece != null)
@@ -38,13 +38,6 @@ public class DragObjectSelector : Behaviour
             currentDragging = null;
             if (piece.IsAlive) piece.OnMouseUpHandler();
         }
-    }
-
-    void CollectHits(Vector2 point)
-    {
-        hits.Clear();
-        foreach (var area in Find.ObjectsOfType<Collider2D>())
-            if (area.IsActiveAndEnabled && area.OverlapPoint(point)) hits.Add(area);
     }
 
     /// <summary>The kind of piece this selector picks up; the conveyor level narrows it to its own pieces.</summary>

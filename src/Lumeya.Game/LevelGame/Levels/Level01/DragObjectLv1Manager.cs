@@ -24,6 +24,21 @@ public class DragObjectLv1Manager : Behaviour
         foreach (var piece in l_dragObjectLv1) startIndexOfGO.Add(piece.currentIndex);
     }
 
+    /// <summary>Scene building: makes <paramref name="piece"/> the row's next piece (in correct order), starting on <paramref name="startSlot"/>.</summary>
+    public DragObjectLv1 AddPiece(SceneObject piece, int startSlot, float snappingDis)
+    {
+        var drag = piece.AddComponent(new DragObjectLv1
+        {
+            currentIndex = startSlot,
+            snappingDis = snappingDis,
+            l_targetTrans = l_targetTrans,
+            dragObjectLv1Manager = this,
+        });
+        l_dragObjectLv1.Add(drag);
+        l_gameObjectTrans.Add(piece.Transform);
+        return drag;
+    }
+
     /// <summary>The slot nearest to the object other than <paramref name="currentIndex"/> (ties: lower slot), or -1.</summary>
     public int GetNearestTargetIndex(Transform objectTrans, int currentIndex)
     {
