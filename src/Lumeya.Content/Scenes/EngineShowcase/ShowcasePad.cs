@@ -7,11 +7,14 @@ namespace Lumeya.Content.Scenes.EngineShowcase;
 /// <summary>A trigger pad: lit while the piece is over it.</summary>
 public sealed class ShowcasePad : Behaviour
 {
-    static readonly Color Idle = new(1, 1, 1, 0.75f);
-    static readonly Color Lit = Color.FromHex("#FFD45C");
+    static readonly Color Idle = new(0.86f, 0.86f, 0.86f, 0.6f);
+    static readonly Color Lit = Color.White;
+    static readonly Vector3 LitScale = new(1.12f, 1.12f, 1);
 
     PictureRenderer? picture;
     ShowcasePiece? piece;
+    Vector3 restScale;
+    bool shown;
 
     public bool IsLit { get; private set; }
 
@@ -19,6 +22,7 @@ public sealed class ShowcasePad : Behaviour
     {
         picture = GetComponent<PictureRenderer>();
         piece = Find.ObjectOfType<ShowcasePiece>();
+        restScale = Transform.LocalScale;
         SetLit(false);
     }
 
@@ -31,7 +35,10 @@ public sealed class ShowcasePad : Behaviour
 
     void SetLit(bool lit)
     {
+        if (shown && IsLit == lit) return;
+        shown = true;
         IsLit = lit;
         if (picture != null) picture.Color = lit ? Lit : Idle;
+        Transform.LocalScale = lit ? restScale * LitScale : restScale;
     }
 }

@@ -47,8 +47,9 @@ public sealed class ShowcasePiece : Behaviour
         }
         if (Dragging)
         {
-            Transform.Position = pointer + grabOffset;
+            // released: the piece stays where it was let go, wherever the pointer is now
             if (!EngineInput.PointerHeld) Drop();
+            else Transform.Position = pointer + grabOffset;
         }
     }
 
