@@ -7,7 +7,9 @@ namespace Lumeya.Engine.Tweening;
 /// <see cref="Join"/> together with the last appended or inserted step, <see cref="Insert"/> at a given time.
 /// A tween added here is driven by the sequence only (its own delay and loops count inside the sequence;
 /// looping for ever counts as one loop). Callbacks fire when the timeline passes them going forward.
-/// The sequence's own timeline is linear unless SetEase is called on it.
+/// The sequence's own timeline is linear unless SetEase is called on it. Fill a sequence in the frame it is
+/// made: like any tween it starts playing, and an empty one completes on its first step.
+/// <see cref="Tweens.Kill"/> finds a sequence by its own target, not by the targets of its steps.
 /// </summary>
 public sealed class Sequence : Tween
 {

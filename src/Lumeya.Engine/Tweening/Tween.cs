@@ -127,13 +127,14 @@ public class Tween : IWait
     {
         if (killed || complete || parent != null) return;
         if (TargetDead) { KillNow(); return; }
+        // Start first: a sequence settles its length when it starts.
+        if (!started) Goto(delay);
+        if (killed || complete) return;
         if (EffectiveLoops > 0)
         {
             Goto(delay + PlayLength);
             return;
         }
-        if (!started) Goto(delay);
-        if (killed) return;
         ApplyAt(CompletedLoops, duration);
         Call(onUpdate);
         if (!killed) Finish();

@@ -21,7 +21,9 @@ internal static class TweenRunner
         for (int i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (t.killed || t.parent != null || t.complete || !t.playing) continue;
+            if (t.killed || t.parent != null) continue;
+            if (t.TargetDead) { t.KillNow(); continue; } // paused or kept ones too
+            if (t.complete || !t.playing) continue;
             double dt = t.createdFrame == Time.frameCount ? 0
                 : t.ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
             try { t.Goto(t.position + dt); }

@@ -156,6 +156,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void Zero_length_tweens_and_delayed_calls_finish_on_their_first_step()
+    {
+        using var h = new GameHarness();
+        var b = new Box();
+        int calls = 0;
+        var t = Linear(b, 4f, 0f).OnComplete(() => calls++);
+        Tweens.DelayedCall(0f, () => calls++);
+        Assert.Equal(0f, b.V);
+        h.Step();
+        Assert.Equal(4f, b.V);
+        Assert.Equal(2, calls);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
     public void A_tween_dies_with_its_target_without_completing()
     {
         using var h = new GameHarness();
@@ -165,6 +180,8 @@ public class TweenTests
         var move = obj.Transform.TweenMoveX(10f, 1f).OnComplete(() => completed++).OnKill(() => killed++);
         var fade = picture.TweenFade(0f, 1f).OnComplete(() => completed++).OnKill(() => killed++);
         var byObject = Tweens.Value(0, 1, 1f, _ => { }).SetTarget(obj).OnComplete(() => completed++);
+        var paused = Tweens.Value(0, 1, 1f, _ => { }).SetTarget(obj);
+        paused.Pause();
         h.RunFor(0.5f);
         SceneObject.Destroy(obj);
         SceneObject.Destroy(picture);
@@ -173,6 +190,7 @@ public class TweenTests
         Assert.False(move.IsActive);
         Assert.False(fade.IsActive);
         Assert.False(byObject.IsActive);
+        Assert.False(paused.IsActive);
         Assert.Equal(0, completed);
         Assert.Equal(2, killed);
         Assert.Equal(x, obj.Transform.Position.X);
