@@ -109,7 +109,7 @@ public static class Png
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.Length < Signature.Length || !data.AsSpan(0, Signature.Length).SequenceEqual(Signature))
-            throw new InvalidDataException("not a PNG file: bad signature");
+            throw new InvalidDataException("PNG signature missing: not a PNG file");
 
         int width = 0, height = 0, colorType = -1;
         bool sawHeader = false, sawEnd = false;
@@ -144,7 +144,7 @@ public static class Png
                     if (width <= 0 || height <= 0) throw new InvalidDataException("PNG image has no pixels");
                     if ((long)width * height > MaxPixels) throw new InvalidDataException($"PNG image too large: {width} x {height}");
                     if (body[10] != 0 || body[11] != 0) throw new InvalidDataException("PNG uses an unknown compression or filter method");
-                    if (body[12] != 0) throw new InvalidDataException("interlaced PNG images are not supported");
+                    if (body[12] != 0) throw new InvalidDataException("PNG interlacing is not supported");
                     if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"PNG colour type {colorType} is invalid");
                     if (depth != 8) throw new InvalidDataException($"PNG bit depth {depth} is not supported (8 only)");
                     break;

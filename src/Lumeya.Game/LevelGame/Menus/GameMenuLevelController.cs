@@ -35,8 +35,9 @@ public class GameMenuLevelController : Behaviour
         if (!Component.Alive(Instance)) Instance = this;
         if (Instance == this)
         {
-            catalogueSource = () => l_LevelSO;
-            menuRefresh = LoadButtonAdsState;
+            // a menu that is gone (even one dropped without its destroy hook) answers nothing
+            catalogueSource = () => IsAlive ? l_LevelSO : null;
+            menuRefresh = () => { if (IsAlive) LoadButtonAdsState(); };
             MenuUnlockLevelHandle.CatalogueSource = catalogueSource;
             GameManager.MenuRefresh = menuRefresh;
         }
