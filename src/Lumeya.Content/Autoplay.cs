@@ -1,12 +1,78 @@
+using Lumeya.Content.ScriptedPlay;
+using Lumeya.Content.Levels;
+using Lumeya.Engine.Hosting;
+using Lumeya.Engine.Input;
+using Lumeya.Game.LevelGame.Core;
+using EngineInput = Lumeya.Engine.Input.Input;
+
 namespace Lumeya.Content;
 
 /// <summary>The scripted player run from the command line (--autoplay LIST): plays levels and prints one line a level.</summary>
 public static class Autoplay
 {
+    public const int AllWon = 0;
+    public const int NotAllWon = 1;
+    public const int BadList = 2;
+
     /// <summary>Plays the listed levels ("all" or numbers) headless; returns the process exit code.</summary>
-    public static int Run(string list)
+    public static int Run(string list) => Run(list, Console.Out, Console.Error);
+
+    /// <summary>
+    /// Plays the listed levels on the engine as the caller prepared it (headless), printing one line a
+    /// level to <paramref name="output"/>: 0 when every level was won, 1 otherwise, 2 for a bad list.
+    /// </summary>
+    public static int Run(string list, TextWriter output, TextWriter error)
     {
-        Console.WriteLine("autoplay: no levels to play");
-        return 0;
+        var catalogue = LevelCatalogue.Shared;
+        if (!TryParse(list, catalogue, out var levels, out var problem))
+        {
+            error.WriteLine("autoplay: " + problem);
+            return BadList;
+        }
+        if (levels.Count == 0)
+        {
+            output.WriteLine("autoplay: no levels to play");
+            return NotAllWon;
+        }
+
+        var pointer = new SimulatedPointer();
+        EngineInput.Source = pointer;
+        var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
+        bool allWon = true;
+        foreach (var record in levels)
+        {
+            var result = session.PlayTemplate(record);
+            output.WriteLine(result.Line);
+            allWon &= result.Outcome == LevelOutcome.Won;
+        }
+        return allWon ? AllWon : NotAllWon;
     }
+
+    /// <summary>"all", or level numbers separated by commas; every number must be a level of the catalogue.</summary>
+    internal static bool TryParse(string list, ListLevelSO catalogue, out List<DataLevel> levels, out string problem)
+    {
+        levels = new List<DataLevel>();
+        problem = "";
+        var text = list.Trim();
+        if (text.Equals("all", StringComparison.OrdinalIgnoreCase))
+        {
+            levels.AddRange(catalogue.l_DataLevel);
+            return true;
+        }
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var record = int.TryParse(part, out int n) ? catalogue.l_DataLevel.Find(r => r.level == n) : null;
+            if (record == null)
+            {
+                problem = $"unknown level '{part}' (levels: all, or numbers of {LevelNumbers(catalogue)})";
+                return false;
+            }
+            levels.Add(record);
+        }
+        if (levels.Count == 0) { problem = "no levels named (all, or numbers)"; return false; }
+        return true;
+    }
+
+    static string LevelNumbers(ListLevelSO catalogue) =>
+        catalogue.l_DataLevel.Count == 0 ? "none yet" : string.Join(", ", catalogue.l_DataLevel.Select(r => r.level));
 }

@@ -1,11 +1,12 @@
+using Lumeya.Content.Scenes;
 using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Engine.Core;
 
 namespace Lumeya.Content;
 
 /// <summary>
-/// Registers every scene of the game and names where each game starts. The level game and the dress-up
-/// section add their scenes in their own parts of this class.
+/// Registers every scene of the game and names where each game starts: the scenes of the catalogue, the
+/// showcase, and what the level game and the dress-up section add in their own parts of this class.
 /// </summary>
 public static partial class GameScenes
 {
@@ -20,7 +21,7 @@ public static partial class GameScenes
 
     public static void RegisterAll()
     {
-        SceneManager.Register(ShowcaseScene, scene => EngineShowcase.Build(scene));
+        SceneManager.Register(ShowcaseScene, scene => EngineShowcase.Build(scene), SceneCatalog.ShowcaseIndex);
         RegisterLauncher();
         RegisterLevelGame();
         RegisterDressUp();

@@ -5,18 +5,6 @@ namespace Lumeya.Desktop.Tests;
 
 public sealed class TextTests
 {
-    [Fact]
-    public void RichTextSplitsIntoStyledRuns()
-    {
-        var runs = RichTextParser.Parse("a<b>b<i>c</i></b><color=#FF0000>d<size=40>e</size></color><u>f</u> 1<2");
-        Assert.Equal(new[] { "a", "b", "c", "d", "e", "<u>f</u> 1<2" }, runs.Select(r => r.Text));
-        Assert.Equal(new[] { false, true, true, false, false, false }, runs.Select(r => r.Bold));
-        Assert.Equal(new[] { false, false, true, false, false, false }, runs.Select(r => r.Italic));
-        Assert.Equal(Color.FromHex("#FF0000"), runs[3].Color);
-        Assert.Equal((40f, Color.FromHex("#FF0000")), (runs[4].Size!.Value, runs[4].Color!.Value));
-        Assert.Null(runs[5].Color);
-    }
-
     static readonly Lazy<UiFonts?> Fonts = new(UiFonts.Load);
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lumeya.Desktop.Audio;
 using SkiaSharp;
 
@@ -51,9 +52,9 @@ public sealed class WindowRunTests : IDisposable
                 colours.Add((uint)bmp.GetPixel(x, y));
         Assert.True(colours.Count > 1000, $"only {colours.Count} colours: the scene's pictures are missing");
 
-        // the caption is drawn in ink across the top centre, and nowhere beside it
-        double caption = InkShare(bmp, 300, 55, 980, 105);
-        double beside = InkShare(bmp, 1060, 55, 1270, 105);
+        // the caption is drawn in ink across the top, and nowhere beside it
+        double caption = InkShare(bmp, 430, 55, 1110, 105);
+        double beside = InkShare(bmp, 20, 55, 380, 105);
         Assert.True(caption > 0.04, $"caption band has {caption:P1} ink");
         Assert.True(beside < 0.002, $"beside the caption {beside:P1} ink");
 
@@ -69,5 +70,67 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(r.ExitCode == 0, r.Err);
         Assert.Single(r.ErrLines, l => l == "INFO " + DeviceAudio.SilentText);
         Assert.DoesNotContain(r.ErrLines, l => l.StartsWith("ERROR ", StringComparison.Ordinal));
+    }
+
+    static double Share(SKBitmap bmp, int cx, int cy, int half, Func<SKColor, bool> test)
+    {
+        int hits = 0, all = 0;
+        for (int y = cy - half; y < cy + half; y++)
+            for (int x = cx - half; x < cx + half; x++, all++)
+                if (test(bmp.GetPixel(x, y))) hits++;
+        return hits / (double)all;
+    }
+
+    static bool IsPieceBlue(SKColor c) => c.Blue > 170 && c.Blue > c.Red + 40;
+
+    /// <summary>The loudest sample of a 16-bit WAV file, read to its end (the header's sizes may be unfinished).</summary>
+    static double Peak(string wav)
+    {
+        var bytes = File.ReadAllBytes(wav);
+        int at = 12;
+        while (at + 8 <= bytes.Length && System.Text.Encoding.ASCII.GetString(bytes, at, 4) != "data")
+            at += 8 + BitConverter.ToInt32(bytes, at + 4);
+        int peak = 0;
+        for (int i = at + 8; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+        return peak / 32768.0;
+    }
+
+    [Fact]
+    public void ThePlayerDragsThePieceOntoItsPlaceHearsTheChimeAndTapsTheButton()
+    {
+        var data = Path.Combine(dir, "data");
+        var png = Path.Combine(dir, "drag.png");
+        var wav = Path.Combine(dir, "sound.wav");
+        var conf = Path.Combine(dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        using var app = AppProcess.Start(new[] { "--scene", "EngineShowcase", "--frames", "600", "--screenshot", png, "--data-dir", data },
+            screen.Env(("ALSOFT_DRIVERS", "wave"), ("ALSOFT_CONF", conf)));
+
+        // the first picture is on screen once the log says so
+        var log = Path.Combine(data, "log.txt");
+        var wait = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("INFO Window shows EngineShowcase")))
+        {
+            Assert.False(app.HasExited, "the game ended before showing its window");
+            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), "the window did not show within 60 s");
+            Thread.Sleep(50);
+        }
+
+        // the piece sits at world (-3.6, -1.2) and its place at (6.2, -1.2): 66.7 px a unit on a 720 px high window
+        var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
+        var drag = new List<string> { "mousemove", "--window", window, "400", "440", "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
+        for (int i = 0; i < 22; i++) drag.AddRange(new[] { "mousemove_relative", "--", "30", "0", "sleep", "0.03" });
+        drag.AddRange(new[] { "sleep", "0.2", "mouseup", "1", "sleep", "0.2" });
+        // a click as short as a touchpad tap, on the button (canvas (200, -400)): its counter appears above it
+        drag.AddRange(new[] { "mousemove", "--window", window, "773", "625", "sleep", "0.3", "click", "1" });
+        AppProcess.Tool(screen.Env(), "xdotool", drag.ToArray());
+
+        var r = app.Finish();
+        Assert.True(r.ExitCode == 0, r.Err);
+        using var bmp = SKBitmap.Decode(png);
+        Assert.True(Share(bmp, 1053, 440, 16, IsPieceBlue) > 0.6, "the piece is on its place");
+        Assert.True(Share(bmp, 400, 440, 16, IsPieceBlue) < 0.1, "the piece left its start");
+        Assert.True(Peak(wav) > 0.05, "the landing chime was played on the sound device");
+        Assert.True(InkShare(bmp, 690, 545, 860, 575) > 0.03, "the tap on the button was counted");
     }
 }

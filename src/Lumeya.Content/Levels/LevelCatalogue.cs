@@ -1,3 +1,5 @@
+using Lumeya.Content.Assets;
+using Lumeya.Content.Levels.Level01;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -25,5 +27,14 @@ public static class LevelCatalogue
     /// <summary>Record makers in level order. Append only.</summary>
     static readonly List<Func<DataLevel>> Records = new()
     {
+        () => new DataLevel
+        {
+            level = 1,
+            isUnlock = true,
+            levelBackground = Art.Get(Level01Template.Art + "background"),
+            levelIcon = Art.Get(Level01Template.Art + "thumbnail"),
+            levelPrefab = Level01Template.Template,
+            maxTime = 60,
+        },
     };
 }

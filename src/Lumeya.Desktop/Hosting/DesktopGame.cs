@@ -28,6 +28,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     UiFonts? fonts;
     int frames;
     bool f11WasDown;
+    bool shownFirst;
     int frameErrors;
 
     public DesktopHostServices Host { get; }
@@ -130,6 +131,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         renderer?.DrawPending();
+        if (frames >= 1 && !shownFirst)
+        {
+            shownFirst = true;
+            Log.Info($"Window shows {startScene} at {Screen.Width}x{Screen.Height}");
+        }
         if (frameLimit is int limit && frames >= limit && Screenshot == null)
         {
             Screenshot = screenshotPath == null ? Task.FromResult(true) : ScreenshotWriter.Capture(GraphicsDevice, screenshotPath);

@@ -1,6 +1,7 @@
 using System.Text;
 using FontStashSharp;
 using Lumeya.Engine.Rendering;
+using Lumeya.Engine.UI;
 
 namespace Lumeya.Desktop.Rendering;
 
@@ -18,7 +19,7 @@ internal sealed class TextLayout
     public static TextLayout Build(UiFonts fonts, string text, bool rich, float fontPx, float scale, float width, bool wrap, TextAlign align)
     {
         var layout = new TextLayout();
-        var runs = rich ? RichTextParser.Parse(text) : new List<TextRun> { new(text, false, false, null, null) };
+        var runs = rich ? RichText.Parse(text) : new List<RichTextRun> { new(text, false, false, null, null) };
         var baseFont = fonts.Regular.GetFont(fontPx);
 
         var line = new List<Piece>();
@@ -26,7 +27,7 @@ internal sealed class TextLayout
         float lineHeight = baseFont.LineHeight;
         var sb = new StringBuilder();
         SpriteFontBase? font = null;
-        TextRun run = default;
+        RichTextRun run = default;
         bool fake = false;
         float pieceX = 0;
 

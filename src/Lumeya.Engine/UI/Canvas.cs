@@ -11,6 +11,8 @@ namespace Lumeya.Engine.UI;
 /// drawn through the main camera; one of its units is <see cref="WorldScale"/> world units.
 /// Canvases draw after the world in <see cref="SortingOrder"/> (ties: creation order), children in hierarchy
 /// order, a later sibling over an earlier one. A canvas below another canvas is part of the outer one.
+/// A screen canvas at the root keeps its transform on the screen's centre at its scale, so world positions
+/// of its elements are screen pixels.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -30,7 +32,15 @@ public sealed class Canvas : Behaviour
     public bool IsWorldSpace
     {
         get => worldSpace;
-        set { worldSpace = value; if (value) ApplyWorldScale(); }
+        set
+        {
+            if (worldSpace == value) return;
+            worldSpace = value;
+            if (!value) { FitScreen(); return; }
+            // leave the screen placement: a world canvas starts at the origin
+            Transform.LocalPosition = new Vector3(0, 0, Transform.LocalPosition.Z);
+            ApplyWorldScale();
+        }
     }
 
     /// <summary>World units per canvas unit of a world canvas (applied as the canvas object's scale).</summary>
@@ -73,7 +83,12 @@ public sealed class Canvas : Behaviour
     {
         RectTransform = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
         RectTransform.ownerCanvas = this;
-        if (!worldSpace) RectTransform.SizeDelta = Size;
+        FitScreen(); // placed at once, so builders can convert points into the layout
+    }
+
+    internal override void OnDetached()
+    {
+        if (RectTransform.ownerCanvas == this) RectTransform.ownerCanvas = null;
     }
 
     internal override void EngineEnable() => UISystem.AddCanvas(this);

@@ -6,7 +6,7 @@ namespace Lumeya.Engine.UI;
 
 /// <summary>
 /// The label markup: &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB&gt; or #RRGGBBAA, &lt;size=N&gt; and their closing tags,
-/// nested freely. Anything else, a malformed tag included, is plain text. A closing tag with nothing open
+/// nested freely, written without spaces. Anything else, a malformed tag included, is plain text. A closing tag with nothing open
 /// is dropped.
 /// </summary>
 public static class RichText
@@ -115,15 +115,15 @@ public static class RichText
         end = start; kind = TagKind.None; closing = false; color = default; size = 0;
         int close = s.IndexOf('>', start + 1);
         if (close < 0) return false;
-        var body = s.AsSpan(start + 1, close - start - 1).Trim();
-        if (body.Length > 0 && body[0] == '/') { closing = true; body = body[1..].Trim(); }
+        var body = s.AsSpan(start + 1, close - start - 1);
+        if (body.Length > 0 && body[0] == '/') { closing = true; body = body[1..]; }
         ReadOnlySpan<char> value = default;
         int eq = body.IndexOf('=');
-        var name = eq >= 0 ? body[..eq].Trim() : body;
+        var name = eq >= 0 ? body[..eq] : body;
         if (eq >= 0)
         {
             if (closing) return false;
-            value = body[(eq + 1)..].Trim();
+            value = body[(eq + 1)..];
             if (value.Length >= 2 && (value[0] == '"' || value[0] == '\'') && value[^1] == value[0]) value = value[1..^1];
         }
         if (name.Equals("b", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Bold;

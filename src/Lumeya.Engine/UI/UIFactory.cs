@@ -16,7 +16,6 @@ public static class UIFactory
         o.AddComponent<RectTransform>();
         var c = o.AddComponent<Canvas>();
         c.SortingOrder = sortingOrder;
-        c.FitScreen();
         return c;
     }
 

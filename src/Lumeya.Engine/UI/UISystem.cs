@@ -41,6 +41,7 @@ internal static class UISystem
         pressActive = false;
         hasPosition = false;
         hovered = null;
+        lastClicked = null;
         PointerCapturedByUI = false;
         UIInput.IsPointerOverUI = false;
         ResetData(Data);

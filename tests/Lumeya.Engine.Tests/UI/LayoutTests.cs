@@ -142,4 +142,56 @@ public class LayoutTests
         Near(80, r.Height);
         Assert.Equal(new Vector2(500 - 1920, 80), r.SizeDelta);
     }
+
+    [Fact]
+    public void Grid_places_active_children_in_rows_and_fits_the_list_height()
+    {
+        using var h = new GameHarness();
+        RectTransform? list = null;
+        var items = new List<RectTransform>();
+        UITestScene.Build(h, c =>
+        {
+            list = UIFactory.Element("Rows", c, new(0, 1), new(1, 1), Vector2.Zero, new(-1320, 100), new(0.5f, 1)); // 600 wide, top of the canvas
+            var grid = list.SceneObject.AddComponent<GridLayout>();
+            grid.CellSize = new(100, 80);
+            grid.Spacing = new(20, 10);
+            grid.Columns = 3;
+            grid.PaddingTop = 5;
+            grid.PaddingBottom = 15;
+            grid.FitHeight = true;
+            for (int i = 0; i < 8; i++) items.Add(UIFactory.Element("Item" + i, list, new(0, 0), new(1, 1), Vector2.Zero, Vector2.Zero));
+            items[1].SceneObject.SetActive(false); // skipped: 7 placed
+        });
+        Assert.Equal(5 + 3 * 80 + 2 * 10 + 15, list!.Height, 3);
+        // the rows are 340 wide, centred in 600: the first cell starts 130 from the left edge
+        Assert.Equal(new RectF(-300 + 130, -5 - 80, 100, 80), items[0].Rect);
+        Assert.Equal(new RectF(-300 + 130 + 120, -5 - 80, 100, 80), items[2].Rect);
+        Assert.Equal(new RectF(-300 + 130, -5 - 90 - 80, 100, 80), items[4].Rect);   // 4th placed: second row
+        Assert.Equal(new RectF(-300 + 130, -5 - 180 - 80, 100, 80), items[7].Rect);  // 7th placed: third row
+    }
+
+    [Fact]
+    public void A_world_canvas_is_placed_and_hit_through_the_main_camera()
+    {
+        using var h = new GameHarness();
+        Canvas? world = null;
+        RectTransform? sign = null;
+        h.LoadScene(_ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 3.6f; // 100 px per unit on 720
+            world = new SceneObject("Board").AddComponent<Canvas>();
+            world.IsWorldSpace = true; // 100 canvas units a world unit
+            world.RectTransform.SizeDelta = new(400, 200);
+            world.Transform.Position = new System.Numerics.Vector3(2, 1, 0);
+            sign = UIFactory.Image("Sign", world, null, new(-100, 0), new(100, 100)).RectTransform;
+        });
+        h.Step();
+        Near(1, sign!.Transform.Position.X);  // world units: 2 - 100 x 0.01
+        var c = sign.GetWorldCorners();
+        Near(640 + 50, c[0].X); Near(360 + 50, c[0].Y);
+        Near(640 + 150, c[2].X);
+        Assert.Equal("Sign", UIInput.Raycast(new Vector2(740, 460))?.Name);
+        var it = Assert.Single(RenderSystem.LastFrame.Items.ToArray());
+        Near(100, Vector2.Transform(Vector2.One, it.Transform).X - Vector2.Transform(Vector2.Zero, it.Transform).X);
+    }
 }

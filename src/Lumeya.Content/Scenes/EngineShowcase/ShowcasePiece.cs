@@ -1,6 +1,9 @@
 using System.Numerics;
+using Lumeya.Content.Assets;
+using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
+using Lumeya.Engine.Tweening;
 using EngineInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Content.Scenes.EngineShowcase;
@@ -15,55 +18,53 @@ public sealed class ShowcasePiece : Behaviour
     public bool Dragging { get; private set; }
     public bool Placed { get; private set; }
 
-    Vector3 grabOffset, glideFrom;
-    float glideTime = -1;
+    Vector3 grabOffset;
     PictureRenderer? picture;
+    AudioSource? chime;
     int restingOrder;
 
     protected override void Awake()
     {
         picture = GetComponent<PictureRenderer>();
         restingOrder = picture?.SortingOrder ?? 0;
+        chime = SceneObject.AddComponent<AudioSource>();
     }
 
-    protected override void Update()
+    static Vector3 PointerInWorld()
     {
         var cam = Camera.Main;
-        if (cam == null || picture == null) return;
-        var pointer = cam.ScreenToWorldPoint(EngineInput.PointerPosition);
-        pointer.Z = 0;
-
-        if (EngineInput.PointerDown && picture.Bounds.Contains2D(new Vector2(pointer.X, pointer.Y)))
-        {
-            Dragging = true;
-            Placed = false;
-            glideTime = -1;
-            grabOffset = Transform.Position - pointer;
-            picture.SortingOrder = restingOrder + 100; // lift it over everything
-        }
-        if (Dragging)
-        {
-            Transform.Position = pointer + grabOffset;
-            if (!EngineInput.PointerHeld) Drop();
-        }
-        else if (glideTime >= 0 && Place != null)
-        {
-            glideTime += Time.deltaTime;
-            float t = Math.Clamp(glideTime / GlideSeconds, 0f, 1f);
-            float eased = t * (2 - t); // out-quad
-            Transform.Position = Vector3.Lerp(glideFrom, Place.Position, eased);
-            if (t >= 1) { glideTime = -1; Placed = true; }
-        }
+        if (cam == null) return Vector3.Zero;
+        var p = cam.ScreenToWorldPoint(EngineInput.PointerPosition);
+        return new Vector3(p.X, p.Y, 0);
     }
 
-    void Drop()
+    protected override void OnMouseDown()
     {
+        Dragging = true;
+        Placed = false;
+        Tweens.Kill(Transform);
+        grabOffset = Transform.Position - PointerInWorld();
+        if (picture != null) picture.SortingOrder = restingOrder + 100; // lift it over everything
+    }
+
+    protected override void OnMouseDrag()
+    {
+        if (Dragging) Transform.Position = PointerInWorld() + grabOffset;
+    }
+
+    /// <summary>The piece stays where it was let go, wherever the pointer is now.</summary>
+    protected override void OnMouseUp()
+    {
+        if (!Dragging) return;
         Dragging = false;
         if (picture != null) picture.SortingOrder = restingOrder;
         if (Place == null) return;
         var d = Place.Position - Transform.Position;
         if (new Vector2(d.X, d.Y).Length() > SnapDistance) return;
-        glideFrom = Transform.Position;
-        glideTime = 0;
+        Transform.TweenMove(Place.Position, GlideSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            Placed = true;
+            chime?.PlayOneShot(Sounds.Get("chime"));
+        });
     }
 }

@@ -2,31 +2,101 @@ using Lumeya.Engine.Audio;
 
 namespace Lumeya.Game.LevelGame.Core;
 
-/// <summary>The level game's one sound facade: music, effects, the water loop and the haptic switch.</summary>
+/// <summary>
+/// The level game's one sound facade: music, effects, the water loop and the haptic switch.
+/// The music starts once, before the first frame; muting and unmuting never restart it.
+/// </summary>
 public class SoundHandle : Singleton<SoundHandle>
 {
-    public bool isHapticEnabled;
+    // ----- Audio Source -----
+    public AudioSource? audioMusicBg;
+    public AudioSource? audioMusicFx;
+    public AudioSource? audioWaterLoop;
 
-    public void PlayBackgroundMusic() { }
-    public void MuteBackgroundMusic() { }
-    public void UnmuteBackgroundMusic() { }
-    public void PlaySFX(AudioClip? clip) { }
-    public void PlaySoundWin() { }
-    public void PlaySoundLose() { }
-    public void PlayButtonSoundEffect() { }
-    public void PlayShakeSound() { }
-    public void PlayCurtainSound() { }
-    public void PlayCompleteSound() { }
-    public void PlayKnifeSharpening() { }
-    public void PlayKnifeBlocked() { }
-    public void PlayKnifeChopped() { }
-    public void PlayCommentText() { }
-    public void PlaySupermarketOpen() { }
-    public void PlayFallItem() { }
-    public void PlayTurnOnButton() { }
-    public void PlayBoilingSound() { }
-    public void PlayMilkStrawSound() { }
-    public void PlayEatingSound() { }
-    public void PlayWaterLoop() { }
-    public void StopWaterLoop() { }
+    // ----- Audio Clip -----
+    public AudioClip? backgroundMusic;
+    public AudioClip? SoundWin;
+    public AudioClip? SoundLose;
+    public AudioClip? buttonSoundEffect;
+    public AudioClip? shakeSound;
+    public AudioClip? completeSound;
+    public AudioClip? waterFlow;
+    public AudioClip? knifeSharpening;
+    public AudioClip? knifeBlocked;
+    public AudioClip? knifeChoppingSound;
+    public AudioClip? commentTextSound;
+    public AudioClip? supermarketSound;
+    public AudioClip? ohtNoSound;
+    public AudioClip? curtainSound;
+    public AudioClip? turnOnSound;
+    public AudioClip? boilingSound;
+    public AudioClip? milkStrawSound;
+    public AudioClip? eatingSound;
+
+    // ----- Others -----
+    public bool isHapticEnabled;
+    /// <summary>Animal calls by kind: 0 chicken, 1 duck, 2 dog, 3 cat, 4 rabbit, 5 frog, 6 cow.</summary>
+    public List<AudioClip?> L_audioClips = new();
+
+    protected override void Start()
+    {
+        if (_instance != this) return; // a duplicate about to go
+        PlayBackgroundMusic();
+    }
+
+    public void PlayBackgroundMusic()
+    {
+        if (audioMusicBg == null) return;
+        audioMusicBg.Clip = backgroundMusic;
+        audioMusicBg.Play();
+    }
+
+    public void MuteBackgroundMusic()
+    {
+        if (audioMusicBg == null) return;
+        audioMusicBg.Clip = backgroundMusic; // the clip it already holds: the track goes on
+        audioMusicBg.Mute = true;
+    }
+
+    public void UnmuteBackgroundMusic()
+    {
+        if (audioMusicBg != null) audioMusicBg.Mute = false;
+    }
+
+    public void PlaySFX(AudioClip? clip) => audioMusicFx?.PlayOneShot(clip);
+    public void PlaySoundWin() => PlaySFX(SoundWin);
+    public void PlaySoundLose() => PlaySFX(SoundLose);
+    public void PlayButtonSoundEffect() => PlaySFX(buttonSoundEffect);
+    public void PlayShakeSound() => PlaySFX(shakeSound);
+    public void PlayCurtainSound() => PlaySFX(curtainSound);
+    public void PlayCompleteSound() => PlaySFX(completeSound);
+    public void PlayKnifeSharpening() => PlaySFX(knifeSharpening);
+    public void PlayKnifeBlocked() => PlaySFX(knifeBlocked);
+    public void PlayKnifeChopped() => PlaySFX(knifeChoppingSound);
+    public void PlayCommentText() => PlaySFX(commentTextSound);
+    public void PlaySupermarketOpen() => PlaySFX(supermarketSound);
+    public void PlayFallItem() => PlaySFX(ohtNoSound);
+    public void PlayTurnOnButton() => PlaySFX(turnOnSound);
+    public void PlayBoilingSound() => PlaySFX(boilingSound);
+    public void PlayMilkStrawSound() => PlaySFX(milkStrawSound);
+    public void PlayEatingSound() => PlaySFX(eatingSound);
+
+    public void PlayWaterLoop()
+    {
+        if (audioWaterLoop == null || waterFlow == null) return;
+        audioWaterLoop.Clip = waterFlow;
+        audioWaterLoop.Loop = true;
+        audioWaterLoop.Play();
+    }
+
+    public void StopWaterLoop() => audioWaterLoop?.Stop();
+
+    /// <summary>One short vibration when the switch is on.</summary>
+    public void VibrateIfEnabled()
+    {
+        if (isHapticEnabled) Vibration.Vibrate();
+    }
+
+    /// <summary>The live facade, or the one a scene being built holds (before its creation hook ran).</summary>
+    public static SoundHandle? Current => Live ?? Find.ObjectOfType<SoundHandle>();
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Lumeya.Content.Assets;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Engine.UI;
+using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Play;
+
+namespace Lumeya.Content.Scenes.Common;
+
+/// <summary>
+/// The popups every level-game scene shares, built under a screen canvas. Each draws over its canvas's other
+/// elements whenever it opens; the settings panel sits on a dim veil that takes every press behind it.
+/// </summary>
+public static class Popups
+{
+    static readonly Vector2 MessageSize = new(880, 320);
+
+    public static NetworkManager NoConnection(Transform canvas) =>
+        Message<NetworkManager>(canvas, "NoConnectionPopup", "icon_wifi_off", UiKit.Sky, NetworkManager.NoConnectionMessage);
+
+    public static AdFailedPopup AdFailed(Transform canvas) =>
+        Message<AdFailedPopup>(canvas, "AdFailedPopup", "icon_ad", UiKit.Lilac, AdFailedPopup.NoAdvertMessage);
+
+    /// <summary>
+    /// A message card (icon on a round badge, the text, a close button) driven by a <typeparamref name="T"/> popup.
+    /// It is built active so its creation step hides it before anyone calls <c>Show</c>.
+    /// </summary>
+    public static T Message<T>(Transform canvas, string name, string icon, string colour, string text) where T : MessagePopup<T>, new()
+    {
+        return Template.Build(() =>
+        {
+            var root = MessageCard(canvas, name, icon, colour, out var label);
+            label.Text = text;
+            var close = UiKit.RoundButton(root, "CloseButton", UiKit.Coral, "icon_close", new Vector2(400, 124), 88, ClickSound);
+            return root.SceneObject.AddComponent(new T { canvasGroup = root.GetComponent<OpacityGroup>(), messageText = label, closeButton = close });
+        });
+    }
+
+    /// <summary>The not-enough-tickets alert: a holder that stays active, with the card as its hidden panel.</summary>
+    public static AlertUIController Alert(Transform canvas)
+    {
+        return Template.Build(() =>
+        {
+            var holder = UIFactory.Stretch("AlertUI", canvas);
+            var panel = MessageCard(holder, "AlertPanel", "ticket", UiKit.Butter, out var label);
+            panel.SceneObject.SetActive(false);
+            return holder.SceneObject.AddComponent(new AlertUIController
+            {
+                _alertUIPanel = panel.SceneObject,
+                _icon = panel.Transform.Find("Badge")!.SceneObject,
+                _notification = label,
+            });
+        });
+    }
+
+    static RectTransform MessageCard(Component parent, string name, string icon, string colour, out Label label)
+    {
+        var root = UiKit.Group(parent, name, new Vector2(0, -20), MessageSize);
+        root.SceneObject.AddComponent<PopupsOnTop>();
+        root.SceneObject.AddComponent<OpacityGroup>();
+        UiKit.Picture(root, "Card", "Common/message_card", Vector2.Zero, MessageSize, takesTaps: true);
+        Badge(root, colour, icon, new Vector2(-320, 6));
+        label = UiKit.Text(root, "MessageText", "", 40, new Vector2(70, 6), new Vector2(560, 230));
+        return root;
+    }
+
+    public static SettingHandle Settings(Transform canvas) => Settings<SettingHandle>(canvas, "SettingsPanel", "Cài đặt");
+
+    /// <summary>
+    /// A modal settings panel (veil, card, header, three switches and a close button) run by <typeparamref name="T"/>.
+    /// It is built inactive; it reads the switch states when it is first opened. The card is the child "Card",
+    /// so a panel with more buttons can add them there.
+    /// </summary>
+    public static T Settings<T>(Transform canvas, string name, string title) where T : SettingHandle, new()
+    {
+        return Template.Build(() =>
+        {
+            var root = UIFactory.Stretch(name, canvas);
+            root.SceneObject.AddComponent<PopupsOnTop>();
+            root.SceneObject.AddComponent<OpacityGroup>();
+            UiKit.Veil(root);
+            var card = UiKit.Card(root, "Card", new Vector2(0, -20), new Vector2(1000, 720));
+            UiKit.Header(card, title);
+
+            var on = Art.Get("UI/toggle_on");
+            var panel = new T { BtnOnSprite = on, BtnOffSprite = Art.Get("UI/toggle_off") };
+            panel.musicButtonImage = Row(card, 0, "icon_music", UiKit.Sky, "Nhạc nền", on, panel.MusicButton);
+            panel.soundButtonImage = Row(card, 1, "icon_sound", UiKit.Mint, "Âm thanh", on, panel.SoundEffectBtn);
+            panel.hapticButtonImage = Row(card, 2, "icon_vibrate", UiKit.Lilac, "Rung", on, panel.HapticBtn);
+            UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(450, 310), 100, panel.OnCloseButton);
+
+            root.SceneObject.AddComponent(panel);
+            root.SceneObject.SetActive(false);
+            return panel;
+        });
+    }
+
+    static Image Row(Component card, int index, string icon, string colour, string text, Sprite on, Action click)
+    {
+        float y = 120 - index * 170;
+        Badge(card, colour, icon, new Vector2(-300, y));
+        UiKit.Text(card, text, text, 48, new Vector2(10, y), new Vector2(360, 100), align: TextAlign.MiddleLeft);
+        var toggle = UIFactory.Button(text + "Switch", card, on, new Vector2(280, y), new Vector2(200, 100), click);
+        return (Image)toggle.TargetGraphic!;
+    }
+
+    static void Badge(Component parent, string colour, string icon, Vector2 at)
+    {
+        var round = UiKit.Picture(parent, "Badge", $"UI/round_{colour}", at, new Vector2(150, 150));
+        UiKit.Picture(round, "Icon", $"UI/{icon}", Vector2.Zero, new Vector2(100, 100)).PreserveAspect = true;
+    }
+
+    static void ClickSound() => SoundHandle.Current?.PlayButtonSoundEffect();
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Engine.UI;
+using Lumeya.Game.LevelGame.Menus;
+
+namespace Lumeya.Content.Scenes.MenuGame;
+
+/// <summary>
+/// Lays the level tiles out in rows that fit the window's width, puts the notice under the last row, sizes the
+/// scrolled content and keeps the spring-back limits on its two ends. Runs again whenever the window changes shape.
+/// </summary>
+public sealed class MenuGridLayout : Behaviour
+{
+    public RectTransform? content;
+    public RectTransform? viewport;
+    public LockScrollRect? spring;
+    public Vector2 cell = new(290, 350);
+    public float noticeHeight = 190;
+    public float topPadding = 30;
+    public int maxColumns = 6;
+
+    static readonly Vector2 Top = new(0.5f, 1f);
+    int laidWidth = -1, laidHeight = -1, laidChildren = -1;
+
+    protected override void Start() => Relayout();
+
+    protected override void Update()
+    {
+        if (content == null) return;
+        if (Screen.Width != laidWidth || Screen.Height != laidHeight || content.Transform.ChildCount != laidChildren) Relayout();
+    }
+
+    public void Relayout()
+    {
+        if (content == null || viewport == null) return;
+        laidWidth = Screen.Width;
+        laidHeight = Screen.Height;
+        var t = content.Transform;
+        laidChildren = t.ChildCount;
+
+        int columns = Math.Clamp((int)((viewport.Width - 40) / cell.X), 2, maxColumns);
+        int tiles = 0;
+        RectTransform? notice = null;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var rt = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            if (rt.SceneObject.GetComponent<ButtonDragHandle>() == null) { notice = rt; continue; }
+            rt.AnchorMin = rt.AnchorMax = Top;
+            int row = tiles / columns, col = tiles % columns;
+            int inRow = Math.Min(columns, CountTiles(t) - row * columns);
+            float x = (col - (inRow - 1) / 2f) * cell.X;
+            rt.AnchoredPosition = new Vector2(x, -topPadding - cell.Y * (row + 0.5f) + 30);
+            tiles++;
+        }
+        int rows = (tiles + columns - 1) / columns;
+        float height = topPadding + rows * cell.Y;
+        if (notice != null)
+        {
+            notice.AnchorMin = notice.AnchorMax = Top;
+            notice.AnchoredPosition = new Vector2(0, -height - noticeHeight / 2);
+            height += noticeHeight + 20;
+        }
+        content.SizeDelta = new Vector2(columns * cell.X, height);
+
+        if (spring != null)
+        {
+            // limits in the content parent's space: its top edge at the view's top, or its bottom at the view's bottom
+            float top = viewport.Height * (1 - viewport.Pivot.Y);
+            spring.minY = top;
+            spring.maxY = top + Math.Max(0, height - viewport.Height);
+        }
+    }
+
+    static int CountTiles(Transform t)
+    {
+        int n = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject.GetComponent<ButtonDragHandle>() != null) n++;
+        return n;
+    }
+}

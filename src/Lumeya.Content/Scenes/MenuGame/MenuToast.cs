@@ -1,0 +1,43 @@
+using System.Numerics;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Tweening;
+using Lumeya.Engine.UI;
+
+namespace Lumeya.Content.Scenes.MenuGame;
+
+/// <summary>A small pill of text that pops up, stays a moment and fades away.</summary>
+public sealed class MenuToast : Behaviour
+{
+    public const string ComingSoonText = "Sắp ra mắt!";
+    const float StayTime = 1.4f;
+
+    public Label? label;
+    public OpacityGroup? group;
+    Sequence? running;
+
+    protected override void Awake()
+    {
+        group ??= GetComponent<OpacityGroup>() ?? SceneObject.AddComponent<OpacityGroup>();
+        group.Alpha = 0f;
+        group.BlocksPointer = false;
+        group.Interactable = false;
+    }
+
+    public void Show(string text)
+    {
+        if (label != null) label.Text = text;
+        running?.Kill();
+        var g = group!;
+        Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        g.Alpha = 0f;
+        running = Tweens.Sequence();
+        running.Append(Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack))
+            .Join(Tweens.To(() => g.Alpha, a => g.Alpha = a, 1f, 0.2f))
+            .AppendInterval(StayTime)
+            .Append(Tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, 0.35f));
+    }
+
+    public bool IsShowing => group != null && group.Alpha > 0f;
+
+    protected override void OnDestroy() => running?.Kill();
+}

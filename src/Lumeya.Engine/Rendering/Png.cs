@@ -1,0 +1,288 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Lumeya.Engine.Rendering;
+
+/// <summary>
+/// PNG files for textures. Encoding writes 8-bit RGBA with a per-row filter chosen by the smallest sum of
+/// absolute residuals. Decoding reads 8-bit grey, grey with alpha, RGB, RGBA and palette images (with
+/// transparency chunks), non-interlaced. PNG rows run top-down; texture rows bottom-up. A damaged or
+/// unsupported file throws <see cref="InvalidDataException"/>.
+/// </summary>
+public static class Png
+{
+    static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    const int MaxPixels = 1 << 26;
+    static readonly uint[] CrcTable = MakeCrcTable();
+
+    public static byte[] Encode(Texture texture)
+    {
+        int w = texture.Width, h = texture.Height, stride = w * 4;
+        var pixels = texture.Pixels;
+        using var file = new MemoryStream(stride * h / 2 + 1024);
+        file.Write(Signature);
+
+        Span<byte> ihdr = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr[4..], h);
+        ihdr[8] = 8;  // bit depth
+        ihdr[9] = 6;  // RGBA
+        ihdr[10] = 0; // deflate
+        ihdr[11] = 0; // adaptive filtering
+        ihdr[12] = 0; // no interlace
+        WriteChunk(file, "IHDR", ihdr);
+
+        using (var raw = new MemoryStream())
+        {
+            using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            {
+                var prev = new byte[stride];
+                var row = new byte[stride];
+                var best = new byte[stride];
+                var trial = new byte[stride];
+                for (int r = 0; r < h; r++)
+                {
+                    Buffer.BlockCopy(pixels, (h - 1 - r) * stride, row, 0, stride);
+                    byte filter = ChooseFilter(row, r == 0 ? null : prev, best, trial);
+                    z.WriteByte(filter);
+                    z.Write(best, 0, stride);
+                    (prev, row) = (row, prev);
+                }
+            }
+            WriteChunk(file, "IDAT", raw.GetBuffer().AsSpan(0, (int)raw.Length));
+        }
+        WriteChunk(file, "IEND", ReadOnlySpan<byte>.Empty);
+        return file.ToArray();
+    }
+
+    /// <summary>Filters <paramref name="row"/> every way into <paramref name="trial"/> and keeps the cheapest in <paramref name="best"/>.</summary>
+    static byte ChooseFilter(byte[] row, byte[]? prev, byte[] best, byte[] trial)
+    {
+        long bestCost = long.MaxValue;
+        byte bestFilter = 0;
+        int last = prev == null ? 1 : 4; // with no row above, Up equals None and Paeth equals Sub
+        for (byte f = 0; f <= last; f++)
+        {
+            long cost = 0;
+            for (int i = 0; i < row.Length; i++)
+            {
+                int a = i >= 4 ? row[i - 4] : 0;
+                int b = prev != null ? prev[i] : 0;
+                int c = i >= 4 && prev != null ? prev[i - 4] : 0;
+                int predictor = f switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, _ => Paeth(a, b, c) };
+                byte v = (byte)(row[i] - predictor);
+                trial[i] = v;
+                cost += v < 128 ? v : 256 - v;
+            }
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                bestFilter = f;
+                Buffer.BlockCopy(trial, 0, best, 0, row.Length);
+            }
+        }
+        return bestFilter;
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        if (pa <= pb && pa <= pc) return a;
+        return pb <= pc ? b : c;
+    }
+
+    static void WriteChunk(Stream s, string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> head = stackalloc byte[8];
+        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        for (int i = 0; i < 4; i++) head[4 + i] = (byte)type[i];
+        s.Write(head);
+        s.Write(data);
+        uint crc = Crc(Crc(0xFFFFFFFFu, head[4..]), data) ^ 0xFFFFFFFFu;
+        Span<byte> tail = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
+        s.Write(tail);
+    }
+
+    public static Texture Decode(byte[] data, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Length < Signature.Length || !data.AsSpan(0, Signature.Length).SequenceEqual(Signature))
+            throw new InvalidDataException("PNG signature missing: not a PNG file");
+
+        int width = 0, height = 0, colorType = -1;
+        bool sawHeader = false, sawEnd = false;
+        byte[]? palette = null;
+        byte[]? transparency = null;
+        using var idat = new MemoryStream();
+        int pos = Signature.Length;
+        while (pos < data.Length)
+        {
+            if (data.Length - pos < 12) throw new InvalidDataException("PNG file truncated inside a chunk header");
+            int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
+            if (length < 0 || length > data.Length - pos - 12) throw new InvalidDataException("PNG chunk length runs past the end of the file");
+            var type = data.AsSpan(pos + 4, 4);
+            var body = data.AsSpan(pos + 8, length);
+            uint stored = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + length));
+            uint actual = Crc(0xFFFFFFFFu, data.AsSpan(pos + 4, 4 + length)) ^ 0xFFFFFFFFu;
+            string typeName = System.Text.Encoding.ASCII.GetString(type);
+            if (stored != actual) throw new InvalidDataException($"PNG chunk {typeName} fails its checksum");
+            pos += 12 + length;
+
+            if (!sawHeader && typeName != "IHDR") throw new InvalidDataException("PNG file does not start with its header chunk");
+            switch (typeName)
+            {
+                case "IHDR":
+                    if (sawHeader) throw new InvalidDataException("PNG file has two header chunks");
+                    if (length != 13) throw new InvalidDataException("PNG header chunk has the wrong size");
+                    sawHeader = true;
+                    width = BinaryPrimitives.ReadInt32BigEndian(body);
+                    height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                    int depth = body[8];
+                    colorType = body[9];
+                    if (width <= 0 || height <= 0) throw new InvalidDataException("PNG image has no pixels");
+                    if ((long)width * height > MaxPixels) throw new InvalidDataException($"PNG image too large: {width} x {height}");
+                    if (body[10] != 0 || body[11] != 0) throw new InvalidDataException("PNG uses an unknown compression or filter method");
+                    if (body[12] != 0) throw new InvalidDataException("PNG interlacing is not supported");
+                    if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"PNG colour type {colorType} is invalid");
+                    if (depth != 8) throw new InvalidDataException($"PNG bit depth {depth} is not supported (8 only)");
+                    break;
+                case "PLTE":
+                    if (length == 0 || length % 3 != 0 || length > 768) throw new InvalidDataException("PNG palette has a bad size");
+                    palette = body.ToArray();
+                    break;
+                case "tRNS":
+                    transparency = body.ToArray();
+                    break;
+                case "IDAT":
+                    idat.Write(body);
+                    break;
+                case "IEND":
+                    sawEnd = true;
+                    break;
+                default:
+                    if ((type[0] & 0x20) == 0) throw new InvalidDataException($"PNG chunk {typeName} is critical and unknown");
+                    break;
+            }
+            if (sawEnd) break;
+        }
+        if (!sawHeader) throw new InvalidDataException("PNG file has no header chunk");
+        if (!sawEnd) throw new InvalidDataException("PNG file truncated: no end chunk");
+        if (idat.Length == 0) throw new InvalidDataException("PNG file has no image data");
+        if (colorType == 3 && palette == null) throw new InvalidDataException("PNG palette image has no palette");
+
+        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+        int stride = width * channels;
+        var raw = Inflate(idat, (long)(stride + 1) * height);
+        Unfilter(raw, stride, height, channels);
+
+        var texture = new Texture(width, height, name);
+        var dst = texture.Pixels;
+        for (int r = 0; r < height; r++)
+        {
+            int src = r * (stride + 1) + 1;
+            int d = (height - 1 - r) * width * 4;
+            for (int x = 0; x < width; x++, d += 4)
+                ToRgba(raw, src + x * channels, colorType, palette, transparency, dst.AsSpan(d, 4));
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    static byte[] Inflate(MemoryStream compressed, long expected)
+    {
+        var raw = new byte[expected];
+        compressed.Position = 0;
+        try
+        {
+            using var z = new ZLibStream(compressed, CompressionMode.Decompress);
+            int total = 0;
+            while (total < raw.Length)
+            {
+                int n = z.Read(raw, total, raw.Length - total);
+                if (n == 0) break;
+                total += n;
+            }
+            if (total < raw.Length) throw new InvalidDataException("PNG image data is shorter than the image");
+        }
+        catch (InvalidDataException e) when (!e.Message.StartsWith("PNG", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException("PNG image data is not valid compressed data: " + e.Message, e);
+        }
+        return raw;
+    }
+
+    static void Unfilter(byte[] raw, int stride, int height, int bpp)
+    {
+        for (int r = 0; r < height; r++)
+        {
+            int start = r * (stride + 1);
+            byte filter = raw[start];
+            if (filter > 4) throw new InvalidDataException($"PNG row {r} has unknown filter {filter}");
+            int cur = start + 1, prev = start - stride; // prev row's first byte (valid when r > 0)
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= bpp ? raw[cur + i - bpp] : 0;
+                int b = r > 0 ? raw[prev + i] : 0;
+                int c = r > 0 && i >= bpp ? raw[prev + i - bpp] : 0;
+                int predictor = filter switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, _ => Paeth(a, b, c) };
+                raw[cur + i] = (byte)(raw[cur + i] + predictor);
+            }
+        }
+    }
+
+    static void ToRgba(byte[] raw, int i, int colorType, byte[]? palette, byte[]? trns, Span<byte> o)
+    {
+        switch (colorType)
+        {
+            case 0:
+            {
+                byte g = raw[i];
+                o[0] = o[1] = o[2] = g;
+                o[3] = trns is { Length: >= 2 } && trns[0] == 0 && trns[1] == g ? (byte)0 : (byte)255;
+                break;
+            }
+            case 2:
+            {
+                byte r = raw[i], g = raw[i + 1], b = raw[i + 2];
+                o[0] = r; o[1] = g; o[2] = b;
+                o[3] = trns is { Length: >= 6 } && trns[1] == r && trns[3] == g && trns[5] == b && trns[0] == 0 && trns[2] == 0 && trns[4] == 0 ? (byte)0 : (byte)255;
+                break;
+            }
+            case 3:
+            {
+                int k = raw[i];
+                if (k * 3 + 2 >= palette!.Length) throw new InvalidDataException($"PNG pixel uses palette entry {k} past the palette's end");
+                o[0] = palette[k * 3]; o[1] = palette[k * 3 + 1]; o[2] = palette[k * 3 + 2];
+                o[3] = trns != null && k < trns.Length ? trns[k] : (byte)255;
+                break;
+            }
+            case 4:
+                o[0] = o[1] = o[2] = raw[i];
+                o[3] = raw[i + 1];
+                break;
+            default:
+                o[0] = raw[i]; o[1] = raw[i + 1]; o[2] = raw[i + 2]; o[3] = raw[i + 3];
+                break;
+        }
+    }
+
+    static uint[] MakeCrcTable()
+    {
+        var t = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            t[n] = c;
+        }
+        return t;
+    }
+
+    static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    {
+        foreach (byte b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Lumeya.Game.LevelGame.Core;
+
+/// <summary>
+/// Sizes the main camera once, before the first frame, so that every screen shape shows the same scene
+/// width: 2 × <see cref="referenceOrthoSize"/> × 1920 ÷ <see cref="referenceHeight"/> world units.
+/// </summary>
+public class AutoScaleCamera2D : Behaviour
+{
+    public const float ReferenceWidth = 1920f;
+
+    public float referenceHeight = 1080f;
+    public float referenceOrthoSize = 5f;
+
+    protected override void Start()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return;
+        camera.OrthographicSize = SizeFor(Screen.Width, Screen.Height);
+    }
+
+    /// <summary>The orthographic half-height for a screen of the given pixel size.</summary>
+    public float SizeFor(int screenWidth, int screenHeight)
+    {
+        float screenAspect = (float)screenWidth / screenHeight;
+        float referenceAspect = ReferenceWidth / referenceHeight;
+        return referenceOrthoSize / (screenAspect / referenceAspect);
+    }
+}

@@ -1,0 +1,119 @@
+using Lumeya.Engine.Audio;
+using Lumeya.Engine.Platform;
+using Lumeya.Engine.Tweening;
+using Lumeya.Engine.UI;
+using Lumeya.Game.LevelGame.Play;
+
+namespace Lumeya.Game.LevelGame.Core;
+
+/// <summary>
+/// The settings panel: music, effects and vibration switches. The state lives in the sound facade, so it
+/// lasts for the run and every panel shows it as it is when the panel is created.
+/// </summary>
+public class SettingHandle : Behaviour
+{
+    public const string HapticKey = "HapticEnabled";
+
+    public static SettingHandle? Instance;
+
+    public Sprite? BtnOnSprite;
+    public Sprite? BtnOffSprite;
+    public Image? soundButtonImage;
+    public Image? musicButtonImage;
+    public Image? hapticButtonImage;
+
+    Sequence? closeSequence;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        InitStateButtonCheck();
+    }
+
+    public void InitStateButtonCheck()
+    {
+        var sound = SoundHandle.Current;
+        if (sound == null) return;
+        if (sound.audioMusicBg != null) UpdateButtonState(musicButtonImage, sound.audioMusicBg.Volume);
+        if (sound.audioMusicFx != null) UpdateButtonState(soundButtonImage, sound.audioMusicFx.Volume);
+        SetPicture(hapticButtonImage, sound.isHapticEnabled);
+    }
+
+    /// <summary>The off picture exactly when the volume is 0.</summary>
+    public void UpdateButtonState(Image? buttonImage, float volume) => SetPicture(buttonImage, volume != 0f);
+
+    void SetPicture(Image? image, bool on)
+    {
+        if (image != null) image.Sprite = on ? BtnOnSprite : BtnOffSprite;
+    }
+
+    public void ToggleAudio(AudioSource? audioSource, Image? buttonImage)
+    {
+        if (audioSource == null) return;
+        audioSource.Volume = audioSource.Volume == 0f ? 1f : 0f;
+        UpdateButtonState(buttonImage, audioSource.Volume);
+    }
+
+    public void MusicButton()
+    {
+        var sound = SoundHandle.Current;
+        if (sound == null) return;
+        sound.PlayButtonSoundEffect();
+        ToggleAudio(sound.audioMusicBg, musicButtonImage);
+        sound.VibrateIfEnabled();
+    }
+
+    public void SoundEffectBtn()
+    {
+        var sound = SoundHandle.Current;
+        if (sound == null) return;
+        sound.PlayButtonSoundEffect(); // before the switch: turning effects off still clicks
+        ToggleAudio(sound.audioMusicFx, soundButtonImage);
+        sound.VibrateIfEnabled();
+    }
+
+    public void HapticBtn()
+    {
+        var sound = SoundHandle.Current;
+        if (sound == null) return;
+        sound.isHapticEnabled = !sound.isHapticEnabled;
+        sound.PlayButtonSoundEffect();
+        SetPicture(hapticButtonImage, sound.isHapticEnabled);
+        if (sound.isHapticEnabled) Vibration.Vibrate();
+    }
+
+    public void LoadHapticSetting()
+    {
+        var sound = SoundHandle.Current;
+        if (sound != null) sound.isHapticEnabled = SettingsStore.GetInt(HapticKey, 1) == 1;
+    }
+
+    public void OnCloseButton()
+    {
+        var group = PanelTweens.GroupOf(SceneObject);
+        group.Interactable = false;
+        group.BlocksPointer = false;
+        closeSequence?.Kill();
+        closeSequence = PanelTweens.PopOut(SceneObject, () =>
+        {
+            group.Interactable = true;
+            group.BlocksPointer = true;
+        });
+
+        var sound = SoundHandle.Current;
+        if (sound != null)
+        {
+            sound.VibrateIfEnabled();
+            sound.PlayButtonSoundEffect();
+        }
+
+        var hud = GamePlayUIController.instance;
+        if (hud != null && hud.IsAlive)
+        {
+            hud.isPause = false;
+            hud.inputBlocked = false;
+        }
+    }
+
+    protected override void OnDestroy() => closeSequence?.Kill();
+}
