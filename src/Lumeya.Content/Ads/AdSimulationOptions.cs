@@ -47,6 +47,11 @@ public sealed record AdSimulationOptions
                 error = $"'{name}' is given twice";
                 return false;
             }
+            if (name is not ("fill" or "delay" or "rewarded" or "interstitial" or "refresh"))
+            {
+                error = $"unknown setting '{name}' (use {Usage})";
+                return false;
+            }
             if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             {
                 error = $"{name} needs a number, not '{text}'";
@@ -63,10 +68,7 @@ public sealed record AdSimulationOptions
                 case "delay": o = o with { Delay = v }; break;
                 case "rewarded": o = o with { RewardedSeconds = v }; break;
                 case "interstitial": o = o with { InterstitialSeconds = v }; break;
-                case "refresh": o = o with { BannerRefresh = v }; break;
-                default:
-                    error = $"unknown setting '{name}' (use {Usage})";
-                    return false;
+                default: o = o with { BannerRefresh = v }; break;
             }
         }
         options = o;

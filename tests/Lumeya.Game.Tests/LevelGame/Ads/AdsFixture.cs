@@ -1,4 +1,5 @@
 using Lumeya.Engine.Core;
+using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Ads;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.TestKit;
@@ -25,7 +26,9 @@ public sealed class AdsFixture : IDisposable
         AdServices.SecondarySdk = () => new Secondary(this);
         H.LoadScene(_ =>
         {
-            new SceneObject("NoConnectionPopup").AddComponent<NetworkManager>();
+            var popup = new SceneObject("NoConnectionPopup");
+            var text = new SceneObject("Message", popup.Transform).AddComponent<Label>();
+            popup.AddComponent(new NetworkManager { messageText = text });
             new SceneObject("Ads").AddComponent(new AdvertisementManager { enableOpenAd = enableOpenAd });
         });
         H.Step();

@@ -3,6 +3,7 @@ using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Ads;
+using Lumeya.Game.LevelGame.Core;
 using Xunit;
 using static Lumeya.Game.Tests.LevelGame.Ads.AdsFixture;
 
@@ -142,7 +143,7 @@ public class AdvertisementManagerTests
     }
 
     [Fact]
-    public void Without_a_network_a_rewarded_request_runs_no_callback_and_shows_nothing()
+    public void Without_a_network_a_rewarded_request_pops_the_no_connection_message_and_runs_no_callback()
     {
         using var f = new AdsFixture();
         f.Sdk.RaiseRewardedLoaded();
@@ -150,6 +151,9 @@ public class AdvertisementManagerTests
         Application.ForceOffline = true;
         int ran = 0;
         f.Manager.ShowRewardedVideo(() => ran++, () => ran++);
+        var popup = NetworkManager.Instance!;
+        Assert.True(popup.isShowing);
+        Assert.Equal("Không có kết nối mạng. Vui lòng kiểm tra lại kết nối.", popup.messageText!.Text);
         f.H.RunFor(1);
         Assert.Equal(0, ran);
         Assert.Equal(0, f.Sdk.Count($"ShowRewardedAd {Rewarded}"));
