@@ -124,6 +124,14 @@ public static class EngineShowcase
         counter = UIFactory.Label("Counter", canvas, "", 36, new Vector2(200, -300), new Vector2(600, 60));
         counter.Color = Ink;
 
+        // a radial fill sweeping round and back, like a level timer
+        var sweep = UIFactory.Image("Sweep", canvas, Art.Get("Showcase/pad"), new Vector2(760, -400), new Vector2(170, 170));
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = 2;
+        sweep.RaycastTarget = false;
+        sweep.FillAmount = 1f;
+        sweep.TweenFill(0f, 2.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
         BuildScrollView(canvas);
     }
 
