@@ -44,8 +44,11 @@ public sealed class HouseAdBanner : Behaviour
 
         var strip = UIFactory.Button("Strip", bar, Assets.Art.Get("UI/banner_strip"), new Vector2(0, 0), StripSize, Clicked);
         Strip = strip.SceneObject.GetComponent<Image>()!;
-        UiKit.Text(strip, "Text", "Lumeya: trang điểm cô dâu - chơi ngay!", 30, new Vector2(78, 2), new Vector2(520, 70));
-        UiKit.Text(strip, "Tag", "QC", 20, new Vector2(342, 28), new Vector2(40, 26), Palette.Lilac);
+        // between the jars on the left and the stars on the right of the strip's picture
+        UiKit.Text(strip, "Text", "Trang điểm cô dâu ngay!", 30, new Vector2(8, 2), new Vector2(380, 70));
+        // the advert mark, so the strip is not taken for the game's own notices
+        var mark = UiKit.Picture(strip, "Mark", "UI/round_coral", new Vector2(-350, 34), new Vector2(50, 50));
+        UiKit.Text(mark, "Text", "QC", 22, new Vector2(0, 3), new Vector2(46, 30), Color.White);
     }
 
     void Clicked()

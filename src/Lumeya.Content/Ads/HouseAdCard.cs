@@ -37,6 +37,7 @@ public sealed class HouseAdCard : Behaviour
     public Label Countdown { get; private set; } = null!;
     public Label Message { get; private set; } = null!;
     RectTransform card = null!;
+    Image clock = null!;
     OpacityGroup group = null!;
 
     /// <summary>Puts a card up over everything, in an object that survives scene loads.</summary>
@@ -66,13 +67,13 @@ public sealed class HouseAdCard : Behaviour
         var art = UIFactory.Button("Card", canvas, Art.Get("UI/ad_card"), new Vector2(0, -20), new Vector2(1080, 720), Clicked)
             .SceneObject.GetComponent<Image>()!;
         card = art.RectTransform;
-        UiKit.Header(art, Title, 680);
+        UiKit.Header(art, Title, 780);
         UiKit.Text(art, "Slogan", "Dọn nhà thật vui cùng Lumeya!", 50, new Vector2(0, 225), new Vector2(900, 70));
         Message = UiKit.Text(art, "Message", rewarded ? "Xem hết quảng cáo để nhận thưởng" : "Cảm ơn bạn đã chơi Lumeya!",
             36, new Vector2(0, 165), new Vector2(900, 56), Palette.Cocoa);
 
         var pill = UiKit.Picture(art, "Timer", "UI/timer_pill", new Vector2(-415, 290), new Vector2(210, 70));
-        UiKit.Picture(pill, "Clock", "UI/icon_clock", new Vector2(-58, 3), new Vector2(48, 48));
+        clock = UiKit.Picture(pill, "Clock", "UI/icon_clock", new Vector2(-58, 3), new Vector2(48, 48));
         Countdown = UiKit.Text(pill, "Seconds", "", 40, new Vector2(22, 3), new Vector2(110, 60), Color.White);
 
         CloseButton = UiKit.RoundButton(art, "Close", UiKit.Coral, "icon_close", new Vector2(500, 320), 104, Close);
@@ -98,6 +99,7 @@ public sealed class HouseAdCard : Behaviour
         {
             RewardGranted = true;
             Message.Text = "Bạn đã nhận được phần thưởng!";
+            clock.Sprite = Art.Get("UI/icon_check");
             audio?.PlayOneShot(Sounds.Get("coin"));
             CloseButton.Transform.TweenPunchScale(new Vector3(0.2f), 0.4f).SetUpdate(true);
             onReward?.Invoke();

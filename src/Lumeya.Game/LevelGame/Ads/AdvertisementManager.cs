@@ -77,7 +77,7 @@ public class AdvertisementManager : Singleton<AdvertisementManager>
     {
         if (mediation == null)
         {
-            Log.Warn("Ads: no ad service installed; adverts are off");
+            Log.Info("Ads: no ad service installed; adverts are off");
             return;
         }
         queue = new AdEventQueue(mediation.Events);
