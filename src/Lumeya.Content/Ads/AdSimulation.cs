@@ -15,19 +15,19 @@ public static class AdSimulation
     public static string? SettingsPath { get; set; }
 
     /// <summary>
-    /// Sets how the house adverts behave from a spec such as "fill=0.8,delay=1.5" (null: the defaults) and
-    /// makes the house service the one the ad manager uses. A bad spec is logged, keeps the defaults and gives false.
+    /// Sets how the house adverts behave from a setup such as "fill=0.8,delay=1.5" (null: the defaults) and
+    /// makes the house service the one the ad manager uses. A bad setup is logged, keeps the defaults and gives false.
     /// </summary>
-    public static bool Configure(string? spec)
+    public static bool Configure(string? setup)
     {
         AdServices.Mediation = CreateMediation;
-        if (AdSimulationOptions.TryParse(spec, out var options, out var error))
+        if (AdSimulationOptions.TryParse(setup, out var options, out var error))
         {
             Options = options;
             return true;
         }
         Options = AdSimulationOptions.Default;
-        Log.Error($"--ads '{spec}': {error}; using the defaults");
+        Log.Error($"--ads '{setup}': {error}; using the defaults");
         return false;
     }
 

@@ -23,15 +23,15 @@ public sealed record AdSimulationOptions
 
     public static AdSimulationOptions Default { get; } = new();
 
-    /// <summary>Parses a spec; null or blank gives the defaults. On failure <paramref name="error"/> says what is wrong.</summary>
-    public static bool TryParse(string? spec, out AdSimulationOptions options, out string error)
+    /// <summary>Parses a setup; null or blank gives the defaults. On failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(string? setup, out AdSimulationOptions options, out string error)
     {
         options = Default;
         error = "";
-        if (string.IsNullOrWhiteSpace(spec)) return true;
+        if (string.IsNullOrWhiteSpace(setup)) return true;
         var o = Default;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var raw in spec.Split(','))
+        foreach (var raw in setup.Split(','))
         {
             var part = raw.Trim();
             int eq = part.IndexOf('=');

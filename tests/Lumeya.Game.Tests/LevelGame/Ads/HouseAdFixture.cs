@@ -11,7 +11,7 @@ using Lumeya.TestKit;
 namespace Lumeya.Game.Tests.LevelGame.Ads;
 
 /// <summary>
-/// The ad manager over the house ad service, configured from a spec, in a scene with a camera, a world piece
+/// The ad manager over the house ad service, configured from a setup, in a scene with a camera, a world piece
 /// and a screen button under the middle of the screen, so tests can see what the advert card lets through.
 /// </summary>
 public sealed class HouseAdFixture : IDisposable
@@ -22,11 +22,11 @@ public sealed class HouseAdFixture : IDisposable
     public AdvertisementManager Manager => AdvertisementManager.Instance;
     public HouseAdMediation? House { get; private set; }
 
-    public HouseAdFixture(string? spec = "fill=1,delay=1", string? settingsPath = null)
+    public HouseAdFixture(string? setup = "fill=1,delay=1", string? settingsPath = null)
     {
         H = new GameHarness(seed: 7);
         AdSimulation.SettingsPath = settingsPath;
-        AdSimulation.Configure(spec);
+        AdSimulation.Configure(setup);
         var create = AdServices.Mediation!;
         AdServices.Mediation = () => House = create() as HouseAdMediation;
         SceneManager.Register("Other", _ => new SceneObject("Empty"));

@@ -15,9 +15,9 @@ public class HouseAdTests
     [InlineData("", 1f, 1f)]
     [InlineData("fill=0.8,delay=1.5", 0.8f, 1.5f)]
     [InlineData(" FILL = 0 , delay=0 ", 0f, 0f)]
-    public void Good_specs_set_fill_and_delay(string? spec, float fill, float delay)
+    public void Good_ad_setups_set_fill_and_delay(string? setup, float fill, float delay)
     {
-        Assert.True(AdSimulationOptions.TryParse(spec, out var o, out var error), error);
+        Assert.True(AdSimulationOptions.TryParse(setup, out var o, out var error), error);
         Assert.Equal((fill, delay), (o.Fill, o.Delay));
     }
 
@@ -29,13 +29,13 @@ public class HouseAdTests
     [InlineData("refresh=0", "refresh must be at least 1")]
     [InlineData("fill=0.5,fill=0.6", "'fill' is given twice")]
     [InlineData("colour=red", "unknown setting 'colour'")]
-    public void Bad_specs_say_what_is_wrong_and_configuring_with_one_keeps_the_defaults(string spec, string says)
+    public void Bad_ad_setups_say_what_is_wrong_and_configuring_with_one_keeps_the_defaults(string setup, string says)
     {
-        Assert.False(AdSimulationOptions.TryParse(spec, out _, out var error));
+        Assert.False(AdSimulationOptions.TryParse(setup, out _, out var error));
         Assert.Contains(says, error);
 
         using var h = new GameHarness();
-        Assert.False(AdSimulation.Configure(spec));
+        Assert.False(AdSimulation.Configure(setup));
         Assert.Equal(AdSimulationOptions.Default, AdSimulation.Options);
         Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("--ads") && l.Text.Contains(says));
     }
@@ -43,11 +43,11 @@ public class HouseAdTests
     static readonly AdSettings TestSettings = new("00000000000000f1", "00000000000000a2", "00000000000000b3", "Test");
 
     /// <summary>Loads rewarded adverts one after another on a bare house service; true for each that filled.</summary>
-    static List<bool> LoadMany(string spec, int count, int seed, out List<float> waits)
+    static List<bool> LoadMany(string setup, int count, int seed, out List<float> waits)
     {
         using var h = new GameHarness(seed);
         h.LoadScene(_ => { });
-        AdSimulationOptions.TryParse(spec, out var options, out _);
+        AdSimulationOptions.TryParse(setup, out var options, out _);
         using var house = new HouseAdMediation(TestSettings, options);
         var results = new List<bool>();
         house.Events.RewardedLoaded += (_, _) => results.Add(true);
@@ -69,9 +69,9 @@ public class HouseAdTests
     [Theory]
     [InlineData("fill=1,delay=1.5", 1.5f, true)]
     [InlineData("fill=0,delay=0.5", 0.5f, false)]
-    public void A_load_ends_after_the_delay_and_finds_an_advert_by_the_fill_rate(string spec, float delay, bool filled)
+    public void A_load_ends_after_the_delay_and_finds_an_advert_by_the_fill_rate(string setup, float delay, bool filled)
     {
-        var results = LoadMany(spec, 3, 1, out var waits);
+        var results = LoadMany(setup, 3, 1, out var waits);
         Assert.All(results, r => Assert.Equal(filled, r));
         Assert.All(waits, w => Assert.InRange(w, delay, delay + 2 / 60f));
     }
