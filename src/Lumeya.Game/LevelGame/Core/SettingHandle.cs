@@ -90,11 +90,11 @@ public class SettingHandle : Behaviour
 
     public void OnCloseButton()
     {
-        var group = PanelTweens.GroupOf(SceneObject);
+        var group = UIEffects.GroupOf(SceneObject);
         group.Interactable = false;
         group.BlocksPointer = false;
         closeSequence?.Kill();
-        closeSequence = PanelTweens.PopOut(SceneObject, () =>
+        closeSequence = UIEffects.PopOut(SceneObject, group, () =>
         {
             group.Interactable = true;
             group.BlocksPointer = true;

@@ -188,7 +188,7 @@ public class GamePlayUIController : Behaviour
     {
         if (pausePanel == null) return;
         pausePanel.SetActive(true);
-        PanelTweens.PopIn(pausePanel);
+        UIEffects.PopIn(pausePanel);
     }
 
     public void OnSkipLevelBtnClick()
