@@ -267,6 +267,13 @@ public class GamePlayUIController : Behaviour
         }
     }
 
+    /// <summary>Lets the level go on once a panel over it closes: unpaused, pieces take input again.</summary>
+    public void Resume()
+    {
+        isPause = false;
+        inputBlocked = false;
+    }
+
     /// <summary>Adds a minute and resumes, after a loss or as a bonus.</summary>
     public void AddExtraTime()
     {

@@ -90,9 +90,6 @@ public class SkipLevelController : Behaviour
     {
         CloseSkipLevelUI();
         SoundHandle.Live?.PlayButtonSoundEffect();
-        var hud = GamePlayUIController.Instance;
-        if (hud == null) return;
-        hud.isPause = false;
-        hud.inputBlocked = false;
+        GamePlayUIController.Instance?.Resume();
     }
 }
