@@ -104,9 +104,16 @@ internal static class ResultPanels
         card.AnchoredPosition = new Vector2(0, -60);
         Move(card, "Header", new Vector2(0, 390));
         Move(card, "CloseButton", new Vector2(450, 350));
-        pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -305), 110);
-        pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -305), new Vector2(340, 110));
-        pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -305), 110);
+        // The switch rows move up so the button row sits clear below them.
+        foreach (var child in card.Transform.Children)
+        {
+            if (child.SceneObject.Name is "Header" or "CloseButton") continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt != null) rt.AnchoredPosition += new Vector2(0, 80);
+        }
+        pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -310), 110);
+        pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -310), new Vector2(340, 110));
+        pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -310), 110);
         return pause.SceneObject;
     }
 
