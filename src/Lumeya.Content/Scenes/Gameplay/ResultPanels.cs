@@ -44,7 +44,7 @@ internal static class ResultPanels
         rays.Transform.SetSiblingIndex(1); // over the veil, under the card
 
         var top = Top(card, "Hoàn thành!", out var thumb, out var tickets);
-        var stars = UiKit.Group(top, "Stars", new Vector2(0, 170), new Vector2(600, 170));
+        var stars = UiKit.Group(top, "Stars", new Vector2(0, 150), new Vector2(600, 170));
         UiKit.Picture(stars, "Star 0", "UI/star_full", new Vector2(-170, -14), new Vector2(130, 130));
         UiKit.Picture(stars, "Star 1", "UI/star_full", new Vector2(0, 14), new Vector2(160, 160));
         UiKit.Picture(stars, "Star 2", "UI/star_full", new Vector2(170, -14), new Vector2(130, 130));
