@@ -96,7 +96,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayerDragsThePieceOntoItsPlaceAndHearsTheChime()
+    public void ThePlayerDragsThePieceOntoItsPlaceHearsTheChimeAndTapsTheButton()
     {
         var data = Path.Combine(dir, "data");
         var png = Path.Combine(dir, "drag.png");
@@ -120,7 +120,9 @@ public sealed class WindowRunTests : IDisposable
         var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
         var drag = new List<string> { "mousemove", "--window", window, "400", "440", "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
         for (int i = 0; i < 22; i++) drag.AddRange(new[] { "mousemove_relative", "--", "30", "0", "sleep", "0.03" });
-        drag.AddRange(new[] { "sleep", "0.2", "mouseup", "1" });
+        drag.AddRange(new[] { "sleep", "0.2", "mouseup", "1", "sleep", "0.2" });
+        // a click as short as a touchpad tap, on the button (canvas (200, -400)): its counter appears above it
+        drag.AddRange(new[] { "mousemove", "--window", window, "773", "625", "sleep", "0.3", "click", "1" });
         AppProcess.Tool(screen.Env(), "xdotool", drag.ToArray());
 
         var r = app.Finish();
@@ -129,5 +131,6 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(Share(bmp, 1053, 440, 16, IsPieceBlue) > 0.6, "the piece is on its place");
         Assert.True(Share(bmp, 400, 440, 16, IsPieceBlue) < 0.1, "the piece left its start");
         Assert.True(Peak(wav) > 0.05, "the landing chime was played on the sound device");
+        Assert.True(InkShare(bmp, 690, 545, 860, 575) > 0.03, "the tap on the button was counted");
     }
 }

@@ -17,6 +17,8 @@ internal sealed class DesktopInput : IInputSource
         (XnaKeys.P, Key.P), (XnaKeys.R, Key.R),
     };
 
+    public DesktopInput() => ClickLatch.Install();
+
     int lastWheel;
     bool wheelKnown;
 
@@ -29,9 +31,10 @@ internal sealed class DesktopInput : IInputSource
         var mouse = Mouse.GetState();
         state.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
         bool active = WindowActive;
-        state.MouseButtons[0] = active && mouse.LeftButton == ButtonState.Pressed;
-        state.MouseButtons[1] = active && mouse.RightButton == ButtonState.Pressed;
-        state.MouseButtons[2] = active && mouse.MiddleButton == ButtonState.Pressed;
+        int tapped = ClickLatch.Take(); // a press already released counts as held for this frame
+        state.MouseButtons[0] = active && (mouse.LeftButton == ButtonState.Pressed || (tapped & 1) != 0);
+        state.MouseButtons[1] = active && (mouse.RightButton == ButtonState.Pressed || (tapped & 2) != 0);
+        state.MouseButtons[2] = active && (mouse.MiddleButton == ButtonState.Pressed || (tapped & 4) != 0);
         if (wheelKnown) state.ScrollDelta = (mouse.ScrollWheelValue - lastWheel) / 120f;
         lastWheel = mouse.ScrollWheelValue;
         wheelKnown = true;

@@ -28,6 +28,8 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     byte[] scratch = Array.Empty<byte>();
     DrawList? pending;
     int framesSinceSweep;
+    BasicEffect? triangleEffect;
+    readonly VertexPositionColorTexture[] triangle = new VertexPositionColorTexture[3];
 
     public SpriteBatchRenderer(GraphicsDevice device, UiFonts? fonts)
     {
@@ -96,6 +98,13 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
                 Begin(clip, width, height);
                 begun = true;
             }
+            if (it.CutCorner != 0 && it.Kind != DrawKind.Text)
+            {
+                batch.End();
+                DrawTriangle(in it, width, height);
+                Begin(clip, width, height);
+                continue;
+            }
             switch (it.Kind)
             {
                 case DrawKind.Sprite when it.Texture != null:
@@ -141,6 +150,47 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         float sy = -Vector2.Dot(ay, down) / src.Height;
         batch.Draw(tex, new XnaVector2(m.M31, height - m.M32), src, Premultiplied(color), rotation,
             new XnaVector2(0, src.Height), new XnaVector2(sx, sy), SpriteEffects.None, 0);
+    }
+
+    /// <summary>
+    /// A quad with one corner left out (radial fills): the triangle of the other three unit-square corners,
+    /// drawn straight with the device since a sprite batch only draws whole quads.
+    /// </summary>
+    void DrawTriangle(in DrawItem it, int width, int height)
+    {
+        var tex = it.Kind == DrawKind.Sprite && it.Texture != null ? Upload(it.Texture) : white;
+        triangleEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+        triangleEffect.Texture = tex;
+        triangleEffect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        triangleEffect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        triangleEffect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, 0, height, 0, 1);
+        var color = Premultiplied(it.Color);
+        // corners of the unit square in the order (0,0), (1,0), (1,1), (0,1); CutCorner 1..4 names the one left out
+        int k = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            if (c == it.CutCorner - 1) continue;
+            float ux = c == 1 || c == 2 ? 1 : 0, uy = c >= 2 ? 1 : 0;
+            var p = Vector2.Transform(new Vector2(ux, uy), it.Transform);
+            float tu, tv;
+            if (tex == white) { tu = 0.5f; tv = 0.5f; }
+            else
+            {
+                var src = it.Source;
+                tu = (src.X + ux * src.Width) / it.Texture!.Width;
+                tv = 1f - (src.Y + uy * src.Height) / it.Texture.Height;
+            }
+            triangle[k++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), color, new XnaVector2(tu, tv));
+        }
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.RasterizerState = it.Clip.Width > 0 ? clipped : noClip;
+        foreach (var pass in triangleEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, triangle, 0, 1);
+        }
     }
 
     static XnaRectangle SourceRect(RectF s, int textureHeight)
@@ -211,6 +261,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         foreach (var rt in targets.Values) rt.Dispose();
         batch.Dispose();
         white.Dispose();
+        triangleEffect?.Dispose();
         noClip.Dispose();
         clipped.Dispose();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
@@ -43,6 +44,7 @@ public static class EngineShowcase
         BuildPads(2 * scale);
 
         var piece = Picture("Piece", "Showcase/piece", PieceStart, 20);
+        piece.SceneObject.AddComponent<BoxCollider2D>().Size = piece.Sprite!.WorldSize * 0.8f;
         var drag = piece.SceneObject.AddComponent<ShowcasePiece>();
         drag.Place = place.Transform;
 
@@ -93,6 +95,9 @@ public static class EngineShowcase
                 : new Vector3(-5f + (i - 2) % 40 * 0.35f, -4.9f + (i - 2) / 40 * 0.3f, 0);
             var pad = Picture($"Pad {i}", "Showcase/pad", at, -10);
             if (i >= PadPositions.Length) pad.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1);
+            var area = pad.SceneObject.AddComponent<BoxCollider2D>();
+            area.Size = new Vector2(1.4f, 1.4f); // the inner ring: lit once the piece is over it
+            area.IsTrigger = true;
             pad.SceneObject.AddComponent<ShowcasePad>();
         }
     }
@@ -118,6 +123,14 @@ public static class EngineShowcase
         text.RaycastTarget = false;
         counter = UIFactory.Label("Counter", canvas, "", 36, new Vector2(200, -300), new Vector2(600, 60));
         counter.Color = Ink;
+
+        // a radial fill sweeping round and back, like a level timer
+        var sweep = UIFactory.Image("Sweep", canvas, Art.Get("Showcase/pad"), new Vector2(760, -400), new Vector2(170, 170));
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = 2;
+        sweep.RaycastTarget = false;
+        sweep.FillAmount = 1f;
+        sweep.TweenFill(0f, 2.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         BuildScrollView(canvas);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 
 namespace Lumeya.Content.Scenes.EngineShowcase;
@@ -7,31 +8,40 @@ namespace Lumeya.Content.Scenes.EngineShowcase;
 /// <summary>A trigger pad: lit while the piece is over it.</summary>
 public sealed class ShowcasePad : Behaviour
 {
-    static readonly Color Idle = new(1, 1, 1, 0.75f);
-    static readonly Color Lit = Color.FromHex("#FFD45C");
+    static readonly Color Idle = new(0.86f, 0.86f, 0.86f, 0.6f);
+    static readonly Color Lit = Color.White;
+    static readonly Vector3 LitScale = new(1.12f, 1.12f, 1);
 
     PictureRenderer? picture;
-    ShowcasePiece? piece;
+    Vector3 restScale;
+    int piecesOver;
 
-    public bool IsLit { get; private set; }
+    public bool IsLit => piecesOver > 0;
 
-    protected override void Start()
+    protected override void Awake()
     {
         picture = GetComponent<PictureRenderer>();
-        piece = Find.ObjectOfType<ShowcasePiece>();
-        SetLit(false);
+        restScale = Transform.LocalScale;
+        Show();
     }
 
-    protected override void Update()
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (picture == null || piece == null || !piece.IsAlive) return;
-        var p = piece.Transform.Position;
-        SetLit(picture.Bounds.Contains2D(new Vector2(p.X, p.Y)));
+        if (other.GetComponent<ShowcasePiece>() == null) return;
+        piecesOver++;
+        Show();
     }
 
-    void SetLit(bool lit)
+    protected override void OnTriggerExit2D(Collider2D other)
     {
-        IsLit = lit;
-        if (picture != null) picture.Color = lit ? Lit : Idle;
+        if (other.GetComponent<ShowcasePiece>() == null) return;
+        piecesOver = Math.Max(0, piecesOver - 1);
+        Show();
+    }
+
+    void Show()
+    {
+        if (picture != null) picture.Color = IsLit ? Lit : Idle;
+        Transform.LocalScale = IsLit ? restScale * LitScale : restScale;
     }
 }

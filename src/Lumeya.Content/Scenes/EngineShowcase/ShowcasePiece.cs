@@ -1,7 +1,7 @@
 using System.Numerics;
-using Lumeya.Engine.Core;
 using Lumeya.Content.Assets;
 using Lumeya.Engine.Audio;
+using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
 using EngineInput = Lumeya.Engine.Input.Input;
@@ -30,30 +30,32 @@ public sealed class ShowcasePiece : Behaviour
         chime = SceneObject.AddComponent<AudioSource>();
     }
 
-    protected override void Update()
+    static Vector3 PointerInWorld()
     {
         var cam = Camera.Main;
-        if (cam == null || picture == null) return;
-        var pointer = cam.ScreenToWorldPoint(EngineInput.PointerPosition);
-        pointer.Z = 0;
-
-        if (EngineInput.PointerDown && picture.Bounds.Contains2D(new Vector2(pointer.X, pointer.Y)))
-        {
-            Dragging = true;
-            Placed = false;
-            Tweens.Kill(Transform);
-            grabOffset = Transform.Position - pointer;
-            picture.SortingOrder = restingOrder + 100; // lift it over everything
-        }
-        if (Dragging)
-        {
-            Transform.Position = pointer + grabOffset;
-            if (!EngineInput.PointerHeld) Drop();
-        }
+        if (cam == null) return Vector3.Zero;
+        var p = cam.ScreenToWorldPoint(EngineInput.PointerPosition);
+        return new Vector3(p.X, p.Y, 0);
     }
 
-    void Drop()
+    protected override void OnMouseDown()
     {
+        Dragging = true;
+        Placed = false;
+        Tweens.Kill(Transform);
+        grabOffset = Transform.Position - PointerInWorld();
+        if (picture != null) picture.SortingOrder = restingOrder + 100; // lift it over everything
+    }
+
+    protected override void OnMouseDrag()
+    {
+        if (Dragging) Transform.Position = PointerInWorld() + grabOffset;
+    }
+
+    /// <summary>The piece stays where it was let go, wherever the pointer is now.</summary>
+    protected override void OnMouseUp()
+    {
+        if (!Dragging) return;
         Dragging = false;
         if (picture != null) picture.SortingOrder = restingOrder;
         if (Place == null) return;
