@@ -14,6 +14,8 @@ public static class Autoplay
     public const int AllWon = 0;
     public const int NotAllWon = 1;
     public const int BadList = 2;
+    /// <summary>Where every run of the scripted player starts.</summary>
+    public const string StartScene = GameManager.MenuScene;
 
     /// <summary>Plays the listed levels ("all" or numbers) headless; returns the process exit code.</summary>
     public static int Run(string list) => Run(list, Console.Out, Console.Error);
@@ -50,7 +52,7 @@ public static class Autoplay
         }
         GameScenes.RegisterAll();
         EngineInput.Source = session.Hand.Pointer;
-        SceneManager.LoadNow(GameManager.MenuScene);
+        SceneManager.LoadNow(StartScene);
         return true;
     }
 

@@ -103,7 +103,9 @@ public sealed class AutoplaySession
         {
             case LevelOutcome.Won:
                 yield return WaitForButton(GameplayScene.BtnHome);
+                yield return PanelSettles(WinPanel); // the stars pop in one after another
                 AtWinScreen?.Invoke();
+                yield return null; // the screen is seen as it is before the finger comes down
                 yield return TapButton(GameplayScene.BtnHome);
                 break;
             case LevelOutcome.Lost:
@@ -141,6 +143,33 @@ public sealed class AutoplaySession
             last = now;
         }
     }
+
+    /// <summary>Waits until nothing on the shown panel moves, grows or shrinks for a moment (at most 3 s).</summary>
+    IEnumerator PanelSettles(string name)
+    {
+        var panel = Sight.Shown(name);
+        if (panel == null) yield break;
+        const int quietFrames = 12;
+        float end = Time.time + 3f;
+        float last = float.NaN;
+        int still = 0;
+        while (Time.time < end && still < quietFrames)
+        {
+            yield return null;
+            panel.GetComponentsInChildren(boxes);
+            float sum = 0;
+            foreach (var rect in boxes)
+            {
+                var r = rect.ScreenRect;
+                sum += r.X + 3 * r.Y + 5 * r.Width + 7 * r.Height;
+            }
+            still = sum == last ? still + 1 : 0;
+            last = sum;
+        }
+        boxes.Clear();
+    }
+
+    readonly List<RectTransform> boxes = new();
 
     static RectF Box(Component element) => element.GetComponent<RectTransform>()?.ScreenRect ?? default;
 

@@ -119,9 +119,9 @@ public class RoadPlaythroughTests : IDisposable
         try
         {
             using var h = new GameHarness(2, data);
-            MenuUnlockLevelHandle.SaveButtonStates(Enumerable.Repeat(true, last).ToList());
             GameScenes.RegisterAll();
             h.Load(GameManager.MenuScene);
+            MenuUnlockLevelHandle.SaveButtonStates(Enumerable.Repeat(true, last).ToList()); // the file of this run's folder
             h.Step(10);
             Assert.False(Sight.IsInView(Sight.ButtonShowing(last.ToString())!), "the tile starts out of view");
 
