@@ -35,7 +35,8 @@ internal sealed class Autopilot
     /// <summary>Runs before each engine frame: opens the menu on the first, then moves the road on by one frame.</summary>
     public void BeforeFrame()
     {
-        if (Finished) return;
+        // hold the player's hand until the window has saved the screen it was asked to save
+        if (Finished || ScreenshotDue != null) return;
         if (!started)
         {
             started = true;
