@@ -20,8 +20,6 @@ public sealed class LaunchOptions
     /// <summary>Help was asked for; it has been printed and nothing should run.</summary>
     public bool HelpShown { get; private set; }
 
-    /// <summary>The advert set-up of this run (--ads), for the advertising code.</summary>
-    public static string? Ads { get; set; }
 
     static readonly Option<string> GameOption = new("--game") { Description = "Start a game directly: levels or dressup", HelpName = "levels|dressup" };
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
@@ -97,6 +95,7 @@ public sealed class LaunchOptions
         if (DataDir != null && (DataDir.Trim().Length == 0 || DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--data-dir needs a folder path, not '{DataDir}'";
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
+        if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
         return null;
     }
 }

@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--game", "levels", "--scene", "EngineShowcase")]
     [InlineData("--scene")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "speed=3")]
     public void BadOptionsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -22,8 +24,8 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--game", "dressup", "--frames", "9", "--screenshot", "s.png", "--data-dir", "d",
-            "--offline", "--seed", "7", "--mute", "--ads", "fail", "--autoplay", "1,2" }, out var o, out var error), error);
-        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fail", "1,2"),
+            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2" }, out var o, out var error), error);
+        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2"),
             (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay));
         Assert.False(o.Headless);
     }

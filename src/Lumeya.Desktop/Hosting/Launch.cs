@@ -18,7 +18,6 @@ internal static class Launch
 
     public static int Run(LaunchOptions o)
     {
-        LaunchOptions.Ads = o.AdSpec;
         if (o.Autoplay != null)
         {
             using var log = PrepareHeadless(o);
@@ -39,6 +38,7 @@ internal static class Launch
         if (o.DataDir != null) DataFolder.Set(o.DataDir);
         var log = new DesktopLog(DataFolder.Path);
         Log.AddSink(log);
+        Lumeya.Content.Ads.AdSimulation.Configure(o.AdSpec);
         Application.ForceOffline = o.Offline;
         AudioSystem.MasterMute = o.Mute;
         if (o.Seed is int seed) Rng.Seed(seed);

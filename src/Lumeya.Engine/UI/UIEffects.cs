@@ -14,9 +14,12 @@ public static class UIEffects
     /// Shows a panel: active, scale 0 and opacity 0 (an opacity group is added when it has none); then scale to
     /// 1.05 (out-back) together with a fade to 1 over 0.3 s; then scale to 1 over 0.1 s.
     /// </summary>
-    public static Sequence PopIn(SceneObject panel)
+    public static Sequence PopIn(SceneObject panel) => PopIn(panel, GroupOf(panel));
+
+    /// <summary>The pop-in with the fade on <paramref name="group"/> instead of the panel's own group.</summary>
+    public static Sequence PopIn(SceneObject panel, OpacityGroup group)
     {
-        var group = StopPops(panel);
+        StopPops(panel, group);
         panel.SetActive(true);
         panel.Transform.LocalScale = Vector3.Zero;
         group.Alpha = 0f;
@@ -33,9 +36,12 @@ public static class UIEffects
     /// deactivated, its scale and opacity set back to 1, and <paramref name="done"/> runs (the sequence's own
     /// completion does this: add later steps through <paramref name="done"/>, not OnComplete).
     /// </summary>
-    public static Sequence PopOut(SceneObject panel, Action? done = null)
+    public static Sequence PopOut(SceneObject panel, Action? done = null) => PopOut(panel, GroupOf(panel), done);
+
+    /// <summary>The pop-out with the fade on <paramref name="group"/> instead of the panel's own group.</summary>
+    public static Sequence PopOut(SceneObject panel, OpacityGroup group, Action? done = null)
     {
-        var group = StopPops(panel);
+        StopPops(panel, group);
         var seq = Tweens.Sequence();
         seq.Append(panel.Transform.TweenScale(0.9f, 0.2f).SetEase(Ease.InBack));
         seq.Join(group.TweenFade(0f, 0.2f));
@@ -57,11 +63,13 @@ public static class UIEffects
     public static Tween Pulse(Transform t) =>
         t.TweenScale(1.05f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-    static OpacityGroup StopPops(SceneObject panel)
+    /// <summary>The panel's opacity group, added when it has none.</summary>
+    public static OpacityGroup GroupOf(SceneObject panel) =>
+        panel.GetComponent<OpacityGroup>() ?? panel.AddComponent<OpacityGroup>();
+
+    static void StopPops(SceneObject panel, OpacityGroup group)
     {
         Tweens.Kill(panel.Transform);
-        var group = panel.GetComponent<OpacityGroup>() ?? panel.AddComponent<OpacityGroup>();
         Tweens.Kill(group);
-        return group;
     }
 }

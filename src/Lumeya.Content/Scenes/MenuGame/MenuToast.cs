@@ -17,7 +17,7 @@ public sealed class MenuToast : Behaviour
 
     protected override void Awake()
     {
-        group ??= GetComponent<OpacityGroup>() ?? SceneObject.AddComponent<OpacityGroup>();
+        group ??= UIEffects.GroupOf(SceneObject);
         group.Alpha = 0f;
         group.BlocksPointer = false;
         group.Interactable = false;
@@ -32,9 +32,9 @@ public sealed class MenuToast : Behaviour
         g.Alpha = 0f;
         running = Tweens.Sequence();
         running.Append(Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack))
-            .Join(Tweens.To(() => g.Alpha, a => g.Alpha = a, 1f, 0.2f))
+            .Join(g.TweenFade(1f, 0.2f))
             .AppendInterval(StayTime)
-            .Append(Tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, 0.35f));
+            .Append(g.TweenFade(0f, 0.35f));
     }
 
     public bool IsShowing => group != null && group.Alpha > 0f;

@@ -32,8 +32,7 @@ public static class StartupLoaderScene
         var loadingCanvas = UIFactory.Element("LoadingCanvas", canvas, new Vector2(0, -110), new Vector2(1000, 300));
 
         var status = UiKit.Text(canvas, "Status", "Đang tải...", 48, new Vector2(0, -330), new Vector2(800, 80));
-        Tweens.To(() => status.Color, c => status.Color = c, Palette.Ink.WithAlpha(0.4f), 0.8f)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(status);
+        status.TweenColor(Palette.Ink.WithAlpha(0.4f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         new SceneObject("StartupLoader").AddComponent(new Game.LevelGame.Core.StartupLoader
         {

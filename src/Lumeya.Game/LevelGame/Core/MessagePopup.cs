@@ -29,7 +29,7 @@ public abstract class MessagePopup<T> : Behaviour where T : MessagePopup<T>
         if (canvasGroup == null)
         {
             Log.Warn("canvasGroup is not assigned!");
-            canvasGroup = GetComponent<OpacityGroup>() ?? SceneObject.AddComponent<OpacityGroup>();
+            canvasGroup = UIEffects.GroupOf(SceneObject);
         }
         if (messageText == null) Log.Warn("MessageText is not assigned!");
         if (closeButton == null) Log.Warn("CloseButton is not assigned!");
@@ -51,11 +51,11 @@ public abstract class MessagePopup<T> : Behaviour where T : MessagePopup<T>
         var seq = Tweens.Sequence();
         seq.Append(Transform.TweenScale(1.1f, fadeDuration * 0.5f).SetEase(Ease.OutBack));
         seq.Append(Transform.TweenScale(1f, fadeDuration * 0.5f));
-        seq.Join(PanelTweens.Fade(group, 1f, fadeDuration));
+        seq.Join(group.TweenFade(1f, fadeDuration));
         if (autoHide)
         {
             seq.AppendInterval(displayDuration);
-            seq.Append(PanelTweens.Fade(group, 0f, fadeDuration));
+            seq.Append(group.TweenFade(0f, fadeDuration));
             seq.OnComplete(Hide);
         }
         showSequence = seq;
@@ -67,7 +67,7 @@ public abstract class MessagePopup<T> : Behaviour where T : MessagePopup<T>
         showSequence?.Kill();
         showSequence = null;
         hideTween?.Kill();
-        hideTween = PanelTweens.Fade(canvasGroup!, 0f, fadeDuration).OnComplete(Hidden);
+        hideTween = canvasGroup!.TweenFade(0f, fadeDuration).OnComplete(Hidden);
     }
 
     void Hidden()

@@ -90,11 +90,13 @@ public class SettingHandle : Behaviour
 
     public void OnCloseButton()
     {
-        var group = PanelTweens.GroupOf(SceneObject);
+        closeSequence?.Kill();
+        var group = UIEffects.GroupOf(SceneObject);
         group.Interactable = false;
         group.BlocksPointer = false;
-        closeSequence?.Kill();
-        closeSequence = PanelTweens.PopOut(SceneObject, () =>
+        // Input comes back when the close ends, and also when a reopen cuts it short.
+        closeSequence = UIEffects.PopOut(SceneObject, group);
+        closeSequence.OnKill(() =>
         {
             group.Interactable = true;
             group.BlocksPointer = true;
@@ -107,12 +109,7 @@ public class SettingHandle : Behaviour
             sound.PlayButtonSoundEffect();
         }
 
-        var hud = GamePlayUIController.instance;
-        if (hud != null && hud.IsAlive)
-        {
-            hud.isPause = false;
-            hud.inputBlocked = false;
-        }
+        GamePlayUIController.Instance?.Resume();
     }
 
     protected override void OnDestroy() => closeSequence?.Kill();

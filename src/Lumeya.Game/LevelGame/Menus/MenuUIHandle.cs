@@ -80,10 +80,7 @@ public class MenuUIHandle : Behaviour
     void PlaySettingUIAppear()
     {
         if (uiSetting == null) return;
-        uiSetting.SetActive(true);
-        var t = uiSetting.Transform;
-        var group = uiSetting.GetComponent<OpacityGroup>() ?? uiSetting.AddComponent<OpacityGroup>();
         settingAppear?.Kill();
-        settingAppear = PanelTweens.PopIn(t, group);
+        settingAppear = UIEffects.PopIn(uiSetting);
     }
 }

@@ -30,7 +30,7 @@ public class UnlockLevelHandle : Singleton<UnlockLevelHandle>
     {
         // Registered per menu visit rather than kept across scenes: the newest dialog is the live one.
         _instance = this;
-        canvasGroup ??= GetComponent<OpacityGroup>() ?? SceneObject.AddComponent<OpacityGroup>();
+        canvasGroup ??= UIEffects.GroupOf(SceneObject);
         watchAdsButton?.OnClick.AddListener(OnWatchAdsButtonClick);
         buyButton?.OnClick.AddListener(BuyButton);
     }
@@ -45,7 +45,7 @@ public class UnlockLevelHandle : Singleton<UnlockLevelHandle>
     {
         KillAll();
         if (priceText != null) priceText.Text = itemPrice.ToString();
-        _showSequence = PanelTweens.PopIn(Transform, canvasGroup!);
+        _showSequence = UIEffects.PopIn(SceneObject, canvasGroup!);
         _showSequence.OnComplete(() =>
             {
                 _showSequence = null;
@@ -57,22 +57,14 @@ public class UnlockLevelHandle : Singleton<UnlockLevelHandle>
     public void CloseUnlockLevelUI()
     {
         KillAll();
-        var group = canvasGroup!;
-        _closeSequence = PanelTweens.PopOut(Transform, group);
-        _closeSequence.OnComplete(() =>
-            {
-                SceneObject.SetActive(false);
-                Transform.LocalScale = Vector3.One;
-                group.Alpha = 1f;
-                _closeSequence = null;
-            });
+        _closeSequence = UIEffects.PopOut(SceneObject, canvasGroup!, () => _closeSequence = null);
     }
 
     /// <summary>The offer buttons' pulse: scale 1.05 and back for ever.</summary>
     public static Tween? CreatePunchTween(Button? target)
     {
         if (target == null || !target.IsAlive) return null;
-        return target.Transform.TweenScale(1.05f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return UIEffects.Pulse(target.Transform);
     }
 
     public void SetLevelImage(Sprite? sprite)

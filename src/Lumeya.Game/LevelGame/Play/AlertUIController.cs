@@ -76,14 +76,14 @@ public class AlertUIController : Behaviour
     {
         if (_alertUIPanel == null) return;
         popTween?.Kill();
-        popTween = PanelTweens.PopIn(_alertUIPanel);
+        popTween = UIEffects.PopIn(_alertUIPanel);
     }
 
     public void PlayPopupCloseAnimation()
     {
         if (_alertUIPanel == null) return;
         popTween?.Kill();
-        popTween = PanelTweens.PopOut(_alertUIPanel);
+        popTween = UIEffects.PopOut(_alertUIPanel);
     }
 
     protected override void OnDestroy()

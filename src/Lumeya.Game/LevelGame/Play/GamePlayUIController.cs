@@ -188,7 +188,7 @@ public class GamePlayUIController : Behaviour
     {
         if (pausePanel == null) return;
         pausePanel.SetActive(true);
-        PanelTweens.PopIn(pausePanel);
+        UIEffects.PopIn(pausePanel);
     }
 
     public void OnSkipLevelBtnClick()
@@ -265,6 +265,13 @@ public class GamePlayUIController : Behaviour
             yield return Wait.Seconds(0.5f);
             SoundHandle.Live?.PlaySoundLose();
         }
+    }
+
+    /// <summary>Lets the level go on once a panel over it closes: unpaused, pieces take input again.</summary>
+    public void Resume()
+    {
+        isPause = false;
+        inputBlocked = false;
     }
 
     /// <summary>Adds a minute and resumes, after a loss or as a bonus.</summary>

@@ -34,10 +34,7 @@ public class PauseUIController : SettingHandle
     {
         SoundHandle.Live?.PlayButtonSoundEffect();
         SceneObject.SetActive(false);
-        var hud = GamePlayUIController.Instance;
-        if (hud == null) return;
-        hud.isPause = false;
-        hud.inputBlocked = false;
+        GamePlayUIController.Instance?.Resume();
     }
 
     public void RestartBtn()

@@ -31,18 +31,17 @@ public class SkipLevelController : Behaviour
     {
         SceneObject.SetActive(true);
         KillPulses();
-        PanelTweens.PopIn(SceneObject, canvasGroup);
+        UIEffects.PopIn(SceneObject, canvasGroup ?? UIEffects.GroupOf(SceneObject));
         buyButtonTween = CreatePunchTween(btnPurchase?.Transform);
         watchAdsButtonTween = CreatePunchTween(btnWatchAds?.Transform);
     }
 
-    public void CloseSkipLevelUI() => PanelTweens.PopOut(SceneObject, KillPulses, canvasGroup);
+    public void CloseSkipLevelUI() => UIEffects.PopOut(SceneObject, canvasGroup ?? UIEffects.GroupOf(SceneObject), KillPulses);
 
     /// <summary>The offer-button pulse: up to 1.05 and back, for ever.</summary>
     public Tween? CreatePunchTween(Transform? target)
     {
-        if (target == null) return null;
-        return target.TweenScale(1.05f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return target == null ? null : UIEffects.Pulse(target);
     }
 
     void KillPulses()
@@ -91,9 +90,6 @@ public class SkipLevelController : Behaviour
     {
         CloseSkipLevelUI();
         SoundHandle.Live?.PlayButtonSoundEffect();
-        var hud = GamePlayUIController.Instance;
-        if (hud == null) return;
-        hud.isPause = false;
-        hud.inputBlocked = false;
+        GamePlayUIController.Instance?.Resume();
     }
 }

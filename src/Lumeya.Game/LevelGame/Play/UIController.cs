@@ -54,8 +54,8 @@ public class UIController : Behaviour
     {
         if (topRoot == null) return;
         var go = topRoot.SceneObject;
-        topGroup = go.GetComponent<OpacityGroup>() ?? go.AddComponent<OpacityGroup>();
-        PanelTweens.PopIn(go, topGroup);
+        topGroup = UIEffects.GroupOf(go);
+        UIEffects.PopIn(go, topGroup);
     }
 
     /// <summary>Slides the two button groups in from the sides to where they stand now, the right one 0.1 s later.</summary>
@@ -68,10 +68,10 @@ public class UIController : Behaviour
     static void SlideIn(RectTransform? root, float offset, float delay)
     {
         if (root == null) return;
-        Tweens.Kill(root);
+        root.Transform.KillTweens();
         var end = root.AnchoredPosition;
         root.AnchoredPosition = end + new Vector2(offset, 0f);
-        PanelTweens.Slide(root, end, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
+        root.TweenAnchorPos(end, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
     protected static void ReloadCurrentLevel()

@@ -36,7 +36,7 @@ public class WinUIController : UIController
     static void SetX(RectTransform? rect, float x)
     {
         if (rect == null) return;
-        Tweens.Kill(rect);
+        rect.Transform.KillTweens();
         rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
     }
 

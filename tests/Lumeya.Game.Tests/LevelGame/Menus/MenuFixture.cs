@@ -6,6 +6,7 @@ using Lumeya.Engine.Platform;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Menus;
+using Lumeya.Game.Tests.LevelGame.Core;
 using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Menus;
@@ -17,7 +18,7 @@ namespace Lumeya.Game.Tests.LevelGame.Menus;
 public sealed class MenuFixture : IDisposable
 {
     public GameHarness H { get; }
-    public ListLevelSO Catalogue { get; } = new();
+    public ListLevelSO Catalogue { get; }
     public MenuGameScene.Parts Menu { get; private set; } = null!;
 
     /// <param name="seed">Runs after the managers exist and before the menu opens (stored progress, tickets).</param>
@@ -27,21 +28,8 @@ public sealed class MenuFixture : IDisposable
         MenuUnlockLevelHandle.CatalogueSource = null;
         GameManager.MenuRefresh = null;
         H = new GameHarness(dataDir: dataDir);
-        for (int i = 0; i < levels; i++)
-        {
-            int n = i + 1;
-            Catalogue.l_DataLevel.Add(new DataLevel
-            {
-                level = n,
-                maxTime = 60,
-                levelPrefab = new Template($"Level{n}", p => new SceneObject($"Level{n}", p)),
-            });
-        }
-        SceneManager.Register("Boot", _ =>
-        {
-            new SceneObject("MenuUnlockLevelHandle").AddComponent<MenuUnlockLevelHandle>();
-            new SceneObject("GameManager").AddComponent(new GameManager { m_listLevelSO = Catalogue });
-        });
+        Catalogue = CoreFixture.NewCatalogue(levels);
+        CoreFixture.RegisterManagers("Boot", Catalogue);
         SceneCatalog.RegisterAll();
         SceneManager.Register(GameManager.GameplayScene, _ => new SceneObject("HUD"));
         H.Load("Boot");

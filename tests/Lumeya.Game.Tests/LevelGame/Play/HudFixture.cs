@@ -4,6 +4,7 @@ using Lumeya.Engine.Platform;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Play;
+using Lumeya.Game.Tests.LevelGame.Core;
 using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Play;
@@ -15,7 +16,7 @@ namespace Lumeya.Game.Tests.LevelGame.Play;
 public sealed class HudFixture : IDisposable
 {
     public GameHarness H { get; }
-    public ListLevelSO Catalogue { get; } = new();
+    public ListLevelSO Catalogue { get; }
     public GameManager Manager => GameManager.Instance;
     public GamePlayUIController Hud => GamePlayUIController.Instance ?? throw new InvalidOperationException("no live HUD");
     public int GameplayBuilds { get; private set; }
@@ -26,22 +27,9 @@ public sealed class HudFixture : IDisposable
         EventManager.ClearForTests();
         H = new GameHarness();
         Application.ForceOffline = false;
-        for (int i = 0; i < levels; i++)
-        {
-            int n = i + 1;
-            Catalogue.l_DataLevel.Add(new DataLevel
-            {
-                level = n,
-                maxTime = maxTime,
-                levelPrefab = new Template($"Level{n}", p => new SceneObject($"Level{n}", p)),
-            });
-        }
+        Catalogue = CoreFixture.NewCatalogue(levels, maxTime);
         if (realScene) Lumeya.Content.Scenes.SceneCatalog.RegisterAll();
-        SceneManager.Register(GameManager.MenuScene, _ =>
-        {
-            new SceneObject("MenuUnlockLevelHandle").AddComponent<MenuUnlockLevelHandle>();
-            new SceneObject("GameManager").AddComponent(new GameManager { m_listLevelSO = Catalogue });
-        });
+        CoreFixture.RegisterManagers(GameManager.MenuScene, Catalogue);
         if (realScene) SceneManager.SceneLoaded += s => { if (s.Name == GameManager.GameplayScene) GameplayBuilds++; };
         else SceneManager.Register(GameManager.GameplayScene, _ => { GameplayBuilds++; BuildGameplay(); });
         H.Load(GameManager.MenuScene);

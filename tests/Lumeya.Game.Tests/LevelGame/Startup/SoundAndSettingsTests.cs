@@ -178,6 +178,23 @@ public class SoundAndSettingsTests
         Assert.Equal((1f, true, true), (group.Alpha, group.Interactable, group.BlocksPointer));
     }
 
+    [Fact]
+    public void A_pause_opened_while_the_panel_closes_stays_open_and_takes_input()
+    {
+        using var f = new Fixture();
+        f.Open();
+        f.Panel.OnCloseButton();
+        f.H.RunFor(0.1f);
+        f.Hud.pausePanel = f.Panel.SceneObject;
+        f.Hud.OnPauseClick();
+        f.H.RunFor(0.5f);
+        var group = f.Panel.GetComponent<OpacityGroup>()!;
+        Assert.True(f.Panel.SceneObject.ActiveSelf);
+        Assert.Equal(1f, f.Panel.Transform.LocalScale.X, 3);
+        Assert.Equal((1f, true, true), (group.Alpha, group.Interactable, group.BlocksPointer));
+        Assert.True(f.Hud.isPause);
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(1, true)]

@@ -1,0 +1,7 @@
+namespace Lumeya.Game.LevelGame.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
