@@ -40,6 +40,30 @@ public sealed class HouseAdCard : Behaviour
     Image clock = null!;
     OpacityGroup group = null!;
 
+    // While an advert plays the game stands still, as a phone game does when an advert takes the screen.
+    static readonly List<HouseAdCard> openCards = new();
+    static float pausedTimeScale = 1f;
+
+    void HoldGame()
+    {
+        openCards.RemoveAll(static c => !c.IsAlive); // cards of an earlier run count as gone
+        if (openCards.Count == 0)
+        {
+            pausedTimeScale = Time.timeScale;
+            Time.timeScale = 0f;
+        }
+        openCards.Add(this);
+    }
+
+    void ReleaseGame()
+    {
+        if (!openCards.Remove(this)) return;
+        openCards.RemoveAll(static c => !c.IsAlive);
+        if (openCards.Count == 0) Time.timeScale = pausedTimeScale;
+    }
+
+    protected override void OnDestroy() => ReleaseGame();
+
     /// <summary>Puts a card up over everything, in an object that survives scene loads.</summary>
     public static HouseAdCard Open(bool rewarded, float seconds, Action onReward, Action onClosed, Action onClicked)
     {
@@ -59,6 +83,7 @@ public sealed class HouseAdCard : Behaviour
         onClicked = clicked;
         audio = SceneObject.AddComponent<AudioSource>();
         group = SceneObject.AddComponent<OpacityGroup>();
+        HoldGame();
 
         var veil = UiKit.Veil(canvas);
         veil.Color = new Color(0.1f, 0.08f, 0.16f, 0.78f);
@@ -95,6 +120,7 @@ public sealed class HouseAdCard : Behaviour
         elapsed += Time.unscaledDeltaTime;
         ShowNumber();
         if (elapsed + 1e-4f < Seconds) return;
+        ReleaseGame(); // the advert has played: the game goes on under the closing card
         if (Rewarded && !RewardGranted)
         {
             RewardGranted = true;
@@ -128,6 +154,7 @@ public sealed class HouseAdCard : Behaviour
         audio?.PlayOneShot(Sounds.Get("click"));
         var closed = onClosed;
         onReward = onClosed = onClicked = null;
+        ReleaseGame();
         Tweens.Kill(this);
         Tweens.Sequence()
             .Append(card.Transform.TweenScale(0.9f, 0.2f).SetEase(Ease.InBack))
@@ -142,6 +169,7 @@ public sealed class HouseAdCard : Behaviour
     {
         Closed = true;
         onReward = onClosed = onClicked = null;
+        ReleaseGame();
         SceneObject.Destroy(SceneObject);
     }
 }

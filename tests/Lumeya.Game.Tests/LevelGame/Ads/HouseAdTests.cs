@@ -125,6 +125,21 @@ public class HouseAdTests
     }
 
     [Fact]
+    public void The_game_clock_stands_still_while_an_advert_plays_and_goes_on_after()
+    {
+        using var f = new HouseAdFixture("fill=1,delay=0.5,rewarded=2");
+        f.H.RunUntil(() => f.Manager.IsRewardedVideoAvailable, 3);
+        f.Manager.ShowRewardedVideo(null, null);
+        float before = Engine.Core.Time.time;
+        f.H.RunFor(1.5f);
+        Assert.Equal(before, Engine.Core.Time.time, 3);
+        f.H.RunFor(1f);   // played to its end: the game runs again under the closing card
+        Assert.True(Engine.Core.Time.time > before + 0.3f);
+        f.H.RunFor(2f);
+        Assert.Equal(1f, Engine.Core.Time.timeScale);
+    }
+
+    [Fact]
     public void Closing_a_rewarded_card_early_gives_no_reward_and_the_card_blocks_the_game_below_while_up()
     {
         using var f = new HouseAdFixture();
