@@ -29,9 +29,9 @@ internal static class ResultPanels
     {
         var top = UiKit.Group(card, "Top", new Vector2(0, 80), new Vector2(1000, 560));
         UiKit.Header(top, title);
-        var frame = UiKit.Picture(top, "ThumbFrame", "UI/level_tile_open", new Vector2(-110, -30), new Vector2(330, 250));
+        var frame = UiKit.Picture(top, "ThumbFrame", "UI/level_tile_open", new Vector2(-110, -65), new Vector2(330, 250));
         thumb = UiKit.Picture(frame, "Thumb", "Gameplay/hud_bg_default", new Vector2(0, 8), new Vector2(270, 190));
-        var box = UiKit.Group(top, "Tickets", new Vector2(240, -30), new Vector2(240, 90));
+        var box = UiKit.Group(top, "Tickets", new Vector2(240, -65), new Vector2(240, 90));
         UiKit.Picture(box, "TicketIcon", "UI/ticket", new Vector2(-70, 0), new Vector2(96, 72));
         tickets = UiKit.Text(box, "Count", "0", 52, new Vector2(50, 2), new Vector2(140, 80), align: TextAlign.MiddleLeft);
         return top;
