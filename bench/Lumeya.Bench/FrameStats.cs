@@ -19,6 +19,14 @@ public sealed class FrameStats
     public static FrameStats Measure(int frames, Action step)
     {
         var s = new FrameStats(frames);
+        s.Record(frames, step);
+        return s;
+    }
+
+    /// <summary>Adds <paramref name="frames"/> more frames of <paramref name="step"/> (runs of two loops can be interleaved).</summary>
+    public void Record(int frames, Action step)
+    {
+        frames = Math.Min(frames, millis.Length - count);
         for (int i = 0; i < frames; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -26,11 +34,10 @@ public sealed class FrameStats
             step();
             long t1 = Stopwatch.GetTimestamp();
             long b1 = GC.GetAllocatedBytesForCurrentThread();
-            s.millis[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            s.bytes[i] = b1 - b0;
-            s.count++;
+            millis[count] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            bytes[count] = b1 - b0;
+            count++;
         }
-        return s;
     }
 
     public double Percentile(double p)
@@ -41,6 +48,7 @@ public sealed class FrameStats
         return sorted[idx];
     }
 
+    public double Mean => count == 0 ? 0 : millis.AsSpan(0, count).ToArray().Average();
     public double BytesPerFrame => count == 0 ? 0 : bytes.AsSpan(0, count).ToArray().Average();
     public long MaxBytes => count == 0 ? 0 : bytes.AsSpan(0, count).ToArray().Max();
 }

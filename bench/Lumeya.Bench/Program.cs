@@ -5,22 +5,47 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 
 // Frame-time and allocation benchmark of the showcase scaled to 1000 pictures, 300 tweens and 200 trigger
-// areas, headless.
+// areas, headless. With --render it first compares our frame in a window with a hand-written sprite batch
+// loop drawing the same pictures; --sections also shows where the time of each goes.
 int frames = 5000, warmup = 600;
+bool render = false, sections = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i]); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
+        case "--render": render = true; break;
+        case "--sections": render = sections = true; break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N)");
+            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections)");
             return 2;
     }
 }
+if (render && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
+    Console.Error.WriteLine("--render needs a screen: run under Xvfb (Xvfb :N -screen 0 1280x720x24 &, DISPLAY=:N)");
+    return 2;
+}
 
-var host = new HeadlessHost(seed: 1, dataDir: Path.Combine(Path.GetTempPath(), "lumeya-bench"));
-SceneManager.Register("Bench", scene => EngineShowcase.Build(scene, scale: 100));
+var dataDir = Path.Combine(Path.GetTempPath(), "lumeya-bench");
+static void Showcase(Scene scene) => EngineShowcase.Build(scene, scale: 100);
+
+if (render)
+{
+    var r = RenderComparison.Run(frames, warmup, dataDir, Showcase, sections ? Console.Out : null);
+    Console.WriteLine($"render: ours p50 {r.Ours.Percentile(50):F3} ms, mean {r.Ours.Mean:F3} ms, {r.Ours.BytesPerFrame:F0} B/frame; "
+        + $"hand-written p50 {r.HandDrawn.Percentile(50):F3} ms, mean {r.HandDrawn.Mean:F3} ms ({r.Quads} quads)");
+    if (r.DifferentPixels > 0)
+    {
+        Console.Error.WriteLine($"the hand-written loop drew {r.DifferentPixels} pixels differently from our frame");
+        return 1;
+    }
+    Console.WriteLine($"render overhead: {r.Overhead:F2} x");
+}
+
+var host = new HeadlessHost(seed: 1, dataDir: dataDir);
+SceneManager.Register("Bench", Showcase);
 SceneManager.LoadNow("Bench");
 host.Step(warmup);
 GC.Collect();

@@ -21,6 +21,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     readonly SpriteBatch batch;
     readonly Texture2D white;
     readonly TextDrawer text;
+    readonly GlyphBatch glyphs;
     readonly RasterizerState noClip = new() { CullMode = CullMode.None };
     readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     readonly List<(WeakReference<EngineTexture> Owner, Texture2D Gpu)> uploads = new();
@@ -38,6 +39,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
         text = new TextDrawer(fonts);
+        glyphs = new GlyphBatch(batch);
     }
 
     /// <summary>Keeps the frame's list for <see cref="DrawPending"/>.</summary>
@@ -107,14 +109,11 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
             }
             switch (it.Kind)
             {
-                case DrawKind.Sprite when it.Texture != null:
-                    DrawQuad(Upload(it.Texture), SourceRect(it.Source, it.Texture.Height), it.Transform, it.Color, height);
-                    break;
-                case DrawKind.Solid:
-                    DrawQuad(white, new XnaRectangle(0, 0, 1, 1), it.Transform, it.Color, height);
+                case DrawKind.Sprite or DrawKind.Solid:
+                    if (TryQuad(in it, height, out var quad)) quad.Draw(batch);
                     break;
                 case DrawKind.Text:
-                    text.Draw(batch, in it, height);
+                    text.Draw(glyphs, in it, height);
                     break;
             }
         }
@@ -123,33 +122,46 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 
     void Begin(RectF clip, int width, int height)
     {
-        bool hasClip = clip.Width > 0;
-        if (hasClip)
-        {
-            int x0 = Math.Clamp((int)MathF.Floor(clip.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(clip.XMax), 0, width);
-            int y0 = Math.Clamp((int)MathF.Floor(height - clip.YMax), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(height - clip.Y), 0, height);
-            device.ScissorRectangle = new XnaRectangle(x0, y0, x1 - x0, y1 - y0);
-        }
+        var scissor = Scissor(clip, width, height);
+        if (scissor is XnaRectangle r) device.ScissorRectangle = r;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            hasClip ? clipped : noClip);
+            scissor.HasValue ? clipped : noClip);
+    }
+
+    /// <summary>A clip rectangle (y up) as a scissor rectangle (y down) on a target; null for no clip.</summary>
+    internal static XnaRectangle? Scissor(RectF clip, int width, int height)
+    {
+        if (clip.Width <= 0) return null;
+        int x0 = Math.Clamp((int)MathF.Floor(clip.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(clip.XMax), 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor(height - clip.YMax), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(height - clip.Y), 0, height);
+        return new XnaRectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>
-    /// Maps the source region onto the item's quad. The transform takes the unit square (y up) to screen
-    /// pixels (y up); the sprite batch wants a position, rotation and scale in y-down pixels.
-    /// Shear (a rotated child of a non-uniformly scaled parent) cannot be expressed and is dropped.
+    /// The sprite batch's arguments for a picture or solid item (uploading its texture when needed); false
+    /// when it draws nothing. The transform takes the unit square (y up) to screen pixels (y up); the sprite
+    /// batch wants a position, rotation and scale in y-down pixels. Shear (a rotated child of a non-uniformly
+    /// scaled parent) cannot be expressed and is dropped.
     /// </summary>
-    void DrawQuad(Texture2D tex, XnaRectangle src, Matrix3x2 m, Color color, int height)
+    internal bool TryQuad(in DrawItem it, int height, out BatchQuad quad)
     {
-        if (src.Width <= 0 || src.Height <= 0) return;
+        quad = default;
+        Texture2D tex;
+        XnaRectangle src;
+        if (it.Kind == DrawKind.Solid) { tex = white; src = new XnaRectangle(0, 0, 1, 1); }
+        else if (it.Texture != null) { tex = Upload(it.Texture); src = SourceRect(it.Source, it.Texture.Height); }
+        else return false;
+        if (src.Width <= 0 || src.Height <= 0) return false;
+        var m = it.Transform;
         var ax = new Vector2(m.M11, -m.M12);
         var ay = new Vector2(m.M21, -m.M22);
         float rotation = MathF.Atan2(ax.Y, ax.X);
         float sx = ax.Length() / src.Width;
         var down = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
         float sy = -Vector2.Dot(ay, down) / src.Height;
-        batch.Draw(tex, new XnaVector2(m.M31, height - m.M32), src, Premultiplied(color), rotation,
-            new XnaVector2(0, src.Height), new XnaVector2(sx, sy), SpriteEffects.None, 0);
+        quad = new BatchQuad(tex, new XnaVector2(m.M31, height - m.M32), src, Premultiplied(it.Color), rotation,
+            new XnaVector2(0, src.Height), new XnaVector2(sx, sy));
+        return true;
     }
 
     /// <summary>
@@ -158,12 +170,27 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     /// </summary>
     void DrawTriangle(in DrawItem it, int width, int height)
     {
-        var tex = it.Kind == DrawKind.Sprite && it.Texture != null ? Upload(it.Texture) : white;
+        var tex = TriangleCorners(in it, triangle);
         triangleEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
         triangleEffect.Texture = tex;
         triangleEffect.World = Microsoft.Xna.Framework.Matrix.Identity;
         triangleEffect.View = Microsoft.Xna.Framework.Matrix.Identity;
         triangleEffect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, 0, height, 0, 1);
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.RasterizerState = it.Clip.Width > 0 ? clipped : noClip;
+        foreach (var pass in triangleEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, triangle, 0, 1);
+        }
+    }
+
+    /// <summary>The three corners (y-up screen pixels) of a cut-corner item into <paramref name="corners"/>; returns its texture.</summary>
+    internal Texture2D TriangleCorners(in DrawItem it, VertexPositionColorTexture[] corners)
+    {
+        var tex = it.Kind == DrawKind.Sprite && it.Texture != null ? Upload(it.Texture) : white;
         var color = Premultiplied(it.Color);
         // corners of the unit square in the order (0,0), (1,0), (1,1), (0,1); CutCorner 1..4 names the one left out
         int k = 0;
@@ -180,17 +207,9 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
                 tu = (src.X + ux * src.Width) / it.Texture!.Width;
                 tv = 1f - (src.Y + uy * src.Height) / it.Texture.Height;
             }
-            triangle[k++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), color, new XnaVector2(tu, tv));
+            corners[k++] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), color, new XnaVector2(tu, tv));
         }
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = it.Clip.Width > 0 ? clipped : noClip;
-        foreach (var pass in triangleEffect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, triangle, 0, 1);
-        }
+        return tex;
     }
 
     static XnaRectangle SourceRect(RectF s, int textureHeight)
@@ -200,7 +219,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         return new XnaRectangle(x, y, w, h);
     }
 
-    static XnaColor Premultiplied(Color c)
+    internal static XnaColor Premultiplied(Color c)
     {
         float a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(c.R * a, c.G * a, c.B * a, a);

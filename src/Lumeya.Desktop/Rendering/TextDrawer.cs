@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
+using FontStashSharp.Interfaces;
 using Lumeya.Engine.Rendering;
-using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -10,7 +10,8 @@ namespace Lumeya.Desktop.Rendering;
 /// <summary>
 /// Draws text items. A text item's transform maps the unit square onto its layout rectangle on screen;
 /// <see cref="DrawItem.RectSize"/> is that rectangle in the label's own pixels, so font sizes scale with it.
-/// Layouts are kept per text and size, so an unchanged label costs no allocation.
+/// Layouts are kept per text and size, so an unchanged label costs no allocation. Glyphs go to any glyph
+/// renderer (the window's sprite batch, or a recorder).
 /// </summary>
 internal sealed class TextDrawer
 {
@@ -24,7 +25,7 @@ internal sealed class TextDrawer
 
     public TextDrawer(UiFonts? fonts) { this.fonts = fonts; }
 
-    public void Draw(SpriteBatch batch, in DrawItem item, int screenHeight)
+    public void Draw(IFontStashRenderer glyphs, in DrawItem item, int screenHeight)
     {
         if (fonts == null || string.IsNullOrEmpty(item.Text) || item.Color.A <= 0) return;
         var m = item.Transform;
@@ -62,8 +63,8 @@ internal sealed class TextDrawer
             float a = p.Color.HasValue ? c.A * item.Color.A : c.A;
             var color = new XnaColor(c.R * a, c.G * a, c.B * a, a);
             var at = topLeft + ux * p.X + uy * (p.Y + dy);
-            p.Font.DrawText(batch, p.Text, new XnaVector2(at.X, at.Y), color, rotation);
-            if (p.FakeBold) p.Font.DrawText(batch, p.Text, new XnaVector2(at.X + ux.X, at.Y + ux.Y), color, rotation);
+            p.Font.DrawText(glyphs, p.Text, new XnaVector2(at.X, at.Y), color, rotation);
+            if (p.FakeBold) p.Font.DrawText(glyphs, p.Text, new XnaVector2(at.X + ux.X, at.Y + ux.Y), color, rotation);
         }
     }
 
