@@ -1,5 +1,6 @@
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Content.Levels;
+using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Input;
 using Lumeya.Game.LevelGame.Core;
@@ -7,46 +8,57 @@ using EngineInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Content;
 
-/// <summary>The scripted player run from the command line (--autoplay LIST): plays levels and prints one line a level.</summary>
+/// <summary>The scripted player run from the command line (--autoplay LIST): plays levels from the menu and prints one line a level.</summary>
 public static class Autoplay
 {
     public const int AllWon = 0;
     public const int NotAllWon = 1;
     public const int BadList = 2;
+    /// <summary>Where every run of the scripted player starts.</summary>
+    public const string StartScene = GameManager.MenuScene;
 
     /// <summary>Plays the listed levels ("all" or numbers) headless; returns the process exit code.</summary>
     public static int Run(string list) => Run(list, Console.Out, Console.Error);
 
     /// <summary>
-    /// Plays the listed levels on the engine as the caller prepared it (headless), printing one line a
-    /// level to <paramref name="output"/>: 0 when every level was won, 1 otherwise, 2 for a bad list.
+    /// Plays the listed levels from the level menu on the engine as the caller prepared it (headless, its data
+    /// folder chosen), printing one line a level to <paramref name="output"/>: 0 when every level was won,
+    /// 1 otherwise, 2 for a bad list.
     /// </summary>
     public static int Run(string list, TextWriter output, TextWriter error)
     {
-        var catalogue = LevelCatalogue.Shared;
-        if (!TryParse(list, catalogue, out var levels, out var problem))
-        {
-            error.WriteLine("autoplay: " + problem);
-            return BadList;
-        }
+        var pointer = new SimulatedPointer();
+        var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
+        if (!TryStart(list, session, error, out var levels)) return BadList;
         if (levels.Count == 0)
         {
             output.WriteLine("autoplay: no levels to play");
             return NotAllWon;
         }
-
-        var pointer = new SimulatedPointer();
-        EngineInput.Source = pointer;
-        var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
-        bool allWon = true;
-        foreach (var record in levels)
-        {
-            var result = session.PlayTemplate(record);
-            output.WriteLine(result.Line);
-            allWon &= result.Outcome == LevelOutcome.Won;
-        }
-        return allWon ? AllWon : NotAllWon;
+        var results = session.PlayFromMenu(levels, r => output.WriteLine(r.Line));
+        return ExitCode(results);
     }
+
+    /// <summary>
+    /// Checks the list, registers the scenes, points the game's input at the session's pointer and opens the
+    /// menu. False (with the reason on <paramref name="error"/>) for a bad list; nothing is started then.
+    /// </summary>
+    public static bool TryStart(string list, AutoplaySession session, TextWriter error, out List<DataLevel> levels)
+    {
+        if (!TryParse(list, LevelCatalogue.Shared, out levels, out var problem))
+        {
+            error.WriteLine("autoplay: " + problem);
+            return false;
+        }
+        GameScenes.RegisterAll();
+        EngineInput.Source = session.Hand.Pointer;
+        SceneManager.LoadNow(StartScene);
+        return true;
+    }
+
+    /// <summary>0 when every level of a non-empty run was won, else 1.</summary>
+    public static int ExitCode(IReadOnlyList<LevelResult> results) =>
+        results.Count > 0 && results.All(r => r.Outcome == LevelOutcome.Won) ? AllWon : NotAllWon;
 
     /// <summary>"all", or level numbers separated by commas; every number must be a level of the catalogue.</summary>
     internal static bool TryParse(string list, ListLevelSO catalogue, out List<DataLevel> levels, out string problem)

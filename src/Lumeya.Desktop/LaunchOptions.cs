@@ -17,6 +17,9 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The data folder was made for this run only and goes when it ends.</summary>
+    public bool DataDirIsTemporary { get; private set; }
+
     /// <summary>Help was asked for; it has been printed and nothing should run.</summary>
     public bool HelpShown { get; private set; }
 
@@ -25,7 +28,7 @@ public sealed class LaunchOptions
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
     static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
     static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
-    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit", HelpName = "PATH" };
+    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen", HelpName = "PATH" };
     static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
     static readonly Option<bool> OfflineOption = new("--offline") { Description = "Behave as if there were no network" };
     static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N" };
@@ -75,6 +78,12 @@ public sealed class LaunchOptions
         o.Autoplay = r.GetValue(AutoplayOption);
 
         error = o.Check() ?? "";
+        // the scripted player starts from a fresh state and leaves the player's own progress alone
+        if (error.Length == 0 && o.Autoplay != null && o.DataDir == null)
+        {
+            o.DataDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-" + Guid.NewGuid().ToString("N"));
+            o.DataDirIsTemporary = true;
+        }
         return error.Length == 0;
     }
 
@@ -87,7 +96,7 @@ public sealed class LaunchOptions
         if (Frames is <= 0) return $"--frames must be at least 1, not {Frames}";
         if (Screenshot != null)
         {
-            if (Frames == null) return "--screenshot needs --frames N (the frame to save)";
+            if (Frames == null && Autoplay == null) return "--screenshot needs --frames N (the frame to save) or --autoplay";
             if (Headless) return "--screenshot needs a window; leave out --headless";
             if (Screenshot.Trim().Length == 0 || Screenshot.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 return $"--screenshot needs a file path, not '{Screenshot}'";

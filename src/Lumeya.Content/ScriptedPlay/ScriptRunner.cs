@@ -3,17 +3,30 @@ using Lumeya.Engine.Core;
 
 namespace Lumeya.Content.ScriptedPlay;
 
-/// <summary>Runs a scripted routine against the frame loop: each yielded null is one frame; a yielded routine runs nested.</summary>
+/// <summary>
+/// Runs a scripted routine against the frame loop: each yielded null is one frame; a yielded routine runs nested.
+/// Either it steps the frames itself (<see cref="Run"/>), or the frame loop calls <see cref="Tick"/> once a frame.
+/// </summary>
 public sealed class ScriptRunner
 {
     readonly Stack<IEnumerator> stack = new();
-    readonly Action step;
+    readonly Action? step;
 
-    /// <param name="step">Advances the game by one frame.</param>
-    public ScriptRunner(Action step) => this.step = step;
+    /// <param name="step">Advances the game by one frame; null when the frame loop drives the script through <see cref="Tick"/>.</param>
+    public ScriptRunner(Action? step) => this.step = step;
 
     /// <summary>Steps one frame.</summary>
-    public void Step() => step();
+    public void Step() => step?.Invoke();
+
+    /// <summary>Starts <paramref name="script"/> in place of whatever ran before; <see cref="Tick"/> moves it on.</summary>
+    public void Begin(IEnumerator script)
+    {
+        stack.Clear();
+        stack.Push(script);
+    }
+
+    /// <summary>Moves the script on to its next frame; false once it has ended.</summary>
+    public bool Tick() => Advance(stack);
 
     /// <summary>
     /// Runs <paramref name="script"/> until it ends, <paramref name="stop"/> holds, or
@@ -21,14 +34,13 @@ public sealed class ScriptRunner
     /// </summary>
     public bool Run(IEnumerator script, Func<bool>? stop, float limitSeconds)
     {
-        stack.Clear();
-        stack.Push(script);
+        Begin(script);
         float end = Time.time + limitSeconds;
         while (Time.time < end)
         {
             if (stop != null && stop()) return true;
-            if (!Advance()) return true;
-            step();
+            if (!Tick()) return true;
+            Step();
         }
         return stop != null && stop();
     }
@@ -40,13 +52,25 @@ public sealed class ScriptRunner
         while (!condition())
         {
             if (Time.time >= end) return false;
-            step();
+            Step();
         }
         return true;
     }
 
-    // Moves the script on to its next frame boundary; false when it has ended.
-    bool Advance()
+    /// <summary>
+    /// A routine that plays <paramref name="script"/> frame by frame inside another script, and ends with it,
+    /// as soon as <paramref name="stop"/> holds, or when <paramref name="limitSeconds"/> game seconds pass.
+    /// </summary>
+    public static IEnumerator Until(IEnumerator script, Func<bool> stop, float limitSeconds)
+    {
+        var inner = new Stack<IEnumerator>();
+        inner.Push(script);
+        float end = Time.time + limitSeconds;
+        while (Time.time < end && !stop() && Advance(inner)) yield return null;
+    }
+
+    // Moves a script on to its next frame boundary; false when it has ended.
+    static bool Advance(Stack<IEnumerator> stack)
     {
         while (stack.Count > 0)
         {

@@ -10,6 +10,11 @@ public static class ScriptedPlayers
         lock (players) players[player.Level] = player;
     }
 
+    public static void Remove(int level)
+    {
+        lock (players) players.Remove(level);
+    }
+
     public static LevelPlayer? Get(int level)
     {
         lock (players) return players.TryGetValue(level, out var p) ? p : null;

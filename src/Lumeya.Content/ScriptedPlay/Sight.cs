@@ -53,5 +53,38 @@ public static class Sight
         return o != null && o.IsAlive && o.ActiveInHierarchy ? o : null;
     }
 
+    /// <summary>
+    /// The button that shows <paramref name="text"/> on a drawn label (a level tile by its number), or null.
+    /// It may lie outside the screen or its list; see <see cref="IsInView"/>.
+    /// </summary>
+    public static Button? ButtonShowing(string text)
+    {
+        foreach (var label in Find.ObjectsOfType<Label>())
+        {
+            if (!label.IsActiveAndEnabled || label.Color.A <= 0 || label.PlainText != text) continue;
+            var button = label.GetComponentInParent<Button>();
+            if (button != null && button.IsInteractable()) return button;
+        }
+        return null;
+    }
+
+    /// <summary>True when the whole element lies on the screen and inside the visible part of the list that holds it.</summary>
+    public static bool IsInView(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        var box = rect.ScreenRect;
+        if (!Inside(box, new RectF(0, 0, Screen.Width, Screen.Height))) return false;
+        var list = element.GetComponentInParent<ScrollView>();
+        var viewport = list?.Viewport;
+        return viewport == null || Inside(box, viewport.ScreenRect);
+    }
+
+    /// <summary>The screen box of the visible part of the list that holds <paramref name="element"/>, or null when it is in none.</summary>
+    public static RectF? ListView(Component element) => element.GetComponentInParent<ScrollView>()?.Viewport?.ScreenRect;
+
+    static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
     static bool IsDrawn(PictureRenderer p) => p.IsActiveAndEnabled && p.Sprite != null && p.Color.A > 0;
 }

@@ -35,6 +35,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The saving of the last frame, when one was asked for (the program waits for it).</summary>
     public Task<bool>? Screenshot { get; private set; }
 
+    /// <summary>The scripted player driving this window, if any: it opens its own scene and pointer.</summary>
+    public Autopilot? Autopilot { get; init; }
+
     public DesktopGame(string startScene, int? frameLimit, string? screenshotPath)
     {
         this.startScene = startScene;
@@ -72,7 +75,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Engine.Input.Input.Source = input;
         var pp = GraphicsDevice.PresentationParameters;
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
-        SceneManager.LoadNow(startScene);
+        if (Autopilot == null) SceneManager.LoadNow(startScene); // the scripted player opens its own
         clock.Start();
     }
 
@@ -115,6 +118,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (f11 && !f11WasDown) ToggleFullScreen();
         f11WasDown = f11;
 
+        Autopilot?.BeforeFrame();
         float dt = (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
         try { Runtime.Frame(frames == 0 ? 1f / 60 : dt); }
@@ -125,7 +129,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         frames++;
         Host.Update();
-        if (Application.IsQuitting) Exit();
+        if (Application.IsQuitting || Autopilot is { Finished: true }) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -136,6 +140,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             shownFirst = true;
             Log.Info($"Window shows {startScene} at {Screen.Width}x{Screen.Height}");
         }
+        if (Autopilot?.TakeScreenshot() is string shot) Autopilot.Saving(ScreenshotWriter.Capture(GraphicsDevice, shot));
         if (frameLimit is int limit && frames >= limit && Screenshot == null)
         {
             Screenshot = screenshotPath == null ? Task.FromResult(true) : ScreenshotWriter.Capture(GraphicsDevice, screenshotPath);

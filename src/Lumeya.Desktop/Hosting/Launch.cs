@@ -18,7 +18,20 @@ internal static class Launch
 
     public static int Run(LaunchOptions o)
     {
-        if (o.Autoplay != null)
+        try { return RunChosen(o); }
+        finally
+        {
+            if (o.DataDirIsTemporary && o.DataDir != null)
+            {
+                try { Directory.Delete(o.DataDir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
+
+    static int RunChosen(LaunchOptions o)
+    {
+        if (o.Autoplay != null && o.Headless)
         {
             using var log = PrepareHeadless(o);
             return Autoplay.Run(o.Autoplay);
@@ -73,18 +86,21 @@ internal static class Launch
         Runtime.Reset();
         Application.IsHeadless = false;
         using var log = Prepare(o);
-        if (!TryStartScene(o, out var scene)) return BadUsage;
+        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot);
+        string scene = Autoplay.StartScene;
+        if (autopilot == null && !TryStartScene(o, out scene)) return BadUsage;
         SettingsStore.Reload();
         Art.Rasterizer = SvgRasterizer.Rasterize;
         AudioSystem.Backend = DeviceAudio.Open();
         // make the sounds while the window opens, so the first play does not wait for synthesis
         _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
 
-        using var game = new DesktopGame(scene, o.Frames, o.Screenshot);
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null) { Autopilot = autopilot };
         Application.Host = game.Host;
         Vibration.Handler = game.Host.Vibrate;
         game.Run();
         bool saved = game.Screenshot?.GetAwaiter().GetResult() ?? true;
+        if (autopilot != null) return autopilot.Finished ? autopilot.Result() : Autoplay.NotAllWon;
         return saved ? 0 : 1;
     }
 }

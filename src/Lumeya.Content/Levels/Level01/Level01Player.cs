@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
+using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 
 namespace Lumeya.Content.Levels.Level01;
@@ -12,8 +13,9 @@ namespace Lumeya.Content.Levels.Level01;
 /// </summary>
 public sealed class Level01Player : LevelPlayer
 {
-    /// <summary>Time for the pushed pieces to settle after a release.</summary>
+    /// <summary>Longest wait for the pushed pieces to settle after a release.</summary>
     const float SettleSeconds = 0.6f;
+    const int StillFrames = 2;
     const int MaxMovesPerRow = 12;
 
 #pragma warning disable CA2255 // players register themselves when the content assembly loads
@@ -41,8 +43,24 @@ public sealed class Level01Player : LevelPlayer
                 var grab = Sight.Center(row[from].picture);
                 var to = grab + new Vector2(places[slot] - places[from], 0);
                 yield return hand.Drag(grab, to);
-                yield return hand.Wait(SettleSeconds);
+                yield return Settle(hand, prefix);
             }
+        }
+    }
+
+    /// <summary>Waits until the row's pieces stand still (or the settle time passes).</summary>
+    static IEnumerator Settle(Hand hand, string prefix)
+    {
+        float last = float.NaN;
+        int still = 0;
+        float end = Time.time + SettleSeconds;
+        while (still < StillFrames && Time.time < end)
+        {
+            yield return null;
+            float sum = 0;
+            foreach (var (_, picture) in Look(prefix)) sum += Sight.Center(picture).X;
+            still = sum == last ? still + 1 : 0;
+            last = sum;
         }
     }
 

@@ -1,0 +1,76 @@
+using Lumeya.Content;
+using Lumeya.Content.ScriptedPlay;
+using Lumeya.Engine.Input;
+
+namespace Lumeya.Desktop.Hosting;
+
+/// <summary>
+/// The scripted player in a window: the road of the listed levels advances one step before each frame, the
+/// game reads its simulated pointer, and the win screen is saved as a PNG when a path was given.
+/// </summary>
+internal sealed class Autopilot
+{
+    readonly SimulatedPointer pointer = new();
+    readonly ScriptRunner runner = new(null);
+    readonly List<LevelResult> results = new();
+    readonly List<Task<bool>> shots = new();
+    readonly AutoplaySession session;
+    readonly string list;
+    readonly string? screenshotPath;
+    bool started;
+
+    /// <summary>The picture to save after this frame is drawn, once; null when none is due.</summary>
+    public string? ScreenshotDue { get; private set; }
+    public bool Finished { get; private set; }
+    public int ExitCode { get; private set; } = Autoplay.NotAllWon;
+
+    public Autopilot(string list, string? screenshotPath)
+    {
+        this.list = list;
+        this.screenshotPath = screenshotPath;
+        session = new AutoplaySession(pointer, null);
+        if (screenshotPath != null) session.AtWinScreen = () => ScreenshotDue ??= screenshotPath;
+    }
+
+    /// <summary>Runs before each engine frame: opens the menu on the first, then moves the road on by one frame.</summary>
+    public void BeforeFrame()
+    {
+        // hold the player's hand until the window has saved the screen it was asked to save
+        if (Finished || ScreenshotDue != null) return;
+        if (!started)
+        {
+            started = true;
+            if (!Autoplay.TryStart(list, session, Console.Error, out var levels)) { Finish(Autoplay.BadList); return; }
+            runner.Begin(session.Road(levels, r => { results.Add(r); Console.WriteLine(r.Line); }));
+        }
+        if (!runner.Tick()) Finish(Autoplay.ExitCode(results));
+    }
+
+    /// <summary>Hands over the due screenshot path (the window saves the frame it has just drawn).</summary>
+    public string? TakeScreenshot()
+    {
+        var path = ScreenshotDue;
+        ScreenshotDue = null;
+        return path;
+    }
+
+    public void Saving(Task<bool> shot) => shots.Add(shot);
+
+    /// <summary>The exit code once the saved pictures are written: 1 also when a picture asked for was not saved.</summary>
+    public int Result()
+    {
+        bool saved = shots.All(s => s.GetAwaiter().GetResult());
+        if (screenshotPath != null && shots.Count == 0 && ExitCode == Autoplay.AllWon)
+        {
+            Console.Error.WriteLine($"lumeya: no win screen to save to {screenshotPath}");
+            return Autoplay.NotAllWon;
+        }
+        return saved ? ExitCode : Autoplay.NotAllWon;
+    }
+
+    void Finish(int code)
+    {
+        ExitCode = code;
+        Finished = true;
+    }
+}
