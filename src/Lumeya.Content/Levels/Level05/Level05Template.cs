@@ -109,7 +109,7 @@ public static class Level05Template
         }
 
         var tick = new SceneObject("done_tick", o.Transform);
-        tick.Transform.LocalPosition = new Vector3(1.3f, -0.05f, 0);
+        tick.Transform.LocalPosition = new Vector3(1.38f, 0.05f, 0);
         tick.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + "done_tick"), SortingOrder = TickOrder });
         tick.SetActive(false);
         cart.doneTick = tick;
