@@ -223,7 +223,13 @@ public class GamePlayUIController : Behaviour
     {
         Log.Info(TipsLog);
         SoundHandle.Live?.PlayButtonSoundEffect();
+        // so the button is never dead: the level's own hint, when its template gives one
+        var tip = GameManager.Live?.m_levelObject?.GetComponentInChildren<LevelTip>();
+        if (tip != null && tip.IsAlive && tip.text.Length > 0) showTip?.Invoke(tip.text);
     }
+
+    /// <summary>Shows a hint on screen (the scene wires its toast here).</summary>
+    public Action<string>? showTip;
 
     public void OnEndWinLevel(object[] obj)
     {
