@@ -6,6 +6,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level05;
+using Lumeya.Game.LevelGame.Play;
 
 namespace Lumeya.Content.Levels.Level05;
 
@@ -16,6 +17,7 @@ namespace Lumeya.Content.Levels.Level05;
 public static class Level05Template
 {
     public const string Art = "Levels/Level05/";
+    public const string Tip = "Kéo từng món lên toa tàu có hình của món đó khi toa chạy ngang qua.";
 
     /// <summary>The wagon kinds, front wagon first, with the goods each takes.</summary>
     public static readonly (string kind, string[] goods)[] Wagons =
@@ -91,6 +93,7 @@ public static class Level05Template
         }
         root.AddComponent(manager);
         root.AddComponent(mover);
+        root.AddComponent(new LevelTip { text = Tip });
         return root;
     }
 

@@ -56,6 +56,7 @@ public class DragObjectLv5 : DragObject
     void Land(Transform slot)
     {
         Transform.Position = slot.Position;
+        SetOrder(RestOrder); // a press during the jump must not leave the cargo lifted
         var cart = slot.SceneObject.GetComponentInParent<Cart>();
         if (cart != null)
         {
