@@ -145,9 +145,9 @@ public static class MenuGameScene
 
     static MenuToast BuildToast(Canvas canvas)
     {
-        var pill = UIFactory.Image("Toast", canvas, Art.Get("UI/timer_pill"), new Vector2(0, 300), new Vector2(520, 120));
+        var pill = UIFactory.Image("Toast", canvas, Art.Get("UI/timer_pill"), new Vector2(0, -330), new Vector2(520, 120));
         pill.RaycastTarget = false;
-        var label = UiKit.Text(pill, "Text", MenuToast.ComingSoonText, 48, new Vector2(0, 4), new Vector2(460, 100), Palette.Ink);
+        var label = UiKit.Text(pill, "Text", MenuToast.ComingSoonText, 48, new Vector2(0, 4), new Vector2(460, 100), Color.White);
         return pill.SceneObject.AddComponent(new MenuToast { label = label });
     }
 
@@ -160,9 +160,11 @@ public static class MenuGameScene
 
         var left = UiKit.Pinned(bar, "Counters", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(560, 110));
         UiKit.Picture(left, "TicketIcon", "UI/ticket", new Vector2(-220, 0), new Vector2(96, 72));
-        var tickets = UiKit.Text(left, "Tickets", "0", 52, new Vector2(-100, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
-        UiKit.Picture(left, "StarIcon", "UI/star_full", new Vector2(60, 0), new Vector2(84, 84));
-        var stars = UiKit.Text(left, "Stars", "0", 52, new Vector2(180, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
+        var tickets = UiKit.Text(left, "Tickets", "0", 52, new Vector2(-80, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
+        UiKit.Picture(left, "StarIcon", "UI/star_full", new Vector2(70, 0), new Vector2(84, 84));
+        var stars = UiKit.Text(left, "Stars", "0", 52, new Vector2(200, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
+
+        UiKit.Text(bar, "Title", "Chọn màn chơi", 52, new Vector2(0, 4), new Vector2(400, 90), Palette.Ink);
 
         var right = UiKit.Pinned(bar, "Buttons", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(400, 120));
         var handle = bar.SceneObject.AddComponent(new MenuUIHandle { numberTicketsTxt = tickets, numberStarsTxt = stars });
@@ -181,14 +183,14 @@ public static class MenuGameScene
         veil.GetComponent<RectTransform>()!.SizeDelta = new Vector2(6000, 6000);
         var card = UiKit.Card(rt, "Card", Vector2.Zero, new Vector2(1000, 720));
         card.RaycastTarget = true;
-        UiKit.Header(card, "Unlock level");
+        UiKit.Header(card, "Mở khóa màn");
 
         var image = UiKit.Picture(card, "LevelImage", "UI/panel_card", new Vector2(0, 95), new Vector2(360, 270));
         UiKit.Picture(card, "Padlock", "UI/lock", new Vector2(0, 95), new Vector2(110, 110));
         var hint = UiKit.Text(card, "Notification", "", 42, new Vector2(0, -100), new Vector2(860, 70), Palette.Ink);
 
         var buy = UiKit.Button(card, "BuyButton", UiKit.Butter, "50", "ticket", new Vector2(-210, -230), new Vector2(360, 120));
-        var watch = UiKit.Button(card, "WatchAdsButton", UiKit.Mint, null, "icon_ad", new Vector2(210, -230), new Vector2(360, 120));
+        var watch = UiKit.Button(card, "WatchAdsButton", UiKit.Lilac, "Xem", "icon_ad", new Vector2(210, -230), new Vector2(360, 120));
 
         var dialog = root.AddComponent(new UnlockLevelHandle
         {
