@@ -33,7 +33,7 @@ public static class MenuGameScene
         public required UnlockLevelHandle Dialog;
         public required ScrollView Scroll;
         public required LockScrollRect Spring;
-        public required MenuToast Toast;
+        public required Toast Toast;
     }
 
     /// <summary>The parts of the scene built last (for tests and tools).</summary>
@@ -143,15 +143,10 @@ public static class MenuGameScene
         return card.SceneObject;
     });
 
-    static MenuToast BuildToast(Canvas canvas)
-    {
-        var pill = UIFactory.Image("Toast", canvas, Art.Get("UI/timer_pill"), new Vector2(0, -330), new Vector2(520, 120));
-        pill.RaycastTarget = false;
-        var label = UiKit.Text(pill, "Text", MenuToast.ComingSoonText, 48, new Vector2(0, 4), new Vector2(460, 100), Color.White);
-        return pill.SceneObject.AddComponent(new MenuToast { label = label });
-    }
+    static Toast BuildToast(Canvas canvas) =>
+        Toast.Build(canvas, Toast.ComingSoonText, new Vector2(0, -330), new Vector2(520, 120));
 
-    static MenuUIHandle BuildTopBar(Canvas canvas, MenuToast toast)
+    static MenuUIHandle BuildTopBar(Canvas canvas, Toast toast)
     {
         var bar = UIFactory.Element("TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero,
             new Vector2(0, TopBarHeight), new Vector2(0.5f, 1));
@@ -169,7 +164,7 @@ public static class MenuGameScene
         var right = UiKit.Pinned(bar, "Buttons", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(400, 120));
         var handle = bar.SceneObject.AddComponent(new MenuUIHandle { numberTicketsTxt = tickets, numberStarsTxt = stars });
         handle.btnComingSoon = UiKit.RoundButton(right, "ComingSoon", UiKit.Butter, "icon_coming_soon", new Vector2(-135, 0), 108,
-            () => { handle.OnComingSoon(); toast.Show(MenuToast.ComingSoonText); });
+            () => { handle.OnComingSoon(); toast.Show(Toast.ComingSoonText); });
         handle.btnNoAds = UiKit.RoundButton(right, "NoAds", UiKit.Lilac, "icon_no_ads", new Vector2(0, 0), 108, handle.OnNoAds);
         handle.btnSetting = UiKit.RoundButton(right, "Setting", UiKit.Sky, "icon_settings", new Vector2(135, 0), 108, handle.OnSetting);
         return handle;
