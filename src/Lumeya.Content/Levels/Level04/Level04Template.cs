@@ -33,11 +33,11 @@ public static class Level04Template
         ("pencil", new(6.6f, -0.4f), -15f),
     };
 
-    /// <summary>Where pieces may lie at the start: on the floor and by the wall, clear of the places.</summary>
+    /// <summary>Where pieces may lie at the start: on the floor, clear of the places and the banner.</summary>
     public static readonly Vector2[] StartSpots =
     {
         new(-7.5f, -2.2f), new(-5.6f, -3.0f), new(-3.4f, -2.4f), new(-1.2f, -3.0f),
-        new(1.2f, -2.9f), new(3.5f, -3.0f), new(5.8f, -2.6f), new(-7.6f, 0.4f),
+        new(1.2f, -2.9f), new(3.5f, -3.0f), new(5.8f, -2.6f), new(7.8f, -3.0f),
     };
 
     public static readonly Template Template = new("Level04", Build);
