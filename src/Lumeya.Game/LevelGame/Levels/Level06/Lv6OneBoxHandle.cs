@@ -1,4 +1,6 @@
 using Lumeya.Engine.Physics;
+using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level06;
@@ -112,6 +114,15 @@ public class Lv6OneBoxHandle : Behaviour
             if (drag != null && manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(drag);
         }
         Log.Info("Done this square");
+        Cheer();
+    }
+
+    /// <summary>A chime and a little bounce of the finished box's items.</summary>
+    void Cheer()
+    {
+        SoundHandle.Current?.PlayCompleteSound();
+        foreach (var item in itemsInSquare)
+            if (item.IsAlive) item.Transform.TweenPunchScale(new Vector3(0.18f, 0.18f, 0), 0.45f, 6, 0.6f);
     }
 
     /// <summary>Marks a slot of this box occupied or free; slots of other boxes are ignored.</summary>
