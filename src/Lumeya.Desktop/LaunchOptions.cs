@@ -17,6 +17,9 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The data folder was made for this run only and goes when it ends.</summary>
+    public bool DataDirIsTemporary { get; private set; }
+
     /// <summary>Help was asked for; it has been printed and nothing should run.</summary>
     public bool HelpShown { get; private set; }
 
@@ -77,7 +80,10 @@ public sealed class LaunchOptions
         error = o.Check() ?? "";
         // the scripted player starts from a fresh state and leaves the player's own progress alone
         if (error.Length == 0 && o.Autoplay != null && o.DataDir == null)
+        {
             o.DataDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-" + Guid.NewGuid().ToString("N"));
+            o.DataDirIsTemporary = true;
+        }
         return error.Length == 0;
     }
 

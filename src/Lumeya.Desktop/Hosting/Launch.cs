@@ -18,6 +18,19 @@ internal static class Launch
 
     public static int Run(LaunchOptions o)
     {
+        try { return RunChosen(o); }
+        finally
+        {
+            if (o.DataDirIsTemporary && o.DataDir != null)
+            {
+                try { Directory.Delete(o.DataDir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
+
+    static int RunChosen(LaunchOptions o)
+    {
         if (o.Autoplay != null && o.Headless)
         {
             using var log = PrepareHeadless(o);

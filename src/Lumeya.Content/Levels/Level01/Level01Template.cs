@@ -13,6 +13,8 @@ namespace Lumeya.Content.Levels.Level01;
 /// </summary>
 public static class Level01Template
 {
+    public const string Tip = "Kéo đồ vật sang trái hoặc phải để xếp mỗi kệ từ thấp đến cao (hoặc ngược lại).";
+
     public const string Art = "Levels/Level01/";
     /// <summary>Shelf top edges in world units (380 and 720 px from the top of the 1000 px picture).</summary>
     public const float TopShelfY = 5f - 3.80f;
@@ -36,6 +38,7 @@ public static class Level01Template
         var jars = Row(root, "JarRow", "jar_", TopShelfY);
         var books = Row(root, "BookRow", "book_", BottomShelfY);
         root.AddComponent(new Lv1EndHandle { listDragLv1 = { jars, books } });
+        root.AddComponent(new Lumeya.Game.LevelGame.Play.LevelTip { text = Tip });
         return root;
     }
 

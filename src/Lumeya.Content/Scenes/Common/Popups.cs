@@ -59,6 +59,10 @@ public static class Popups
         var root = UiKit.Group(parent, name, new Vector2(0, -20), MessageSize);
         root.SceneObject.AddComponent<PopupsOnTop>();
         root.SceneObject.AddComponent<OpacityGroup>();
+        // A light shade sets the card apart from a panel under it; it lets presses through, as the message does not wait.
+        var shade = UIFactory.Image("Shade", root, null, Vector2.Zero, new Vector2(6000, 6000));
+        shade.Color = Palette.Veil with { A = 0.3f };
+        shade.RaycastTarget = false;
         UiKit.Picture(root, "Card", "Common/message_card", Vector2.Zero, MessageSize, takesTaps: true);
         Badge(root, colour, icon, new Vector2(-320, 6));
         label = UiKit.Text(root, "MessageText", "", 40, new Vector2(70, 6), new Vector2(560, 230));

@@ -63,11 +63,14 @@ public static class UiKit
         if (text != null)
         {
             float left = icon == null ? 0 : iconSize * 0.5f + 10;
-            var label = Text(button, "Label", text, size.Y * 0.38f, new Vector2(left, 4), new Vector2(size.X - 40 - left * 2, size.Y - 20), Color.White);
+            var label = Text(button, "Label", text, size.Y * 0.38f, new Vector2(left, 4), new Vector2(size.X - 40 - left * 2, size.Y - 20), LabelColour(colour));
             label.RaycastTarget = false;
         }
         return button;
     }
+
+    /// <summary>White reads on every button colour but butter, which takes cocoa text.</summary>
+    static Color LabelColour(string colour) => colour == Butter ? Palette.Cocoa : Color.White;
 
     /// <summary>A round button of a palette colour with a white icon.</summary>
     public static Button RoundButton(Component parent, string name, string colour, string icon, Vector2 position,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Content.Scenes.Common;
 using Lumeya.Engine.Core;
@@ -57,6 +58,8 @@ public static class GameplayScene
             pausePanel = ResultPanels.Pause(panelCanvas),
             skipPanel = ResultPanels.Skip(panelCanvas, alert, noConnection),
         };
+        var tipToast = Toast.Build(popupCanvas, "", new Vector2(0, -300), new Vector2(1100, 130));
+        hud.showTip = tipToast.Show;
         new SceneObject("HUD", hudCanvas.Transform).AddComponent(hud);
 
         if (direct) new SceneObject("DirectStart").AddComponent<DirectStart>();

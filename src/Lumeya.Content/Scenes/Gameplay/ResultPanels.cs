@@ -29,9 +29,9 @@ internal static class ResultPanels
     {
         var top = UiKit.Group(card, "Top", new Vector2(0, 80), new Vector2(1000, 560));
         UiKit.Header(top, title);
-        var frame = UiKit.Picture(top, "ThumbFrame", "UI/level_tile_open", new Vector2(-110, -30), new Vector2(330, 250));
+        var frame = UiKit.Picture(top, "ThumbFrame", "UI/level_tile_open", new Vector2(-110, -65), new Vector2(330, 250));
         thumb = UiKit.Picture(frame, "Thumb", "Gameplay/hud_bg_default", new Vector2(0, 8), new Vector2(270, 190));
-        var box = UiKit.Group(top, "Tickets", new Vector2(240, -30), new Vector2(240, 90));
+        var box = UiKit.Group(top, "Tickets", new Vector2(240, -65), new Vector2(240, 90));
         UiKit.Picture(box, "TicketIcon", "UI/ticket", new Vector2(-70, 0), new Vector2(96, 72));
         tickets = UiKit.Text(box, "Count", "0", 52, new Vector2(50, 2), new Vector2(140, 80), align: TextAlign.MiddleLeft);
         return top;
@@ -44,7 +44,7 @@ internal static class ResultPanels
         rays.Transform.SetSiblingIndex(1); // over the veil, under the card
 
         var top = Top(card, "Hoàn thành!", out var thumb, out var tickets);
-        var stars = UiKit.Group(top, "Stars", new Vector2(0, 170), new Vector2(600, 170));
+        var stars = UiKit.Group(top, "Stars", new Vector2(0, 150), new Vector2(600, 170));
         UiKit.Picture(stars, "Star 0", "UI/star_full", new Vector2(-170, -14), new Vector2(130, 130));
         UiKit.Picture(stars, "Star 1", "UI/star_full", new Vector2(0, 14), new Vector2(160, 160));
         UiKit.Picture(stars, "Star 2", "UI/star_full", new Vector2(170, -14), new Vector2(130, 130));
@@ -104,9 +104,16 @@ internal static class ResultPanels
         card.AnchoredPosition = new Vector2(0, -60);
         Move(card, "Header", new Vector2(0, 390));
         Move(card, "CloseButton", new Vector2(450, 350));
-        pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -305), 110);
-        pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -305), new Vector2(340, 110));
-        pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -305), 110);
+        // The switch rows move up so the button row sits clear below them.
+        foreach (var child in card.Transform.Children)
+        {
+            if (child.SceneObject.Name is "Header" or "CloseButton") continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt != null) rt.AnchoredPosition += new Vector2(0, 80);
+        }
+        pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -310), 110);
+        pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -310), new Vector2(340, 110));
+        pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -310), 110);
         return pause.SceneObject;
     }
 

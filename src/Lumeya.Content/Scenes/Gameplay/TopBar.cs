@@ -13,7 +13,9 @@ internal sealed class TopBar
 
     public static TopBar Build(Canvas canvas)
     {
-        var bar = UiKit.Pinned(canvas, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1920, 140));
+        // The bar spans the screen's width and its buttons keep to its ends, so none falls off a narrow screen.
+        var bar = UIFactory.Element("TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero,
+            new Vector2(0, 140), new Vector2(0.5f, 1));
         var bg = bar.SceneObject.AddComponent<Image>();
         bg.Sprite = Assets.Art.Get("UI/top_bar");
         bg.RaycastTarget = true; // presses on the bar never reach the level
@@ -22,12 +24,14 @@ internal sealed class TopBar
         UiKit.Picture(pill, "Clock", "UI/icon_clock", new Vector2(-100, 4), new Vector2(60, 60));
         var timer = UiKit.Text(pill, "Timer", "00:00", 54, new Vector2(26, 6), new Vector2(200, 80), Color.White);
 
+        var left = UiKit.Pinned(bar, "Left", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(120, 140));
+        var right = UiKit.Pinned(bar, "Right", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(360, 140));
         var b = new TopBar
         {
-            Pause = UiKit.RoundButton(bar, GameplayScene.BtnPause, UiKit.Sky, "icon_pause", new Vector2(-860, 4), 110),
-            Bonus = UiKit.RoundButton(bar, GameplayScene.BtnBonus, UiKit.Mint, "icon_bonus_time", new Vector2(620, 4), 110),
-            Tips = UiKit.RoundButton(bar, GameplayScene.BtnTips, UiKit.Butter, "icon_tips", new Vector2(740, 4), 110),
-            Skip = UiKit.RoundButton(bar, GameplayScene.BtnSkip, UiKit.Coral, "icon_skip", new Vector2(860, 4), 110),
+            Pause = UiKit.RoundButton(left, GameplayScene.BtnPause, UiKit.Sky, "icon_pause", new Vector2(0, 4), 110),
+            Bonus = UiKit.RoundButton(right, GameplayScene.BtnBonus, UiKit.Mint, "icon_bonus_time", new Vector2(-120, 4), 110),
+            Tips = UiKit.RoundButton(right, GameplayScene.BtnTips, UiKit.Butter, "icon_tips", new Vector2(0, 4), 110),
+            Skip = UiKit.RoundButton(right, GameplayScene.BtnSkip, UiKit.Coral, "icon_skip", new Vector2(120, 4), 110),
             Timer = timer,
         };
         UiKit.Text(b.Bonus, "Plus", "+60s", 28, new Vector2(0, -66), new Vector2(110, 34));

@@ -33,7 +33,7 @@ public static class MenuGameScene
         public required UnlockLevelHandle Dialog;
         public required ScrollView Scroll;
         public required LockScrollRect Spring;
-        public required MenuToast Toast;
+        public required Toast Toast;
     }
 
     /// <summary>The parts of the scene built last (for tests and tools).</summary>
@@ -143,15 +143,10 @@ public static class MenuGameScene
         return card.SceneObject;
     });
 
-    static MenuToast BuildToast(Canvas canvas)
-    {
-        var pill = UIFactory.Image("Toast", canvas, Art.Get("UI/timer_pill"), new Vector2(0, 300), new Vector2(520, 120));
-        pill.RaycastTarget = false;
-        var label = UiKit.Text(pill, "Text", MenuToast.ComingSoonText, 48, new Vector2(0, 4), new Vector2(460, 100), Palette.Ink);
-        return pill.SceneObject.AddComponent(new MenuToast { label = label });
-    }
+    static Toast BuildToast(Canvas canvas) =>
+        Toast.Build(canvas, Toast.ComingSoonText, new Vector2(0, -330), new Vector2(520, 120));
 
-    static MenuUIHandle BuildTopBar(Canvas canvas, MenuToast toast)
+    static MenuUIHandle BuildTopBar(Canvas canvas, Toast toast)
     {
         var bar = UIFactory.Element("TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero,
             new Vector2(0, TopBarHeight), new Vector2(0.5f, 1));
@@ -160,14 +155,16 @@ public static class MenuGameScene
 
         var left = UiKit.Pinned(bar, "Counters", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(560, 110));
         UiKit.Picture(left, "TicketIcon", "UI/ticket", new Vector2(-220, 0), new Vector2(96, 72));
-        var tickets = UiKit.Text(left, "Tickets", "0", 52, new Vector2(-100, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
-        UiKit.Picture(left, "StarIcon", "UI/star_full", new Vector2(60, 0), new Vector2(84, 84));
-        var stars = UiKit.Text(left, "Stars", "0", 52, new Vector2(180, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
+        var tickets = UiKit.Text(left, "Tickets", "0", 52, new Vector2(-80, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
+        UiKit.Picture(left, "StarIcon", "UI/star_full", new Vector2(70, 0), new Vector2(84, 84));
+        var stars = UiKit.Text(left, "Stars", "0", 52, new Vector2(200, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
+
+        UiKit.Text(bar, "Title", "Chọn màn chơi", 52, new Vector2(0, 4), new Vector2(400, 90), Palette.Ink);
 
         var right = UiKit.Pinned(bar, "Buttons", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(400, 120));
         var handle = bar.SceneObject.AddComponent(new MenuUIHandle { numberTicketsTxt = tickets, numberStarsTxt = stars });
         handle.btnComingSoon = UiKit.RoundButton(right, "ComingSoon", UiKit.Butter, "icon_coming_soon", new Vector2(-135, 0), 108,
-            () => { handle.OnComingSoon(); toast.Show(MenuToast.ComingSoonText); });
+            () => { handle.OnComingSoon(); toast.Show(Toast.ComingSoonText); });
         handle.btnNoAds = UiKit.RoundButton(right, "NoAds", UiKit.Lilac, "icon_no_ads", new Vector2(0, 0), 108, handle.OnNoAds);
         handle.btnSetting = UiKit.RoundButton(right, "Setting", UiKit.Sky, "icon_settings", new Vector2(135, 0), 108, handle.OnSetting);
         return handle;
@@ -181,14 +178,14 @@ public static class MenuGameScene
         veil.GetComponent<RectTransform>()!.SizeDelta = new Vector2(6000, 6000);
         var card = UiKit.Card(rt, "Card", Vector2.Zero, new Vector2(1000, 720));
         card.RaycastTarget = true;
-        UiKit.Header(card, "Unlock level");
+        UiKit.Header(card, "Mở khóa màn");
 
         var image = UiKit.Picture(card, "LevelImage", "UI/panel_card", new Vector2(0, 95), new Vector2(360, 270));
         UiKit.Picture(card, "Padlock", "UI/lock", new Vector2(0, 95), new Vector2(110, 110));
         var hint = UiKit.Text(card, "Notification", "", 42, new Vector2(0, -100), new Vector2(860, 70), Palette.Ink);
 
         var buy = UiKit.Button(card, "BuyButton", UiKit.Butter, "50", "ticket", new Vector2(-210, -230), new Vector2(360, 120));
-        var watch = UiKit.Button(card, "WatchAdsButton", UiKit.Mint, null, "icon_ad", new Vector2(210, -230), new Vector2(360, 120));
+        var watch = UiKit.Button(card, "WatchAdsButton", UiKit.Lilac, "Xem", "icon_ad", new Vector2(210, -230), new Vector2(360, 120));
 
         var dialog = root.AddComponent(new UnlockLevelHandle
         {

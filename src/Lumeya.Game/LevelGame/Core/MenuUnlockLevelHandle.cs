@@ -25,7 +25,8 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     static ListLevelSO Catalogue =>
         CatalogueSource?.Invoke() ?? GameManager.Live?.m_listLevelSO ?? new ListLevelSO();
 
-    static string PathOrDefault => string.IsNullOrEmpty(filePath) ? DataFolder.Path + "/MenuUnlockLevel.xml" : filePath;
+    // Always the current data folder's file: a path kept from an earlier run must not redirect saves.
+    static string PathOrDefault => filePath = DataFolder.Path + "/MenuUnlockLevel.xml";
 
     /// <summary>One unlock flag per catalogue record: the file's list padded with false or cut to length.</summary>
     public static List<bool> LoadButtonStates()

@@ -119,6 +119,7 @@ public class GameMenuLevelController : Behaviour
         int index = records.FindIndex(r => r.level.ToString() == text);
         if (index < 0) return;
         var record = records[index];
+        SoundHandle.Live?.PlayButtonSoundEffect(); // a tile clicks like any other button
         if (index < l_LevelUnlockStates.Count && l_LevelUnlockStates[index])
         {
             GameManager.Instance.LoadLevel(record);

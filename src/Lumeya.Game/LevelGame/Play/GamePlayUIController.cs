@@ -223,10 +223,26 @@ public class GamePlayUIController : Behaviour
     {
         Log.Info(TipsLog);
         SoundHandle.Live?.PlayButtonSoundEffect();
+        // so the button is never dead: the level's own hint, when its template gives one
+        var tip = GameManager.Live?.m_levelObject?.GetComponentInChildren<LevelTip>();
+        if (tip != null && tip.IsAlive && tip.text.Length > 0) showTip?.Invoke(tip.text);
     }
+
+    /// <summary>Shows a hint on screen (the scene wires its toast here).</summary>
+    public Action<string>? showTip;
+
+    // The end sequence running or shown, so a second end event cannot stack a second panel on the first.
+    Routine? endRoutine;
+    SceneObject? endPanel;
 
     public void OnEndWinLevel(object[] obj)
     {
+        if (endPanel != null && endPanel == winLevelUI) return;
+        if (endPanel != null) // the puzzle was finished as the time ran out: the win replaces the loss
+        {
+            StopRoutine(endRoutine);
+            lossLevelUI?.SetActive(false);
+        }
         isEndLevel = true;
         var gm = GameManager.Live;
         if (gm != null)
@@ -234,15 +250,18 @@ public class GamePlayUIController : Behaviour
             gm.isEndLevel = true;
             gm.CompleteCurrentLevel(3);
         }
-        StartRoutine(DelayToEndLevel(winLevelUI));
+        endPanel = winLevelUI;
+        endRoutine = StartRoutine(DelayToEndLevel(winLevelUI));
     }
 
     public void OnEndLossLevel(object[] obj)
     {
+        if (endPanel != null) return;
         isEndLevel = true;
         var gm = GameManager.Live;
         if (gm != null) gm.isEndLevel = true;
-        StartRoutine(DelayToEndLevel(lossLevelUI));
+        endPanel = lossLevelUI;
+        endRoutine = StartRoutine(DelayToEndLevel(lossLevelUI));
     }
 
     /// <summary>The end sequence: input blocked, music muted, the panel after 1 s, its jingle 0.5 s later.</summary>
@@ -281,6 +300,7 @@ public class GamePlayUIController : Behaviour
         SoundHandle.Live?.UnmuteBackgroundMusic();
         m_timer += ExtraTimeSeconds;
         lossLevelUI?.SetActive(false);
+        if (endPanel == lossLevelUI) { StopRoutine(endRoutine); endPanel = null; }
         isEndLevel = false;
         inputBlocked = false;
     }

@@ -51,7 +51,16 @@ public class WinUIController : UIController
           .OnComplete(() => bg.TweenScale(1f, 0.5f).SetEase(Ease.InBack));
     }
 
-    public void ReplayBtn() => ReloadCurrentLevel();
+    // Both click like every other button of the panel.
+    public void ReplayBtn()
+    {
+        SoundHandle.Live?.PlayButtonSoundEffect();
+        ReloadCurrentLevel();
+    }
 
-    public void NextLevelBtn() => GameManager.Live?.LoadNextLevel();
+    public void NextLevelBtn()
+    {
+        SoundHandle.Live?.PlayButtonSoundEffect();
+        GameManager.Live?.LoadNextLevel();
+    }
 }

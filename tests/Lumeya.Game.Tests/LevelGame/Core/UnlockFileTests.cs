@@ -52,4 +52,14 @@ public class UnlockFileTests
         File.WriteAllText(f.UnlockFile, "<ButtonStateData/>");
         Assert.Equal(new[] { false, false }, MenuUnlockLevelHandle.LoadButtonStates());
     }
+
+    [Fact]
+    public void A_path_left_from_an_earlier_run_does_not_redirect_saves()
+    {
+        using var f = new CoreFixture(levels: 2);
+        MenuUnlockLevelHandle.filePath = Path.Combine(Path.GetTempPath(), "elsewhere", "MenuUnlockLevel.xml");
+        MenuUnlockLevelHandle.SaveButtonStates(new List<bool> { true, true });
+        Assert.True(File.Exists(f.UnlockFile));
+        Assert.Equal(f.UnlockFile, Path.GetFullPath(MenuUnlockLevelHandle.filePath));
+    }
 }

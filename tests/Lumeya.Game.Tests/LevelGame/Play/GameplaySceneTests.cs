@@ -25,6 +25,23 @@ public class GameplaySceneTests
     }
 
     [Fact]
+    public void The_tips_button_logs_and_shows_the_level_hint_when_the_level_has_one()
+    {
+        using var f = new HudFixture(realScene: true);
+        f.Play(0);
+        f.Tap(GameplayScene.BtnTips); // the fixture level has no hint: only the log and the click
+        Assert.True(f.H.Log.Contains("Tips"));
+        var toast = Find.ObjectOfType<Lumeya.Content.Scenes.Common.Toast>()!;
+        Assert.False(toast.IsShowing);
+
+        f.Manager.m_levelObject!.AddComponent(new LevelTip { text = "Xếp theo chiều cao" });
+        f.Tap(GameplayScene.BtnTips);
+        f.H.RunFor(0.3f);
+        Assert.True(toast.IsShowing);
+        Assert.Equal("Xếp theo chiều cao", toast.label!.Text);
+    }
+
+    [Fact]
     public void Pause_and_resume_by_taps()
     {
         using var f = new HudFixture(realScene: true);

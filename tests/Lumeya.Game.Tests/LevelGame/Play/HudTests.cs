@@ -133,6 +133,27 @@ public class HudTests
         Assert.Equal(1f, win.topGroup!.Alpha, 3);
     }
 
+    [Theory]
+    [InlineData(new[] { "loss", "win" }, "win")]      // finished as the time ran out: the win replaces the loss
+    [InlineData(new[] { "loss", "win" }, "win", 1.3f)] // even once the loss screen is up
+    [InlineData(new[] { "win", "loss" }, "win")]
+    [InlineData(new[] { "win", "win" }, "win")]
+    [InlineData(new[] { "loss", "loss" }, "loss")]
+    public void A_second_end_event_never_stacks_a_second_panel(string[] events, string shown, float gap = 0.2f)
+    {
+        using var f = new HudFixture();
+        f.Play(0);
+        foreach (var e in events)
+        {
+            EventManager.FireEvent(e == "win" ? EventManager.EndWinLevel : EventManager.EndLossLevel);
+            f.H.RunFor(gap);
+        }
+        f.H.RunFor(2f);
+        var win = f.Panel<WinUIController>().SceneObject;
+        var loss = f.Panel<LossUIController>().SceneObject;
+        Assert.Equal((shown == "win", shown == "loss"), (win.ActiveSelf, loss.ActiveSelf));
+    }
+
     [Fact]
     public void Win_screen_next_replay_and_home()
     {

@@ -3,10 +3,10 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 
-namespace Lumeya.Content.Scenes.MenuGame;
+namespace Lumeya.Content.Scenes.Common;
 
 /// <summary>A small pill of text that pops up, stays a moment and fades away.</summary>
-public sealed class MenuToast : Behaviour
+public sealed class Toast : Behaviour
 {
     public const string ComingSoonText = "Sắp ra mắt!";
     const float StayTime = 1.4f;
@@ -38,6 +38,15 @@ public sealed class MenuToast : Behaviour
     }
 
     public bool IsShowing => group != null && group.Alpha > 0f;
+
+    /// <summary>A pill near the bottom of the canvas with white text, hidden until shown.</summary>
+    public static Toast Build(Component canvas, string text, Vector2 position, Vector2 size)
+    {
+        var pill = UIFactory.Image("Toast", canvas, Assets.Art.Get("UI/timer_pill"), position, size);
+        pill.RaycastTarget = false;
+        var label = UiKit.Text(pill, "Text", text, 48, new Vector2(0, 4), new Vector2(size.X - 60, size.Y - 20), Lumeya.Engine.Rendering.Color.White);
+        return pill.SceneObject.AddComponent(new Toast { label = label });
+    }
 
     protected override void OnDestroy() => running?.Kill();
 }
