@@ -28,7 +28,7 @@ public static class Level06Template
     public const float SlotSpacing = 1.3f;
     /// <summary>The boxes' trigger areas: the three slots and a little more; boxes stand wider apart than a pastry.</summary>
     public static readonly Vector2 BoxArea = new(4.0f, 1.5f);
-    public static readonly Vector2 ItemArea = new(0.95f, 0.95f);
+    public static readonly Vector2 ItemArea = new(1f, 1f);
     /// <summary>A drop lands when the pastry is within half a slot of the free slot.</summary>
     public const float SnappingDis = 0.6f;
     public const int BackgroundOrder = -10;
