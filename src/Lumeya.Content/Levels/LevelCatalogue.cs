@@ -4,6 +4,7 @@ using Lumeya.Content.Levels.Level02;
 using Lumeya.Content.Levels.Level03;
 using Lumeya.Content.Levels.Level04;
 using Lumeya.Content.Levels.Level05;
+using Lumeya.Content.Levels.Level06;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -44,5 +45,6 @@ public static class LevelCatalogue
         () => Level03Record.Create(),
         () => Level04Record.Create(),
         () => Level05Record.Create(),
+        () => Level06Record.Create(),
     };
 }
