@@ -67,10 +67,11 @@ public class SkewerHandle : Behaviour
         }
     }
 
-    /// <summary>Once the filling piece has landed and a short pause has passed, carries the skewer away.</summary>
+    /// <summary>Once the filling piece has landed (a chime) and a short pause has passed, carries the skewer away.</summary>
     public IEnumerator WaintToMove(DragObject dragObj)
     {
         yield return Wait.Until(() => !dragObj.isTweening);
+        SoundHandle.Current?.PlayCompleteSound();
         yield return Wait.Seconds(LeaveDelay);
         if (leaveSound != null) SoundHandle.Current?.PlaySFX(leaveSound);
         move?.Kill();

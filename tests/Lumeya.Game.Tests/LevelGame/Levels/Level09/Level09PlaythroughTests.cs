@@ -56,7 +56,7 @@ public class Level09PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void From_the_menu_the_level_is_won_with_a_pop_for_every_piece_and_a_swoosh_for_every_skewer()
+    public void From_the_menu_the_level_is_won_with_a_pop_for_every_piece_and_a_chime_and_swoosh_for_every_skewer()
     {
         using var h = new GameHarness(11);
         var record = Level09Record.Create();
@@ -72,6 +72,8 @@ public class Level09PlaythroughTests : IDisposable
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(20, h.Sounds.Count(s => s.ClipName == "pop"));
         Assert.Equal(5, h.Sounds.Count(s => s.ClipName == "swoosh"));
+        Assert.Equal(5, h.Sounds.Count(s => s.ClipName == "chime"));
+        Assert.DoesNotContain(h.Sounds, s => s.ClipName == "wobble");
         Assert.Contains(h.Sounds, s => s.ClipName == "win");
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
     }
