@@ -19,17 +19,20 @@ public static class Level10Template
 
     public const string Art = "Levels/Level10/";
     public const int Columns = 3;
-    /// <summary>Cubby centres in world units (the shelf picture is 810 x 720 px, cubbies 230 x 200 px, boards 30 px).</summary>
-    public static readonly float[] ColumnX = { -2.6f, 0f, 2.6f };
+    /// <summary>Cubby centres in world units (the shelf picture is 990 x 720 px, cubbies 290 x 200 px, boards 30 px).</summary>
+    public static readonly float[] ColumnX = { -3.2f, 0f, 3.2f };
     public static readonly float[] RowY = { 2.05f, -0.25f, -2.55f };
     public static readonly Vector3 ShelfPosition = new(0f, -0.25f, 0f);
     /// <summary>Toys stand on the cubby floor: their pictures' centres sit this far below the cubby centre.</summary>
     public const float StandDrop = 0.17f;
+    /// <summary>Where a cubby's picture label hangs, from the cubby centre: its top left corner.</summary>
+    public static readonly Vector3 TagOffset = new(-1.05f, 0.6f, 0f);
     /// <summary>A swap happens once the carried toy is well inside another cubby.</summary>
     public const float SnappingDis = 0.8f;
     public const int BackgroundOrder = -10;
     public const int ShelfOrder = -8;
     public const int PlaceOrder = -5;
+    public const int TagOrder = -4;
     public const int ToyOrder = 0;
 
     /// <summary>The toys by their own cubby, row by row from the top left.</summary>
@@ -42,8 +45,9 @@ public static class Level10Template
 
     public static readonly Template Template = new("Level10", Build);
 
-    public static Vector3 SlotPosition(int slot) =>
-        new(ColumnX[slot % Columns], RowY[slot / Columns] - StandDrop, 0f);
+    public static Vector3 CubbyCentre(int slot) => new(ColumnX[slot % Columns], RowY[slot / Columns], 0f);
+
+    public static Vector3 SlotPosition(int slot) => CubbyCentre(slot) - new Vector3(0f, StandDrop, 0f);
 
     static SceneObject Build(Transform? parent)
     {
@@ -57,6 +61,7 @@ public static class Level10Template
         {
             var anchor = SceneObject.Create($"Slot_{slot}", SlotPosition(slot), shelf.Transform);
             Picture(anchor.Transform, "place_" + Toys[slot], SlotPosition(slot), "place_" + Toys[slot], PlaceOrder);
+            Picture(anchor.Transform, "tag_" + Toys[slot], CubbyCentre(slot) + TagOffset, "tag_" + Toys[slot], TagOrder);
             grid.l_targetTrans.Add(anchor.Transform);
         }
 

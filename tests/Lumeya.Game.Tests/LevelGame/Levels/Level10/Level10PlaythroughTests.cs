@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Xml.Linq;
+using Lumeya.Content.Assets;
 using Lumeya.Content;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Levels.Level10;
@@ -103,6 +104,19 @@ public class Level10PlaythroughTests : IDisposable
             var bounds = toy.GetComponent<PictureRenderer>()!.Bounds;
             Assert.InRange(bounds.Max.Y, -3f, 3.6f);
             Assert.InRange(bounds.Min.Y, -3.9f, 3f);
+        }
+    }
+
+    [Fact]
+    public void Every_picture_of_the_level_is_a_well_formed_drawing()
+    {
+        var folder = Path.Combine(Art.Root, Level10Template.Art);
+        var names = new List<string> { "background", "shelf", "thumbnail" };
+        foreach (var toy in Level10Template.Toys) names.AddRange(new[] { toy, "place_" + toy, "tag_" + toy });
+        foreach (var name in names)
+        {
+            var svg = XDocument.Load(Path.Combine(folder, name + ".svg")).Root!;
+            Assert.Equal("svg", svg.Name.LocalName);
         }
     }
 }
