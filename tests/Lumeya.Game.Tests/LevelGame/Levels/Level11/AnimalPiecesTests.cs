@@ -165,6 +165,20 @@ public class AnimalPiecesTests
         Assert.Equal(1, f.SoundNames().Count(n => n == "quack"));
     }
 
+    [Fact]
+    public void Loading_any_level_clears_the_cushion_flag()
+    {
+        using var f = new Lumeya.Game.Tests.LevelGame.Core.CoreFixture(levels: 2);
+        DragObjectLv11.isCushionPlaced = true;
+        f.Manager.LoadLevel(f.Catalogue.l_DataLevel[1]);
+        Assert.False(DragObjectLv11.isCushionPlaced);
+
+        f.H.RunUntil(() => Find.ByName("Level2") != null);
+        DragObjectLv11.isCushionPlaced = true;
+        f.Manager.LoadLevel(f.Catalogue.l_DataLevel[0]);
+        Assert.False(DragObjectLv11.isCushionPlaced);
+    }
+
     /// <summary>An angle in degrees read between -180 and 180.</summary>
     static float Signed(float degrees) => ((degrees % 360) + 540) % 360 - 180;
 }
