@@ -67,7 +67,7 @@ public sealed class RoadScreenshotTests : IDisposable
         var png = Path.Combine(dir, "menu.png");
         using var bmp = Shot(png, Run("--scene", "MenuGame", "--frames", "90", "--screenshot", png));
 
-        Drawn(bmp, "level 1 tile", 570, 150, 710, 295, Teal, 0.15);
+        Drawn(bmp, "level 1 tile", 185, 150, 320, 295, Teal, 0.15); // first of a full row
         Drawn(bmp, "ticket icon", 38, 30, 95, 70, Coral, 0.3);
         Drawn(bmp, "star counter", 230, 28, 278, 72, Gold, 0.1);
     }

@@ -1,5 +1,10 @@
 using Lumeya.Content.Assets;
 using Lumeya.Content.Levels.Level01;
+using Lumeya.Content.Levels.Level02;
+using Lumeya.Content.Levels.Level03;
+using Lumeya.Content.Levels.Level04;
+using Lumeya.Content.Levels.Level05;
+using Lumeya.Content.Levels.Level06;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -36,5 +41,10 @@ public static class LevelCatalogue
             levelPrefab = Level01Template.Template,
             maxTime = 60,
         },
+        () => Level02Record.Create(),
+        () => Level03Record.Create(),
+        () => Level04Record.Create(),
+        () => Level05Record.Create(),
+        () => Level06Record.Create(),
     };
 }

@@ -79,7 +79,8 @@ public class Level01PlaythroughTests
         if (code == 0)
         {
             Assert.StartsWith(printed, text);
-            Assert.Matches(@"^level 1: won in \d+\.\d s\r?\n$", text);
+            Assert.Matches(list == "all" ? @"^(level \d+: won in \d+\.\d s\r?\n)+$" : @"^level 1: won in \d+\.\d s\r?\n$", text);
+            if (list == "all") Assert.Equal(LevelCatalogue.Shared.l_DataLevel.Count, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         }
         else
         {

@@ -1,0 +1,82 @@
+using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Drag;
+
+namespace Lumeya.Game.LevelGame.Levels.Level06;
+
+/// <summary>
+/// An item of a box. Dropped onto the free slot another box offers it, it glides in and moves to that box;
+/// dropped anywhere else with no offer it glides back to its own slot (<see cref="DragObject.targetTrans"/>);
+/// dropped over an offering box but too far from the slot, it stays where it fell.
+/// </summary>
+public class DragObjectLv6 : DragObject
+{
+    public const int DroppedOrder = 1;
+
+    /// <summary>The free slot of another box the item would go to, or none.</summary>
+    public Transform? secondTarget;
+    /// <summary>The box the item is in.</summary>
+    public Lv6OneBoxHandle? currentlv6OneBoxHandle;
+    /// <summary>The box the item is hovering over, or none.</summary>
+    public Lv6OneBoxHandle? secondLv6SquareHandle;
+    public ItemType itemType;
+
+    Tween? glide;
+
+    public override void OnMouseUpHandler()
+    {
+        if (!isDragEnable) return;
+        SetOrder(DroppedOrder);
+        var slot = secondTarget;
+        var box = secondLv6SquareHandle;
+        if (slot != null && box != null && box.IsAlive && !box.HasItemInSquare(SceneObject))
+        {
+            if (!CheckSnapping(slot)) return;
+            Glide(slot).OnComplete(() => MoveIn(slot, box));
+            return;
+        }
+        if (targetTrans != null) Glide(targetTrans);
+        secondTarget = null;
+    }
+
+    /// <summary>Items follow the finger through the drag entry only.</summary>
+    protected override void Update() { }
+
+    protected override void OnDestroy() => glide?.Kill();
+
+    /// <summary>The glide into <paramref name="slot"/> of <paramref name="box"/> has ended: the item changes boxes.</summary>
+    void MoveIn(Transform slot, Lv6OneBoxHandle box)
+    {
+        Log.Info("Target is " + targetTrans?.Name);
+        SetStateForSquare(slot, box);
+        if (box.CheckItemTypeInSquare()) box.RemoveAllDragObjectInItem();
+        else Log.Info("Not done this square");
+    }
+
+    /// <summary>Moves the item's books from its box and slot to <paramref name="box"/> and <paramref name="slot"/>.</summary>
+    void SetStateForSquare(Transform slot, Lv6OneBoxHandle box)
+    {
+        box.currentItems++;
+        box.itemsInSquare.Add(SceneObject);
+        box.SetSlotState(slot, true);
+
+        var old = currentlv6OneBoxHandle;
+        if (old != null && old.IsAlive)
+        {
+            old.currentItems--;
+            old.SetSlotState(targetTrans, false);
+            old.isFull = false;
+            old.itemsInSquare.Remove(SceneObject);
+        }
+        targetTrans = slot;
+        currentlv6OneBoxHandle = box;
+    }
+
+    /// <summary>Glides onto the slot at the item's own depth, in place of any glide still running.</summary>
+    Tween Glide(Transform slot)
+    {
+        glide?.Kill();
+        var p = slot.Position;
+        glide = Transform.TweenMove(new Vector3(p.X, p.Y, Transform.Position.Z), MoveTime);
+        return glide;
+    }
+}
