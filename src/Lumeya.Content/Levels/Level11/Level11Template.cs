@@ -49,7 +49,7 @@ public static class Level11Template
         ("chicken", AnimalType.Chicken, new(-6.4f, 1.55f, 0), new(-6.4f, 1.55f, 0)),
         ("duck", AnimalType.Duck, new(-2.5f, 0.6f, 0), new(-2.5f, 0.6f, 0)),
         ("dog", AnimalType.Dog, new(1.8f, 0.6f, 0), new(1.8f, 0.6f, 0)),
-        ("cat", AnimalType.Cat, new(6.4f, 1.0f, 0), new(6.4f, 0.55f, 0)),
+        ("cat", AnimalType.Cat, new(6.4f, 1.0f, 0), new(6.4f, 0.815f, 0)),
         ("cushion", AnimalType.None, new(6.4f, 0.3f, 0), new(6.4f, 0.3f, 0)),
     };
 
