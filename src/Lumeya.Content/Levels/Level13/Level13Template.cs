@@ -18,12 +18,13 @@ public static class Level13Template
     public const string Tip = "Chạm để mở tủ lạnh, bỏ đồ hỏng vào thùng rác, lấy khăn lau sạch vết bẩn rồi xếp đồ ăn mới vào tủ.";
 
     public const string Art = "Levels/Level13/";
-    public static readonly Vector2 FridgeAt = new(-3.0f, -0.25f);
-    public static readonly Vector2 BinAt = new(6.3f, -2.8f);
-    public static readonly Vector2 ClothAt = new(1.5f, -3.15f);
+    /// <summary>The fridge stands far left, so the cloth leaving it slides off the screen.</summary>
+    public static readonly Vector2 FridgeAt = new(-4.4f, -0.25f);
+    public static readonly Vector2 BinAt = new(5.9f, -2.8f);
+    public static readonly Vector2 ClothAt = new(1.1f, -3.15f);
     /// <summary>The counter's worktop, where the groceries stand.</summary>
     public const float CounterTop = -0.66f;
-    public const float CounterLeft = 2.15f, CounterRight = 8.75f;
+    public const float CounterLeft = 0.75f, CounterRight = 8.75f;
     /// <summary>Tops of the fridge's floors: the upper section, the middle shelf and the bottom shelf.</summary>
     public const float UpperFloor = 1.31f, MiddleFloor = -0.59f, BottomFloor = -2.39f;
 
@@ -47,23 +48,24 @@ public static class Level13Template
     public const int ClosedFridgeOrder = 6;
     public const int ClothOrder = 8;
 
-    /// <summary>The spoiled food, each standing on one of <see cref="TrashSpots"/> (x, floor), picked at random.</summary>
+    /// <summary>The spoiled food, each standing on one of <see cref="TrashSpots"/> (x from the fridge's middle, floor), picked at random.</summary>
     public static readonly string[] Trash = { "trash_fishbone", "trash_bread", "trash_peel", "trash_milk" };
     public static readonly (float x, float floor)[] TrashSpots =
     {
-        (-4.05f, UpperFloor), (-1.95f, UpperFloor), (-4.0f, MiddleFloor), (-1.95f, MiddleFloor), (-3.0f, BottomFloor),
+        (-1.05f, UpperFloor), (1.05f, UpperFloor), (-1.0f, MiddleFloor), (1.05f, MiddleFloor), (0f, BottomFloor),
     };
 
-    public static readonly (string name, Vector2 at)[] Stains =
+    /// <summary>The stains, from the fridge's middle.</summary>
+    public static readonly (string name, Vector2 offset)[] Stains =
     {
-        ("stain_1", new(-3.0f, 2.55f)), ("stain_2", new(-2.9f, -0.32f)), ("stain_3", new(-3.9f, -1.55f)),
+        ("stain_1", new(-0.3f, 2.8f)), ("stain_2", new(0.1f, -0.07f)), ("stain_3", new(-0.9f, -1.3f)),
     };
 
-    /// <summary>The fresh food and its place in the clean fridge (x, the floor it stands on).</summary>
+    /// <summary>The fresh food and its place in the clean fridge (x from the fridge's middle, the floor it stands on).</summary>
     public static readonly (string name, float x, float floor)[] Food =
     {
-        ("milk", -4.3f, UpperFloor), ("cheese", -2.4f, UpperFloor), ("eggs", -3.75f, MiddleFloor),
-        ("apple", -1.85f, MiddleFloor), ("carrot", -3.0f, BottomFloor),
+        ("milk", -1.3f, UpperFloor), ("cheese", 0.6f, UpperFloor), ("eggs", -0.75f, MiddleFloor),
+        ("apple", 1.15f, MiddleFloor), ("carrot", 0f, BottomFloor),
     };
 
     public static readonly Template Template = new("Level13", Build);
@@ -88,15 +90,15 @@ public static class Level13Template
         for (int i = 0; i < Trash.Length; i++)
         {
             var (x, floor) = TrashSpots[spots[i]];
-            var piece = Piece(foodContainer, Trash[i], x, floor, TrashOrder, DragType.TrashFood, TrashSnappingDis);
+            var piece = Piece(foodContainer, Trash[i], FridgeAt.X + x, floor, TrashOrder, DragType.TrashFood, TrashSnappingDis);
             piece.Transform.EulerZ = Rng.Range(-MaxTrashTilt, MaxTrashTilt);
             manager.l_dragObjects.Add(piece);
             manager.targetTransform.Add(bin.Transform);
         }
 
-        foreach (var (name, at) in Stains)
+        foreach (var (name, offset) in Stains)
         {
-            var stain = Picture(open, name, name, at, StainOrder);
+            var stain = Picture(open, name, name, FridgeAt + offset, StainOrder);
             stain.Tag = Stain.StainTag;
             stain.AddComponent(new BoxCollider2D { Size = SizeOf(stain), IsTrigger = true });
             controller.stains.Add(stain.AddComponent<Stain>());
@@ -109,7 +111,7 @@ public static class Level13Template
         {
             var (name, x, floor) = Food[i];
             var place = Picture(places, "place_" + name, "place_" + name, Vector2.Zero, PlaceOrder);
-            place.Transform.Position = new Vector3(x, floor + SizeOf(place).Y / 2, 0);
+            place.Transform.Position = new Vector3(FridgeAt.X + x, floor + SizeOf(place).Y / 2, 0);
             var visual = Picture(place, "placed_" + name, "food_" + name, XY(place.Transform.Position), PlacedOrder);
             visual.SetActive(false);
             var piece = Piece(listFood, "food_" + name, 0, CounterTop, FoodOrder, DragType.ArrangeFood, FoodSnappingDis);
