@@ -5,6 +5,7 @@ using Lumeya.Content.Levels.Level03;
 using Lumeya.Content.Levels.Level04;
 using Lumeya.Content.Levels.Level05;
 using Lumeya.Content.Levels.Level06;
+using Lumeya.Content.Levels.Level07;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -46,5 +47,6 @@ public static class LevelCatalogue
         () => Level04Record.Create(),
         () => Level05Record.Create(),
         () => Level06Record.Create(),
+        () => Level07Record.Create(),
     };
 }
