@@ -50,7 +50,7 @@ public static class Level12Template
     public static readonly Vector3 CurtainOpen = new(10.5f, 0.5f, 0);
     /// <summary>The zipper runs down the wardrobe's left post.</summary>
     public static readonly Vector3 ZipperTop = new(1.3f, 3.0f, 0);
-    public static readonly Vector3 ZipperBottom = new(1.3f, -1.95f, 0);
+    public static readonly Vector3 ZipperBottom = new(1.3f, -1.1f, 0);
     /// <summary>The pull handle hangs this far below the zipper's centre.</summary>
     public const float HandleDrop = 0.22f;
 
