@@ -46,7 +46,7 @@ public static class Level14Template
     /// <summary>Four anchors this far apart go round off screen on both sides.</summary>
     public const float BeltSpacing = 5.5f;
     public static readonly Vector3 StreamerAt = new(6.2f, -1.2f, 0);
-    public static readonly Vector3 MouthAt = new(6.2f, -0.64f, 0);
+    public static readonly Vector3 MouthAt = new(6.2f, -1.2f, 0);
     public const float TableY = -2.75f;
     public const float FoodSnap = 1.3f;
 
@@ -133,9 +133,10 @@ public static class Level14Template
 
         // the stream's chat card, over both the street and the shop
         Picture("chat_card", "chat_card", ChatAt, t, ChatOrder);
-        var board = SceneObject.Create("ChatBoard", ChatAt + new Vector3(0.45f, -0.05f, 0), t);
+        var board = new SceneObject("ChatBoard", t);
         var canvas = board.AddComponent<Canvas>();
-        canvas.IsWorldSpace = true;
+        canvas.IsWorldSpace = true; // a world canvas starts at the origin: place it after
+        board.Transform.Position = ChatAt + new Vector3(0.45f, 0.6f, 0);
         canvas.RectTransform.SizeDelta = new Vector2(420, 120);
         var label = UIFactory.Label("chatText", canvas, "", 40, Vector2.Zero, new Vector2(420, 120));
         label.Color = Palette.Ink;
