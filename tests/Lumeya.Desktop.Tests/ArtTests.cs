@@ -116,4 +116,26 @@ public sealed class ArtTests : IDisposable
         _ = Art.Get("T/bad");
         Assert.Single(h.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("T/bad"));
     }
+
+    [Fact]
+    public void EveryShippedPictureRasterisesToSomethingVisible()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Art");
+        var files = Directory.GetFiles(shipped, "*.svg", SearchOption.AllDirectories);
+        Assert.True(files.Length > 50, $"art folder found at {shipped}");
+        using var h = new GameHarness();
+        Art.Root = shipped;
+        UseRealRasterizer();
+        var broken = new List<string>();
+        foreach (var file in files)
+        {
+            var name = Path.ChangeExtension(Path.GetRelativePath(shipped, file), null).Replace('\\', '/');
+            var pixels = Art.Get(name).Texture.Pixels;
+            bool visible = false;
+            for (int i = 3; i < pixels.Length && !visible; i += 4) visible = pixels[i] > 0;
+            if (!visible) broken.Add(name);
+        }
+        Assert.Empty(broken);
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+    }
 }

@@ -5,6 +5,11 @@ using Lumeya.Content.Levels.Level03;
 using Lumeya.Content.Levels.Level04;
 using Lumeya.Content.Levels.Level05;
 using Lumeya.Content.Levels.Level06;
+using Lumeya.Content.Levels.Level07;
+using Lumeya.Content.Levels.Level08;
+using Lumeya.Content.Levels.Level09;
+using Lumeya.Content.Levels.Level10;
+using Lumeya.Content.Levels.Level11;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -46,5 +51,10 @@ public static class LevelCatalogue
         () => Level04Record.Create(),
         () => Level05Record.Create(),
         () => Level06Record.Create(),
+        () => Level07Record.Create(),
+        () => Level08Record.Create(),
+        () => Level09Record.Create(),
+        () => Level10Record.Create(),
+        () => Level11Record.Create(),
     };
 }

@@ -14,7 +14,8 @@ public class SoundBankTests
         { "knife", false, 0.05, 1.5 }, { "chew", false, 0.05, 1.5 }, { "sip", false, 0.05, 1.5 },
         { "doorbell", false, 0.05, 1.5 }, { "stove_click", false, 0.05, 1.5 }, { "bubbling", true, 1, 10 },
         { "chirp", false, 0.05, 1.5 }, { "quack", false, 0.05, 1.5 }, { "bark", false, 0.05, 1.5 },
-        { "meow", false, 0.05, 1.5 }, { "pop", false, 0.05, 1.5 }, { "swoosh", false, 0.05, 1.5 },
+        { "meow", false, 0.05, 1.5 }, { "squeak", false, 0.05, 1.5 }, { "ribbit", false, 0.05, 1.5 }, { "moo", false, 0.05, 1.5 },
+        { "pop", false, 0.05, 1.5 }, { "swoosh", false, 0.05, 1.5 },
         { "tick", false, 0.05, 1.5 }, { "coin", false, 0.05, 1.5 }, { "unlock", false, 0.05, 1.5 },
         { "music_levels", true, 16, 24 }, { "music_dressup", true, 16, 24 },
     };

@@ -119,4 +119,79 @@ internal static class AnimalSounds
         }
         return x;
     }
+
+    /// <summary>Cow: one long low "mooo", the vowel opening from m to oo while the pitch sags.</summary>
+    public static float[] Moo()
+    {
+        const double length = 1.3;
+        var x = new float[Clip.Samples(length)];
+        var ph = new Phasor();
+        var f1 = Biquad.BandPass(250, 4);
+        var f2 = Biquad.BandPass(700, 5);
+        var lp = new OnePole(1800);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            double u = t / length;
+            double hz = (u < 0.25 ? 95 + 60 * (u / 0.25) : 155 - 45 * (u - 0.25) / 0.75) * (1 + 0.015 * Math.Sin(2 * Math.PI * 5 * t));
+            double open = Math.Min(1, u / 0.3);
+            f1.SetBandPass(200 + 250 * open, 4);
+            f2.SetBandPass(500 + 400 * open, 5);
+            float env = (float)(Math.Min(1, t / 0.12) * Math.Min(1, (length - t) / 0.35));
+            float src = lp.LowPass(Osc.Saw(ph.Next(hz)));
+            x[i] = (f1.Process(src) * 1.2f + f2.Process(src) * 0.6f) * env;
+        }
+        return x;
+    }
+
+    /// <summary>Frog: two "rib-bit" croaks, each a fast train of low knocks through a hollow resonance.</summary>
+    public static float[] Ribbit()
+    {
+        var x = new float[Clip.Samples(0.7)];
+        var f1 = Biquad.BandPass(600, 6);
+        var f2 = Biquad.BandPass(1500, 5);
+        (double Start, double Length, double Rate)[] parts = { (0.0, 0.12, 32), (0.16, 0.14, 26), (0.38, 0.12, 32), (0.54, 0.14, 26) };
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            float src = 0;
+            foreach (var pt in parts)
+            {
+                double local = t - pt.Start;
+                if (local < 0 || local > pt.Length) continue;
+                double phase = local * pt.Rate % 1.0;
+                src = (float)(Math.Exp(-phase * 9) * Math.Sin(2 * Math.PI * 180 * local)) * (float)Envelope.Bump(local, pt.Length);
+            }
+            x[i] = f1.Process(src) * 1.4f + f2.Process(src) * 0.5f;
+        }
+        return x;
+    }
+
+    static readonly double[] Hops = { 0.28, 0.44 };
+
+    /// <summary>Rabbit: a soft nose squeak and two light hops on the ground.</summary>
+    public static float[] Squeak()
+    {
+        var x = new float[Clip.Samples(0.6)];
+        var ph = new Phasor();
+        var noise = new Rng(907);
+        var thump = new OnePole(300);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = Clip.Time(i);
+            float v = 0;
+            if (t < 0.16)
+            {
+                double hz = 1800 + 900 * Math.Sin(Math.PI * t / 0.16);
+                v += Osc.Sine(ph.Next(hz)) * (float)Envelope.Bump(t, 0.16) * 0.6f;
+            }
+            foreach (var hop in Hops)
+            {
+                double local = t - hop;
+                if (local >= 0 && local < 0.08) v += thump.LowPass(noise.NextSigned()) * (float)Math.Exp(-local * 60) * 2.2f;
+            }
+            x[i] = v;
+        }
+        return x;
+    }
 }

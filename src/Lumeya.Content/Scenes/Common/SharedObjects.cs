@@ -57,8 +57,8 @@ public static class SharedObjects
             milkStrawSound = Sounds.Get("sip"),
             eatingSound = Sounds.Get("chew"),
             isHapticEnabled = true,
-            // chicken, duck, dog, cat; the bank has no rabbit, frog or cow yet
-            L_audioClips = new() { Sounds.Get("chirp"), Sounds.Get("quack"), Sounds.Get("bark"), Sounds.Get("meow"), null, null, null },
+            // chicken, duck, dog, cat, rabbit, frog, cow
+            L_audioClips = new() { Sounds.Get("chirp"), Sounds.Get("quack"), Sounds.Get("bark"), Sounds.Get("meow"), Sounds.Get("squeak"), Sounds.Get("ribbit"), Sounds.Get("moo") },
         });
     }
 

@@ -15,6 +15,8 @@ public class DragObjectLv2 : DragObject
 
     public override void OnMouseDownHandler()
     {
+        var conveyor = Level07.FoodsMove.Instance;
+        if (conveyor != null && conveyor.IsAlive) conveyor.RemoveCart(this);
         var picture = Picture;
         if (picture == null) return;
         originalSortingOrder = picture.SortingOrder;
