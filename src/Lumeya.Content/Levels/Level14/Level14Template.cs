@@ -4,6 +4,7 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
+using Lumeya.Game.LevelGame.Levels.Level07;
 using Lumeya.Game.LevelGame.Levels.Level14;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Engine.Tweening;

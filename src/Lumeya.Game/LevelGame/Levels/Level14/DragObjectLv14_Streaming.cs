@@ -1,6 +1,7 @@
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Game.LevelGame.Levels.Level07;
 
 namespace Lumeya.Game.LevelGame.Levels.Level14;
 
@@ -53,7 +54,7 @@ public class DragObjectLv14_Streaming : DragObject
         if (!isDragEnable) return;
         SetOrder(originalSortingOrder + dragSortingOrderBoost);
         Transform.TweenScale(originalScale * zoomScale, zoomDuration).SetEase(zoomEase);
-        var belt = FoodsMove.Live;
+        var belt = LiveBelt;
         if (belt != null)
         {
             belt.RemoveCart(this);
@@ -64,7 +65,7 @@ public class DragObjectLv14_Streaming : DragObject
     /// <summary>Shrinks the belt away once no slot carries a food any more.</summary>
     public void CheckAndHideConveyor()
     {
-        var belt = FoodsMove.Live;
+        var belt = LiveBelt;
         if (conveyorBelt == null || belt == null) return;
         foreach (bool riding in belt.slotsStatus)
             if (riding) return;
@@ -122,6 +123,9 @@ public class DragObjectLv14_Streaming : DragObject
         if (bitePicture != null) bitePicture.SortingOrder = BiteOrder;
         item.activePrefabs++;
     }
+
+    /// <summary>The level's food carrier, or null (a destroyed one counts as absent).</summary>
+    static FoodsMove? LiveBelt => FoodsMove.Instance != null && FoodsMove.Instance.IsAlive ? FoodsMove.Instance : null;
 
     public void ChangeToCompletedSprite()
     {

@@ -6,6 +6,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Game.LevelGame.Levels.Level07;
 using Lumeya.Game.LevelGame.Levels.Level14;
 using Lumeya.TestKit;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Engine.Physics;
 using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Game.LevelGame.Levels.Level07;
 using Lumeya.Game.LevelGame.Levels.Level14;
 using Xunit;
 
@@ -20,7 +21,7 @@ public class StreamingTests
         f.Carry(food, new Vector3(-4, 0, 0));
         Assert.Equal(-4f, food.Transform.Position.X, 2);
         Assert.Equal(0f, food.Transform.Position.Y, 2);
-        Assert.False(FoodsMove.Live!.slotsStatus[0]);
+        Assert.False(FoodsMove.Instance!.slotsStatus[0]);
         Assert.True(f.Belt.ActiveSelf);
         Assert.Equal(1, f.Played("shake"));
 
