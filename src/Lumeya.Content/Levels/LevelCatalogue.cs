@@ -6,6 +6,13 @@ using Lumeya.Content.Levels.Level04;
 using Lumeya.Content.Levels.Level05;
 using Lumeya.Content.Levels.Level06;
 using Lumeya.Content.Levels.Level07;
+using Lumeya.Content.Levels.Level08;
+using Lumeya.Content.Levels.Level09;
+using Lumeya.Content.Levels.Level10;
+using Lumeya.Content.Levels.Level11;
+using Lumeya.Content.Levels.Level12;
+using Lumeya.Content.Levels.Level13;
+using Lumeya.Content.Levels.Level14;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -48,5 +55,12 @@ public static class LevelCatalogue
         () => Level05Record.Create(),
         () => Level06Record.Create(),
         () => Level07Record.Create(),
+        () => Level08Record.Create(),
+        () => Level09Record.Create(),
+        () => Level10Record.Create(),
+        () => Level11Record.Create(),
+        () => Level12Record.Create(),
+        () => Level13Record.Create(),
+        () => Level14Record.Create(),
     };
 }

@@ -1,0 +1,70 @@
+using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Game.LevelGame.Levels.Level02;
+
+namespace Lumeya.Game.LevelGame.Levels.Level08;
+
+/// <summary>
+/// A placement piece that straightens to <see cref="DragObject.zDefault"/> when picked up, lifts above the
+/// others (once, until it is placed), glides onto its place keeping its angle, and tilts to a random side
+/// by <see cref="DragObject.zRotate"/> when dropped away from it.
+/// </summary>
+public class DragObjectLv8 : DragObject
+{
+    public const int LiftOrder = 20;
+
+    /// <summary>The sprite's drawing order before the lift.</summary>
+    public int defaultSortingOrder;
+    bool hasSortingBoost;
+
+    Tween? turn;
+
+    public override void OnMouseDownHandler()
+    {
+        if (!isDragEnable || InputBlocked) return;
+        RecordGrabOffset();
+        TurnTo(zDefault);
+        draging = true;
+        var picture = Picture;
+        if (picture != null && !hasSortingBoost)
+        {
+            defaultSortingOrder = picture.SortingOrder;
+            picture.SortingOrder = defaultSortingOrder + LiftOrder;
+            hasSortingBoost = true;
+        }
+    }
+
+    public override void OnMouseUpHandler()
+    {
+        if (!isDragEnable) return;
+        if (CheckSnapping(targetTrans))
+        {
+            var picture = Picture;
+            if (picture != null) picture.SortingOrder = defaultSortingOrder;
+            hasSortingBoost = false;
+            Transform.TweenMove(targetTrans!.Position, MoveTime).OnComplete(Placed);
+        }
+        else
+        {
+            TurnTo(zRotate * RandomDirection());
+            SoundHandle.Current?.PlayShakeSound();
+        }
+        draging = false;
+    }
+
+    void Placed() => PlaceGlide.Register(this);
+
+    /// <summary>One turn at a time: a new pick-up or miss takes over from the last one where it stands.</summary>
+    void TurnTo(float z)
+    {
+        turn?.Kill();
+        turn = Transform.TweenRotate(z, MoveTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        turn?.Kill();
+        base.OnDestroy();
+    }
+}
