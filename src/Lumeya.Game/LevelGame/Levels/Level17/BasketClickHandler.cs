@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumeya.Engine.Audio;
+using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Game.LevelGame.Levels.Level17;
@@ -15,6 +16,8 @@ public class BasketClickHandler : Behaviour
     public const float ThrowDepth = 2f;
     /// <summary>Pause between two products of one tap.</summary>
     public const float ThrowGap = 0.1f;
+    /// <summary>The basket gives a little bounce on a tap that throws.</summary>
+    public const float BouncePunch = 0.08f, BounceTime = 0.3f;
 
     /// <summary>Holds every product, hidden at first.</summary>
     public SceneObject? productList;
@@ -32,6 +35,8 @@ public class BasketClickHandler : Behaviour
     /// <summary>Played as each product comes out; none for silence.</summary>
     public AudioClip? raiseSound;
 
+    Tween? bounce;
+
     protected override void Start()
     {
         allProducts.Clear();
@@ -42,6 +47,9 @@ public class BasketClickHandler : Behaviour
     {
         if (isRaising || clickCount >= maxRaisingAttempts) return;
         clickCount++;
+        bounce?.Kill();
+        Transform.LocalScale = Vector3.One;
+        bounce = Transform.TweenPunchScale(new Vector3(BouncePunch), BounceTime);
         StartRoutine(RaiseProducts());
     }
 
@@ -61,6 +69,8 @@ public class BasketClickHandler : Behaviour
         }
         isRaising = false;
     }
+
+    protected override void OnDestroy() => bounce?.Kill();
 
     /// <summary>A drop point at random; with none set, the product rests where it came out.</summary>
     Vector3 DropPoint(Vector3 basket)
