@@ -67,7 +67,7 @@ public sealed class RoadScreenshotTests : IDisposable
         var png = Path.Combine(dir, "menu.png");
         using var bmp = Shot(png, Run("--scene", "MenuGame", "--frames", "90", "--screenshot", png));
 
-        Drawn(bmp, "level 1 tile", 185, 150, 320, 295, Teal, 0.15); // first of a full row
+        Drawn(bmp, "level 1 tile", 60, 150, 640, 295, Teal, 0.05); // the first row starts at the left; only tile 1 is open
         Drawn(bmp, "ticket icon", 38, 30, 95, 70, Coral, 0.3);
         Drawn(bmp, "star counter", 230, 28, 278, 72, Gold, 0.1);
     }

@@ -10,6 +10,9 @@ using Lumeya.Content.Levels.Level08;
 using Lumeya.Content.Levels.Level09;
 using Lumeya.Content.Levels.Level10;
 using Lumeya.Content.Levels.Level11;
+using Lumeya.Content.Levels.Level12;
+using Lumeya.Content.Levels.Level13;
+using Lumeya.Content.Levels.Level14;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -56,5 +59,8 @@ public static class LevelCatalogue
         () => Level09Record.Create(),
         () => Level10Record.Create(),
         () => Level11Record.Create(),
+        () => Level12Record.Create(),
+        () => Level13Record.Create(),
+        () => Level14Record.Create(),
     };
 }

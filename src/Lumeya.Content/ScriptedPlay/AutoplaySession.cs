@@ -78,8 +78,18 @@ public sealed class AutoplaySession
             yield return ScrollToward(tile);
         if (!Sight.IsInView(tile)) { done(stuck); yield break; }
 
-        float start = Time.time;
         yield return Hand.TapScreen(Sight.ScreenCenter(tile));
+        yield return Hand.WaitUntil(() => ActiveScene != GameManager.MenuScene || Sight.Shown(UnlockDialog) != null, ScreenWait);
+        if (Sight.Shown(UnlockDialog) != null)
+        {
+            // a locked level: open it the way a player would, with tickets or else an advert
+            yield return UnlockFromDialog();
+            tile = Sight.ButtonShowing(number);
+            if (tile == null || Sight.Shown(UnlockDialog) != null) { done(stuck); yield break; }
+            yield return HoldsStill(tile);
+            yield return Hand.TapScreen(Sight.ScreenCenter(tile));
+        }
+        float start = Time.time;
         float limit = (record.maxTime > 0 ? record.maxTime : 60f) + Grace;
         yield return Hand.WaitUntil(() => ActiveScene == GameManager.GameplayScene, ScreenWait);
         if (ActiveScene != GameManager.GameplayScene) { done(stuck); yield break; }
@@ -93,6 +103,26 @@ public sealed class AutoplaySession
         if (Sight.Shown(WinPanel) != null) done(new LevelResult(record.level, LevelOutcome.Won, seconds));
         else if (Sight.Shown(LossPanel) != null) done(new LevelResult(record.level, LevelOutcome.Lost, seconds));
         else done(stuck with { Seconds = seconds });
+    }
+
+    const string UnlockDialog = "UnlockLevelUI";
+    const string AdvertCard = "HouseAdCard";
+
+    /// <summary>Buys the unlock with tickets; when the alert says they are short, watches the advert instead.</summary>
+    IEnumerator UnlockFromDialog()
+    {
+        yield return WaitForButton("BuyButton");
+        yield return TapButton("BuyButton");
+        yield return Hand.WaitUntil(() => Sight.Shown(UnlockDialog) == null, 1.5f);
+        if (Sight.Shown(UnlockDialog) == null) yield break;
+        // the not-enough-tickets alert is read, then the advert offer taken
+        yield return Hand.WaitUntil(() => Sight.Shown("AlertPanel") == null, 4f);
+        yield return WaitForButton("WatchAdsButton");
+        yield return TapButton("WatchAdsButton");
+        // the advert plays on its own clock and closes itself; the dialog closes with the unlock
+        float end = Time.unscaledTime + 20f;
+        while ((Sight.Shown(UnlockDialog) != null || Sight.Shown(AdvertCard) != null) && Time.unscaledTime < end) yield return null;
+        for (int i = 0; i < 10; i++) yield return null; // the dialog's pop-out
     }
 
     /// <summary>From the result screen (or, when stuck, through the pause panel) back to the menu.</summary>

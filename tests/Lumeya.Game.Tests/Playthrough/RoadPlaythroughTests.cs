@@ -138,4 +138,32 @@ public class RoadPlaythroughTests : IDisposable
             if (before != null) ScriptedPlayers.Add(before); else ScriptedPlayers.Remove(last);
         }
     }
+
+    [Fact]
+    public void A_locked_level_is_opened_with_tickets_and_then_with_an_advert_when_they_run_out()
+    {
+        var installed = Lumeya.Game.LevelGame.Ads.AdServices.Mediation;
+        Lumeya.Content.Ads.AdSimulation.Configure("fill=1,delay=0.2,rewarded=1");
+        try
+        {
+            using var h = new GameHarness(3, data);
+            var results = Play(h, "4,8,4");
+            Assert.All(results, r => Assert.Equal(LevelOutcome.Won, r.Outcome));
+            // 100 tickets buy two unlocks (4 and 8); the second 4 is open already
+            Assert.Equal(0, GameManager.Instance.m_numberTickets);
+            // each win also opens the level after it
+            Assert.Equal(new[] { true, false, false, true, true, false, false, true, true },
+                MenuUnlockLevelHandle.LoadButtonStates().Take(9));
+
+            var more = Play(h, "10");
+            Assert.Equal(LevelOutcome.Won, more.Single().Outcome); // no tickets left: unlocked by watching an advert
+            Assert.True(MenuUnlockLevelHandle.LoadButtonStates()[9]);
+            Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Lumeya.Content.Ads.AdSimulation.Configure(null);
+            Lumeya.Game.LevelGame.Ads.AdServices.Mediation = installed;
+        }
+    }
 }
