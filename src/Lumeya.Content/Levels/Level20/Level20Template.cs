@@ -75,6 +75,7 @@ public static class Level20Template
             parts[k] = piece.AddComponent(new RotatablePart { targetTransform = target.Transform });
         }
         var whole = Picture(cake.Transform, prefix + "whole", prefix + "whole", at, WholeOrder);
+        whole.SetActive(false); // never drawn before the cake is solved, not even on the first frame
         cake.AddComponent(new CakeRotatorManager { rotatableParts = parts, fullCakeImage = whole });
         return cake.AddComponent(new CakeZoomHandler { zoomScale = ZoomScale, zoomTargetPosition = ZoomTarget });
     }

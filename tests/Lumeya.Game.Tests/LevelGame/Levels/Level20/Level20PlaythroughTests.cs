@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumeya.Content;
+using Lumeya.Content.Levels;
 using Lumeya.Content.Levels.Level20;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
@@ -40,6 +42,29 @@ public class Level20PlaythroughTests
             Assert.NotNull(Sight.Picture($"cake_{name}_whole"));
             Assert.Null(Sight.Picture($"cake_{name}_ring_0"));
         }
+        EventManager.ClearForTests();
+    }
+
+    [Fact]
+    public void From_the_menu_the_level_is_won_through_the_hud_with_a_click_for_every_piece()
+    {
+        EventManager.ClearForTests();
+        using var h = new GameHarness(11);
+        // a catalogue that opens with this level, unlocked
+        var record = Level20Record.Create();
+        record.isUnlock = true;
+        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
+        var session = new AutoplaySession(h.Pointer, () => h.Step());
+        Assert.True(Autoplay.TryStart("20", session, TextWriter.Null, out var levels));
+
+        var result = Assert.Single(session.PlayFromMenu(levels));
+
+        output.WriteLine(result.Line);
+        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
+        Assert.Contains(h.Sounds, s => s.ClipName == "win");
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+        LevelCatalogue.Reset();
         EventManager.ClearForTests();
     }
 
