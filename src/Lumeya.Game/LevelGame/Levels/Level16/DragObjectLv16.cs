@@ -1,0 +1,100 @@
+using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
+
+namespace Lumeya.Game.LevelGame.Levels.Level16;
+
+/// <summary>
+/// A piece of the placing level. Carried, it draws one step above every piece still loose; dropped on its
+/// place it pops (grows and shrinks back) and glides there, and leaves the registry when the glide ends.
+/// A miss tilts it to a random side, shakes and buzzes; it rests where it fell. Either way it drops back to
+/// the drawing order it had when it was taken up.
+/// </summary>
+public class DragObjectLv16 : DragObject
+{
+    public const float GlideTime = 0.5f;
+    const float TurnTime = 0.5f;
+
+    public float zoomScale = 1.2f;
+    public float zoomDuration = 0.2f;
+    /// <summary>The drawing order when the piece was last taken up.</summary>
+    public int defaultSortingOrder;
+
+    Tween? turn;
+
+    /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
+    public float LandingTime => 2 * zoomDuration + GlideTime;
+
+    public override void OnMouseDownHandler()
+    {
+        // a landing piece is already on its way; taking hold of it again would land it twice
+        if (!isDragEnable || InputBlocked || isTweening) return;
+        RecordGrabOffset();
+        if (Picture is { } picture)
+        {
+            defaultSortingOrder = picture.SortingOrder;
+            picture.SortingOrder = GetHighestSortingOrder() + 1;
+        }
+        TurnTo(zDefault);
+        draging = true;
+    }
+
+    public override void OnMouseUpHandler()
+    {
+        if (!isDragEnable || isTweening) return;
+        if (CheckSnapping(targetTrans)) Land(targetTrans!);
+        else
+        {
+            TurnTo(zRotate * RandomDirection());
+            var sound = SoundHandle.Current;
+            if (sound != null)
+            {
+                sound.PlayShakeSound();
+                sound.VibrateIfEnabled();
+            }
+        }
+        SetOrder(defaultSortingOrder);
+        draging = false;
+    }
+
+    /// <summary>The highest drawing order among the pictures of the pieces still listed with the level's manager (at least 0).</summary>
+    public int GetHighestSortingOrder()
+    {
+        int highest = 0;
+        var manager = DragObjectManager.instance;
+        if (manager == null || !manager.IsAlive) return highest;
+        foreach (var piece in manager.l_dragObjects)
+        {
+            if (piece == null || !piece.IsAlive) continue;
+            var picture = piece.Picture;
+            if (picture != null && picture.SortingOrder > highest) highest = picture.SortingOrder;
+        }
+        return highest;
+    }
+
+    void TurnTo(float z)
+    {
+        turn?.Kill();
+        turn = Transform.TweenRotate(z, TurnTime);
+    }
+
+    void Land(Transform target)
+    {
+        isTweening = true;
+        var chain = Tweens.Sequence();
+        chain.Append(Transform.TweenScale(zoomScale, zoomDuration))
+            .Append(Transform.TweenScale(1f, zoomDuration))
+            .Append(Transform.TweenMove(target.Position, GlideTime));
+        chain.SetTarget(this).OnComplete(Landed);
+    }
+
+    void Landed()
+    {
+        isTweening = false;
+        SoundHandle.Current?.PlayCompleteSound();
+        var manager = DragObjectManager.instance;
+        if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
+    }
+
+    protected override void OnDestroy() => turn?.Kill();
+}
