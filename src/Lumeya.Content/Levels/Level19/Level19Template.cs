@@ -23,6 +23,8 @@ public static class Level19Template
     public const int BackgroundOrder = -10;
     public const int PlaceOrder = -5;
     public const int FinishedOrder = 1;
+    /// <summary>The thin post gets a wider area, so a finger finds it.</summary>
+    static readonly Vector2 MinGrab = new(0.8f, 0.8f);
 
     /// <summary>A piece: its name, place, resting drawing order, the piece it waits for, and where it pops up if revealed.</summary>
     public readonly record struct Piece(string Name, Vector2 Place, int Order, string? After = null, Vector2? RevealAt = null);
@@ -70,7 +72,7 @@ public static class Level19Template
             var at = p.RevealAt ?? StartSpots[spots[next++]];
             var o = Picture(root, p.Name, p.Name, new Vector3(at, 0), p.Order);
             o.Transform.EulerZ = Rng.Range(-MaxStartTilt, MaxStartTilt);
-            o.AddComponent(new BoxCollider2D { Size = o.GetComponent<PictureRenderer>()!.Sprite!.WorldSize });
+            o.AddComponent(new BoxCollider2D { Size = Vector2.Max(o.GetComponent<PictureRenderer>()!.Sprite!.WorldSize, MinGrab) });
             var drag = o.AddComponent(new DragObjectLv19 { snappingDis = SnappingDis });
             if (p.After != null)
             {
