@@ -1,7 +1,5 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
-using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level16;
 using Lumeya.Game.LevelGame.Play;
@@ -51,8 +49,8 @@ public static class Level16Template
         Picture(root, "Background", "background", Vector3.Zero, BackgroundOrder);
 
         var manager = new DragObjectManager();
-        var spots = Shuffled(StartSpots.Length);
-        var stacking = Shuffled(Pieces.Length);
+        var spots = LevelBuild.Shuffled(StartSpots.Length);
+        var stacking = LevelBuild.Shuffled(Pieces.Length);
         for (int i = 0; i < Pieces.Length; i++)
         {
             var (name, at) = Pieces[i];
@@ -60,32 +58,13 @@ public static class Level16Template
 
             var piece = Picture(root, name, name, new Vector3(StartSpots[spots[i]], 0), FirstPieceOrder + stacking[i]);
             piece.Transform.EulerZ = Rng.Range(-MaxStartTilt, MaxStartTilt);
-            piece.AddComponent(new BoxCollider2D { Size = piece.GetComponent<PictureRenderer>()!.Sprite!.WorldSize });
-            var drag = piece.AddComponent(new DragObjectLv16 { snappingDis = SnappingDis });
-            manager.l_dragObjects.Add(drag);
-            manager.targetTransform.Add(place.Transform);
+            LevelBuild.AddPiece(manager, piece, new DragObjectLv16 { snappingDis = SnappingDis }, place.Transform);
         }
         new SceneObject("DragObjectManager", root.Transform).AddComponent(manager);
         root.AddComponent(new LevelTip { text = Tip });
         return root;
     }
 
-    /// <summary>0 to count - 1 in a random order.</summary>
-    static int[] Shuffled(int count)
-    {
-        var order = Enumerable.Range(0, count).ToArray();
-        for (int i = order.Length - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
-
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

@@ -1,4 +1,3 @@
-using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 
@@ -20,8 +19,6 @@ public class DragObjectLv16 : DragObject
     /// <summary>The drawing order when the piece was last taken up.</summary>
     public int defaultSortingOrder;
 
-    Tween? turn;
-
     /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
     public float LandingTime => 2 * zoomDuration + GlideTime;
 
@@ -35,58 +32,21 @@ public class DragObjectLv16 : DragObject
             defaultSortingOrder = picture.SortingOrder;
             picture.SortingOrder = GetHighestSortingOrder() + 1;
         }
-        TurnTo(zDefault);
+        TurnTo(zDefault, TurnTime);
         draging = true;
     }
 
     public override void OnMouseUpHandler()
     {
         if (!isDragEnable || isTweening) return;
-        if (CheckSnapping(targetTrans)) Land(targetTrans!);
-        else
-        {
-            TurnTo(zRotate * RandomDirection());
-            var sound = SoundHandle.Current;
-            if (sound != null)
-            {
-                sound.PlayShakeSound();
-                sound.VibrateIfEnabled();
-            }
-        }
+        if (CheckSnapping(targetTrans)) PopAndGlide(targetTrans!, zoomScale, zoomDuration, GlideTime, Landed);
+        else MissedDrop(TurnTime);
         SetOrder(defaultSortingOrder);
         draging = false;
     }
 
     /// <summary>The highest drawing order among the pictures of the pieces still listed with the level's manager (at least 0).</summary>
-    public int GetHighestSortingOrder()
-    {
-        int highest = 0;
-        var manager = DragObjectManager.instance;
-        if (manager == null || !manager.IsAlive) return highest;
-        foreach (var piece in manager.l_dragObjects)
-        {
-            if (piece == null || !piece.IsAlive) continue;
-            var picture = piece.Picture;
-            if (picture != null && picture.SortingOrder > highest) highest = picture.SortingOrder;
-        }
-        return highest;
-    }
-
-    void TurnTo(float z)
-    {
-        turn?.Kill();
-        turn = Transform.TweenRotate(z, TurnTime);
-    }
-
-    void Land(Transform target)
-    {
-        isTweening = true;
-        var chain = Tweens.Sequence();
-        chain.Append(Transform.TweenScale(zoomScale, zoomDuration))
-            .Append(Transform.TweenScale(1f, zoomDuration))
-            .Append(Transform.TweenMove(target.Position, GlideTime));
-        chain.SetTarget(this).OnComplete(Landed);
-    }
+    public int GetHighestSortingOrder() => HighestRegisteredOrder();
 
     void Landed()
     {
@@ -96,5 +56,5 @@ public class DragObjectLv16 : DragObject
         if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
     }
 
-    protected override void OnDestroy() => turn?.Kill();
+    protected override void OnDestroy() => StopTurn();
 }

@@ -26,7 +26,6 @@ public class DragObjectLv17 : DragObject
 
     public bool HasBeenPlaced { get; private set; }
 
-    Tween? turn;
     Tween? flight;
     Tween? spin;
     Sequence? landing;
@@ -37,8 +36,7 @@ public class DragObjectLv17 : DragObject
         RecordGrabOffset();
         defaultSortingOrder = Picture?.SortingOrder ?? 0;
         SetOrder(GetHighestSortingOrder() + 1);
-        turn?.Kill();
-        turn = Transform.TweenRotate(zDefault, MoveTime);
+        TurnTo(zDefault);
         draging = true;
     }
 
@@ -46,17 +44,13 @@ public class DragObjectLv17 : DragObject
     {
         if (!isDragEnable || isTweening) return;
         if (CheckSnapping(targetTrans)) Land(targetTrans!);
-        else Wobble();
+        else MissedDrop(TiltTime);
         SetOrder(defaultSortingOrder);
         draging = false;
     }
 
     /// <summary>The highest drawing order among the pictures of the pieces still registered with the manager (at least 0).</summary>
-    public int GetHighestSortingOrder()
-    {
-        var manager = DragObjectManager.instance;
-        return manager != null && manager.IsAlive ? manager.HighestSortingOrder() : 0;
-    }
+    public int GetHighestSortingOrder() => HighestRegisteredOrder();
 
     /// <summary>
     /// Shows the product at <paramref name="from"/> and sends it to <paramref name="to"/> in a second,
@@ -82,16 +76,7 @@ public class DragObjectLv17 : DragObject
     }
 
     /// <summary>Swell, settle, then glide onto the place; the product counts as placed when the glide ends.</summary>
-    void Land(Transform place)
-    {
-        isTweening = true;
-        landing = Tweens.Sequence();
-        landing.Append(Transform.TweenScale(zoomScale, zoomDuration));
-        landing.Append(Transform.TweenScale(1f, zoomDuration));
-        landing.Append(Transform.TweenMove(place.Position, MoveTime));
-        landing.SetTarget(Transform);
-        landing.OnComplete(Placed);
-    }
+    void Land(Transform place) => landing = PopAndGlide(place, zoomScale, zoomDuration, MoveTime, Placed);
 
     void Placed()
     {
@@ -102,19 +87,9 @@ public class DragObjectLv17 : DragObject
         if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
     }
 
-    void Wobble()
-    {
-        turn?.Kill();
-        turn = Transform.TweenRotate(zRotate * RandomDirection(), TiltTime);
-        var sound = SoundHandle.Current;
-        if (sound == null) return;
-        sound.PlayShakeSound();
-        sound.VibrateIfEnabled();
-    }
-
     protected override void OnDestroy()
     {
-        turn?.Kill();
+        StopTurn();
         flight?.Kill();
         spin?.Kill();
         landing?.Kill();
