@@ -42,7 +42,7 @@ public static class Level20Template
     static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject("Level20", parent);
-        Picture(root.Transform, "Background", "background", Vector3.Zero, BackgroundOrder);
+        LevelBuild.Picture(root, "Background", Art + "background", Vector3.Zero, BackgroundOrder);
 
         var zooms = new CakeZoomHandler[CakeNames.Length];
         for (int c = 0; c < CakeNames.Length; c++) zooms[c] = Cake(root, CakeNames[c], CakeAt[c]);
@@ -61,20 +61,20 @@ public static class Level20Template
         var cake = SceneObject.Create("Cake" + name, at, root.Transform);
         cake.AddComponent(new PictureRenderer { SortingOrder = PressOrder });
         cake.AddComponent(new CircleCollider2D { Radius = PlateRadius });
-        Picture(cake.Transform, prefix + "plate", prefix + "plate", at, PlateOrder);
+        Picture(cake, prefix + "plate", at, PlateOrder);
 
         var target = SceneObject.Create(prefix + "target", at, cake.Transform);
         var parts = new RotatablePart[PieceRadius.Length];
         for (int k = 0; k < PieceRadius.Length; k++)
         {
-            var piece = Picture(cake.Transform, prefix + "ring_" + k, prefix + "ring_" + k, at, PieceOrder + PieceRadius.Length - 1 - k);
+            var piece = Picture(cake, prefix + "ring_" + k, at, PieceOrder + PieceRadius.Length - 1 - k);
             piece.Layer = PieceLayer;
             piece.AddComponent(new CircleCollider2D { Radius = PieceRadius[k] });
-            Picture(piece.Transform, prefix + "mark_" + k, prefix + "mark_" + k, at + new Vector3(0, MarkRadius[k], 0), MarkOrder);
+            Picture(piece, prefix + "mark_" + k, at + new Vector3(0, MarkRadius[k], 0), MarkOrder);
             piece.Transform.EulerZ = StartAngle();
             parts[k] = piece.AddComponent(new RotatablePart { targetTransform = target.Transform });
         }
-        var whole = Picture(cake.Transform, prefix + "whole", prefix + "whole", at, WholeOrder);
+        var whole = Picture(cake, prefix + "whole", at, WholeOrder);
         whole.SetActive(false); // never drawn before the cake is solved, not even on the first frame
         cake.AddComponent(new CakeRotatorManager { rotatableParts = parts, fullCakeImage = whole });
         return cake.AddComponent(new CakeZoomHandler { zoomScale = ZoomScale, zoomTargetPosition = ZoomTarget });
@@ -83,10 +83,6 @@ public static class Level20Template
     /// <summary>An angle well away from upright, so no piece starts in place.</summary>
     static float StartAngle() => Rng.Range(MinStartOffset, 360f - MinStartOffset);
 
-    static SceneObject Picture(Transform parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + name, at, order);
 }
