@@ -1,8 +1,5 @@
 using System.Numerics;
-using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
-using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level04;
 
@@ -48,7 +45,7 @@ public static class Level04Template
         Picture(root, "Background", "background", Vector3.Zero, BackgroundOrder);
 
         var manager = new DragObjectManager();
-        var spots = StartOrder();
+        var spots = LevelBuild.Shuffled(StartSpots.Length);
         for (int i = 0; i < Pieces.Length; i++)
         {
             var (name, at, angle) = Pieces[i];
@@ -57,31 +54,12 @@ public static class Level04Template
 
             var piece = Picture(root, name, name, new Vector3(StartSpots[spots[i]], 0), PieceOrder);
             piece.Transform.EulerZ = Rng.Range(-MaxStartTilt, MaxStartTilt);
-            piece.AddComponent(new BoxCollider2D { Size = piece.GetComponent<PictureRenderer>()!.Sprite!.WorldSize });
-            var drag = piece.AddComponent(new DragObjectLv4 { snappingDis = SnappingDis });
-            manager.l_dragObjects.Add(drag);
-            manager.targetTransform.Add(place.Transform);
+            LevelBuild.AddPiece(manager, piece, new DragObjectLv4 { snappingDis = SnappingDis }, place.Transform);
         }
         new SceneObject("DragObjectManager", root.Transform).AddComponent(manager);
         return root;
     }
 
-    /// <summary>A random start spot for each piece, no two on the same spot.</summary>
-    static int[] StartOrder()
-    {
-        var order = Enumerable.Range(0, StartSpots.Length).ToArray();
-        for (int i = order.Length - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
-
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

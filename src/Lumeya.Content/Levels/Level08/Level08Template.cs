@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lumeya.Content.Levels.Level01;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
-using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level08;
 
@@ -58,19 +56,12 @@ public static class Level08Template
 
             var piece = Picture(root, name, name, new Vector3(StartSpots[spots[i]], 0), PieceOrder);
             piece.Transform.EulerZ = Rng.Range(-MaxStartTilt, MaxStartTilt);
-            piece.AddComponent(new BoxCollider2D { Size = piece.GetComponent<PictureRenderer>()!.Sprite!.WorldSize });
-            var drag = piece.AddComponent(new DragObjectLv8 { snappingDis = SnappingDis });
-            manager.l_dragObjects.Add(drag);
-            manager.targetTransform.Add(place.Transform);
+            LevelBuild.AddPiece(manager, piece, new DragObjectLv8 { snappingDis = SnappingDis }, place.Transform);
         }
         new SceneObject("DragObjectManager", root.Transform).AddComponent(manager);
         return root;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

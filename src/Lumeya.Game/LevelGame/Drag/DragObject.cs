@@ -1,4 +1,5 @@
 using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Core;
 using PointerInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Game.LevelGame.Drag;
@@ -30,6 +31,7 @@ public class DragObject : BaseDragObject
     /// </summary>
     public static Action? RequestNextBalloon;
 
+    /// <summary>The running turn of the piece; a new turn takes over from the last one where it stands.</summary>
     Tween? turn;
 
     public override void OnDragStart() => OnMouseDownHandler();
@@ -43,8 +45,7 @@ public class DragObject : BaseDragObject
     {
         if (!isDragEnable || InputBlocked) return;
         RecordGrabOffset();
-        turn?.Kill();
-        turn = Transform.TweenRotate(zDefault, MoveTime);
+        TurnTo(zDefault);
         SetOrder(HeldOrder);
         draging = true;
     }
@@ -100,6 +101,55 @@ public class DragObject : BaseDragObject
     /// <summary>True when the piece is strictly nearer than <see cref="BaseDragObject.snappingDis"/> to the target (3D distance).</summary>
     public bool CheckSnapping(Transform? targetPos) =>
         targetPos != null && Vector3.Distance(Transform.Position, targetPos.Position) < snappingDis;
+
+    /// <summary>Turns the piece to <paramref name="z"/>, stopping any turn still running.</summary>
+    protected void TurnTo(float z, float time = MoveTime)
+    {
+        turn?.Kill();
+        turn = Transform.TweenRotate(z, time);
+    }
+
+    /// <summary>Stops the running turn where it stands.</summary>
+    protected void StopTurn() => turn?.Kill();
+
+    /// <summary>A drop away from the place: tilt to <see cref="zRotate"/> on a random side, shake and (when on) buzz.</summary>
+    protected void MissedDrop(float time = MoveTime, bool vibrate = true)
+    {
+        TurnTo(zRotate * RandomDirection(), time);
+        ShakeFeedback(vibrate);
+    }
+
+    /// <summary>The shake sound of a refused drop, and one buzz when <paramref name="vibrate"/> and vibration is on.</summary>
+    protected static void ShakeFeedback(bool vibrate = true)
+    {
+        var sound = SoundHandle.Current;
+        if (sound == null) return;
+        sound.PlayShakeSound();
+        if (vibrate) sound.VibrateIfEnabled();
+    }
+
+    /// <summary>
+    /// Pop up to <paramref name="zoomScale"/>, back to 1, then glide onto <paramref name="place"/>;
+    /// <paramref name="landed"/> runs when the glide ends; the timeline dies with the piece. <see cref="isTweening"/> is set meanwhile, so the
+    /// piece's handlers can ignore it and it cannot land twice; clearing it is up to <paramref name="landed"/>.
+    /// </summary>
+    protected Sequence PopAndGlide(Transform place, float zoomScale, float zoomDuration, float glideTime, Action landed)
+    {
+        isTweening = true;
+        var chain = Tweens.Sequence();
+        chain.Append(Transform.TweenScale(zoomScale, zoomDuration))
+            .Append(Transform.TweenScale(1f, zoomDuration))
+            .Append(Transform.TweenMove(place.Position, glideTime));
+        chain.SetTarget(this).OnComplete(landed);
+        return chain;
+    }
+
+    /// <summary>The highest drawing order among the pieces registered with the level's manager (0 without one).</summary>
+    protected static int HighestRegisteredOrder()
+    {
+        var manager = DragObjectManager.instance;
+        return manager != null && manager.IsAlive ? manager.HighestSortingOrder() : 0;
+    }
 
     protected void SetOrder(int order)
     {

@@ -49,4 +49,17 @@ public class DragObjectManager : Behaviour
     public virtual bool CheckAllSnapped() => l_dragObjects.Count == 0;
 
     public int GetIndexOfDragObject(DragObject dragObject) => l_dragObjects.IndexOf(dragObject);
+
+    /// <summary>The highest drawing order among the pictures of the pieces still listed (at least 0), so a lifted piece can draw above them all.</summary>
+    public int HighestSortingOrder()
+    {
+        int highest = 0;
+        foreach (var piece in l_dragObjects)
+        {
+            if (piece == null || !piece.IsAlive) continue;
+            var picture = piece.Picture;
+            if (picture != null && picture.SortingOrder > highest) highest = picture.SortingOrder;
+        }
+        return highest;
+    }
 }

@@ -1,5 +1,4 @@
 using Lumeya.Engine.Tweening;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level02;
 
@@ -17,8 +16,6 @@ public class DragObjectLv8 : DragObject
     /// <summary>The sprite's drawing order before the lift.</summary>
     public int defaultSortingOrder;
     bool hasSortingBoost;
-
-    Tween? turn;
 
     public override void OnMouseDownHandler()
     {
@@ -45,26 +42,15 @@ public class DragObjectLv8 : DragObject
             hasSortingBoost = false;
             Transform.TweenMove(targetTrans!.Position, MoveTime).OnComplete(Placed);
         }
-        else
-        {
-            TurnTo(zRotate * RandomDirection());
-            SoundHandle.Current?.PlayShakeSound();
-        }
+        else MissedDrop(vibrate: false);
         draging = false;
     }
 
     void Placed() => PlaceGlide.Register(this);
 
-    /// <summary>One turn at a time: a new pick-up or miss takes over from the last one where it stands.</summary>
-    void TurnTo(float z)
-    {
-        turn?.Kill();
-        turn = Transform.TweenRotate(z, MoveTime);
-    }
-
     protected override void OnDestroy()
     {
-        turn?.Kill();
+        StopTurn();
         base.OnDestroy();
     }
 }

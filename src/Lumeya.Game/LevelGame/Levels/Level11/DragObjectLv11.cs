@@ -36,8 +36,6 @@ public class DragObjectLv11 : DragObject
     /// <summary>The cushion has settled in this level; the cat may go home.</summary>
     public static bool isCushionPlaced;
 
-    Tween? turn;
-
     static DragObjectLv11() => GameManager.ResetLevelFlags += () => isCushionPlaced = false;
 
     public override void OnMouseDownHandler()
@@ -45,8 +43,7 @@ public class DragObjectLv11 : DragObject
         // a piece hopping home is already gone for the player
         if (!isDragEnable || InputBlocked || isTweening) return;
         RecordGrabOffset();
-        turn?.Kill();
-        turn = Transform.TweenRotate(zDefault, MoveTime);
+        TurnTo(zDefault);
         draging = true;
         SetOrder(GetHighestSortingOrderAmongAllDragObjects() + 1);
     }
@@ -61,31 +58,12 @@ public class DragObjectLv11 : DragObject
             Transform.TweenMove(targetTrans!.Position, HopTime).OnComplete(Settle);
             return;
         }
-        turn?.Kill();
-        turn = Transform.TweenRotate(zRotate * RandomDirection(), TiltTime);
-        var sound = SoundHandle.Current;
-        if (sound != null)
-        {
-            sound.PlayShakeSound();
-            sound.VibrateIfEnabled();
-        }
+        MissedDrop(TiltTime);
         draging = false;
     }
 
     /// <summary>The highest drawing order among the pieces still registered with the level's manager (at least 0).</summary>
-    public int GetHighestSortingOrderAmongAllDragObjects()
-    {
-        int highest = 0;
-        var manager = DragObjectManager.instance;
-        if (manager == null || !manager.IsAlive) return highest;
-        foreach (var piece in manager.l_dragObjects)
-        {
-            if (piece == null || !piece.IsAlive) continue;
-            var picture = piece.Picture;
-            if (picture != null && picture.SortingOrder > highest) highest = picture.SortingOrder;
-        }
-        return highest;
-    }
+    public int GetHighestSortingOrderAmongAllDragObjects() => HighestRegisteredOrder();
 
     /// <summary>The call of an animal from the sound facade's list; none for the cushion or a kind without a clip.</summary>
     public static AudioClip? GetAnimalSound(AnimalType type)
@@ -129,5 +107,5 @@ public class DragObjectLv11 : DragObject
         if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
     }
 
-    protected override void OnDestroy() => turn?.Kill();
+    protected override void OnDestroy() => StopTurn();
 }

@@ -1,4 +1,3 @@
-using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 
@@ -23,8 +22,6 @@ public class DragObjectLv12 : DragObject
     public int defaultSortingOrder;
     bool hasSortingBoost;
 
-    Tween? turn;
-
     /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
     public float LandingTime => 2 * zoomDuration + GlideTime;
 
@@ -39,7 +36,7 @@ public class DragObjectLv12 : DragObject
             picture.SortingOrder = defaultSortingOrder + SortingBoost;
             hasSortingBoost = true;
         }
-        TurnTo(zDefault);
+        TurnTo(zDefault, TurnTime);
         draging = true;
     }
 
@@ -50,35 +47,14 @@ public class DragObjectLv12 : DragObject
         {
             if (CheckSnapping(targetTrans))
             {
-                Land(targetTrans!);
+                PopAndGlide(targetTrans!, zoomScale, zoomDuration, GlideTime, Landed);
                 draging = false;
                 return;
             }
-            TurnTo(zRotate * RandomDirection());
+            MissedDrop(TurnTime);
         }
-        var sound = SoundHandle.Current;
-        if (sound != null)
-        {
-            sound.PlayShakeSound();
-            sound.VibrateIfEnabled();
-        }
+        else ShakeFeedback(); // refused: the curtain still hides its place
         draging = false;
-    }
-
-    void TurnTo(float z)
-    {
-        turn?.Kill();
-        turn = Transform.TweenRotate(z, TurnTime);
-    }
-
-    void Land(Transform target)
-    {
-        isTweening = true;
-        var chain = Tweens.Sequence();
-        chain.Append(Transform.TweenScale(zoomScale, zoomDuration))
-            .Append(Transform.TweenScale(1f, zoomDuration))
-            .Append(Transform.TweenMove(target.Position, GlideTime));
-        chain.SetTarget(this).OnComplete(Landed);
     }
 
     void Landed()

@@ -1,0 +1,223 @@
+using System.Collections;
+using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
+
+namespace Lumeya.Game.LevelGame.Levels.Level18;
+
+/// <summary>
+/// The knife. Dull until rubbed on the stone; once sharp, dropped on a placed fruit it chops it into
+/// slices (a fruit that still needs peeling makes the peeler pulse instead). It handles the finger
+/// itself and does not wait for the HUD.
+/// </summary>
+public class DragAndInteract : Behaviour
+{
+    /// <summary>The pieces a fruit leaves on the board once cut; entries may be empty.</summary>
+    [Serializable]
+    public class WasteGroup
+    {
+        public SceneObject?[] wastes = Array.Empty<SceneObject?>();
+    }
+
+    public const float SharpenSeconds = 2f;
+    public const float GlideTime = 0.3f;
+    public const float ApproachTime = 0.2f;
+    public const int ChopStrokes = 4;
+    public const float ChopReach = 0.2f;
+    public const float ChopStrokeTime = 0.2f;
+    public const float FadeTime = 0.5f;
+    public const int HintPulses = 3;
+    public const float HintScale = 1.2f;
+    public const float HintStepTime = 0.2f;
+
+    public static DragAndInteract? Instance;
+
+    public Sprite? dullKnifeSprite;
+    public Sprite? upsideDownKnifeSprite;
+    public Sprite? sharpKnifeSprite;
+    public SceneObject? sharpeningStone;
+    public float snapDistance = 0.5f;
+    public SceneObject?[] cleanFruits = Array.Empty<SceneObject?>();
+    public SceneObject?[] slicedFruits = Array.Empty<SceneObject?>();
+    public List<WasteGroup> wasteObjects = new();
+    public float zoomScale = 1.2f;
+    public float zoomDuration = 0.2f;
+    public float liftDistance = 0.1f;
+    public float liftDuration = 0.5f;
+    public Vector3 offset;
+    public bool isDragging;
+    public bool isSharpening;
+    public bool isSharpened;
+    public Vector3 originalScale;
+    public Vector3 originalPosition;
+    public PictureRenderer? knifeRenderer;
+
+    Tween? zoom, glide;
+
+    protected override void Awake() => knifeRenderer ??= GetComponent<PictureRenderer>();
+
+    protected override void Start()
+    {
+        Instance = this;
+        originalScale = Transform.LocalScale;
+        Show(dullKnifeSprite);
+    }
+
+    public Vector3 GetMouseWorldPos() => BoardFruit.PointerWorld(Transform);
+
+    protected override void OnMouseDown()
+    {
+        if (isSharpening) return;
+        glide?.Kill();
+        originalPosition = Transform.Position;
+        offset = Transform.Position - GetMouseWorldPos();
+        isDragging = true;
+        Zoom(new Vector3(zoomScale));
+    }
+
+    protected override void OnMouseDrag()
+    {
+        if (!isDragging || isSharpening) return;
+        Transform.Position = GetMouseWorldPos() + offset;
+        if (NearAnyFruit()) Show(upsideDownKnifeSprite);
+        else if (isSharpened) Show(sharpKnifeSprite);
+        else Show(BoardFruit.IsNear(Transform, sharpeningStone, snapDistance) ? upsideDownKnifeSprite : dullKnifeSprite);
+    }
+
+    protected override void OnMouseUp()
+    {
+        if (!isDragging || isSharpening) return;
+        isDragging = false;
+        Zoom(originalScale);
+        var sound = SoundHandle.Current;
+        if (!isSharpened)
+        {
+            if (BoardFruit.IsNear(Transform, sharpeningStone, snapDistance)) StartRoutine(SharpenKnife());
+            else sound?.PlayKnifeBlocked();
+            return;
+        }
+        bool started = false;
+        for (int i = 0; i < cleanFruits.Length; i++)
+        {
+            var fruit = cleanFruits[i];
+            if (!BoardFruit.IsPlaced(fruit) || !BoardFruit.IsNear(Transform, fruit, snapDistance)) continue;
+            StartRoutine(BoardFruit.NeedsPeel(fruit!) ? ShowPeelerHint() : CutFruit(fruit!, i));
+            started = true;
+        }
+        if (!started) sound?.PlayButtonSoundEffect();
+    }
+
+    public IEnumerator SharpenKnife()
+    {
+        SoundHandle.Current?.PlayKnifeSharpening();
+        isSharpening = true;
+        Show(upsideDownKnifeSprite);
+        var stone = sharpeningStone!.Transform.Position;
+        glide?.Kill();
+        Transform.Position = new Vector3(stone.X, stone.Y, Transform.Position.Z);
+        var rub = Transform.TweenMoveY(stone.Y + liftDistance, liftDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        yield return Wait.Seconds(SharpenSeconds);
+        rub.Kill();
+        Show(sharpKnifeSprite);
+        isSharpened = true;
+        GlideTo(originalPosition);
+        isSharpening = false;
+    }
+
+    public IEnumerator CutFruit(SceneObject cleanFruit, int fruitIndex)
+    {
+        var sound = SoundHandle.Current;
+        if (BoardFruit.NeedsPeel(cleanFruit))
+        {
+            sound?.PlayButtonSoundEffect();
+            GlideTo(originalPosition);
+            yield break;
+        }
+        Show(upsideDownKnifeSprite);
+        var start = Transform.Position;
+        var at = cleanFruit.Transform.Position;
+        glide?.Kill();
+        glide = Transform.TweenMove(new Vector3(at.X, at.Y, start.Z), ApproachTime).SetEase(Ease.OutCubic);
+        yield return Wait.Seconds(ApproachTime);
+
+        var chop = Tweens.Sequence();
+        for (int s = 0; s < ChopStrokes; s++)
+        {
+            chop.Append(Transform.TweenMove(new Vector3(at.X - ChopReach, at.Y, start.Z), ChopStrokeTime).SetEase(Ease.InOutQuad));
+            chop.Append(Transform.TweenMove(new Vector3(at.X + ChopReach, at.Y, start.Z), ChopStrokeTime).SetEase(Ease.InOutQuad));
+        }
+        chop.SetTarget(Transform);
+        sound?.PlayKnifeChopped();
+        yield return chop;
+
+        var picture = cleanFruit.GetComponent<PictureRenderer>();
+        if (picture != null)
+        {
+            picture.TweenFade(0f, FadeTime);
+            yield return Wait.Seconds(FadeTime);
+        }
+        cleanFruit.SetActive(false);
+        var piece = cleanFruit.GetComponent<DragObjectLv18>();
+        var manager = DragObjectManager.instance;
+        if (piece != null && manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(piece);
+
+        var sliced = fruitIndex < slicedFruits.Length ? slicedFruits[fruitIndex] : null;
+        if (sliced != null && sliced.IsAlive)
+        {
+            sliced.SetActive(true);
+            var slices = sliced.GetComponent<PictureRenderer>();
+            if (slices != null)
+            {
+                slices.Color = slices.Color.WithAlpha(0f);
+                slices.TweenFade(1f, FadeTime);
+            }
+        }
+        if (fruitIndex < wasteObjects.Count)
+            foreach (var waste in wasteObjects[fruitIndex].wastes)
+                if (waste != null && waste.IsAlive) waste.SetActive(true);
+
+        yield return Wait.Seconds(FadeTime);
+        Show(sharpKnifeSprite);
+        GlideTo(start);
+    }
+
+    public IEnumerator ShowPeelerHint()
+    {
+        var peeler = Find.ObjectOfType<PeelerTool>();
+        if (peeler == null) yield break;
+        var t = peeler.Transform;
+        for (int i = 0; i < HintPulses; i++)
+        {
+            t.TweenScale(HintScale, HintStepTime);
+            yield return Wait.Seconds(HintStepTime);
+            t.TweenScale(1f, HintStepTime);
+            yield return Wait.Seconds(HintStepTime);
+        }
+    }
+
+    bool NearAnyFruit()
+    {
+        foreach (var fruit in cleanFruits)
+            if (BoardFruit.IsNear(Transform, fruit, snapDistance)) return true;
+        return false;
+    }
+
+    void Show(Sprite? sprite)
+    {
+        if (knifeRenderer != null && knifeRenderer.Sprite != sprite) knifeRenderer.Sprite = sprite;
+    }
+
+    void Zoom(Vector3 scale)
+    {
+        zoom?.Kill();
+        zoom = Transform.TweenScale(scale, zoomDuration).SetEase(Ease.OutBack);
+    }
+
+    void GlideTo(Vector3 to)
+    {
+        glide?.Kill();
+        glide = Transform.TweenMove(to, GlideTime).SetEase(Ease.OutCubic);
+    }
+
+    protected override void OnDestroy() => Transform.KillTweens();
+}
