@@ -13,6 +13,12 @@ using Lumeya.Content.Levels.Level11;
 using Lumeya.Content.Levels.Level12;
 using Lumeya.Content.Levels.Level13;
 using Lumeya.Content.Levels.Level14;
+using Lumeya.Content.Levels.Level15;
+using Lumeya.Content.Levels.Level16;
+using Lumeya.Content.Levels.Level17;
+using Lumeya.Content.Levels.Level18;
+using Lumeya.Content.Levels.Level19;
+using Lumeya.Content.Levels.Level20;
 using Lumeya.Game.LevelGame.Core;
 
 namespace Lumeya.Content.Levels;
@@ -62,5 +68,11 @@ public static class LevelCatalogue
         () => Level12Record.Create(),
         () => Level13Record.Create(),
         () => Level14Record.Create(),
+        () => Level15Record.Create(),
+        () => Level16Record.Create(),
+        () => Level17Record.Create(),
+        () => Level18Record.Create(),
+        () => Level19Record.Create(),
+        () => Level20Record.Create(),
     };
 }
