@@ -74,48 +74,47 @@ public static class Level15Template
     static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject("Level15", parent);
-        Picture(root.Transform, "Background", "background", Vector3.Zero, BackgroundOrder);
+        Picture(root, "Background", "background", Vector3.Zero, BackgroundOrder);
 
-        var stoveObj = Picture(root.Transform, "stove", "stove", StoveAt, StoveOrder);
+        var stoveObj = Picture(root, "stove", "stove", StoveAt, StoveOrder);
         var stove = stoveObj.AddComponent(new StoveController { smokeEffectPrefab = Steam });
         var off = new SceneObject("StoveOff", stoveObj.Transform);
         var on = new SceneObject("StoveOn", stoveObj.Transform);
-        Picture(off.Transform, "light_off", "light_off", LightAt, KnobMarkOrder);
-        Picture(off.Transform, "knob_pointer", "knob_pointer", KnobAt, KnobMarkOrder);
-        Picture(on.Transform, "light_on", "light_on", LightAt, KnobMarkOrder);
-        Picture(on.Transform, "knob_pointer_on", "knob_pointer", KnobAt, KnobMarkOrder).Transform.EulerZ = KnobOnAngle;
+        Picture(off, "light_off", "light_off", LightAt, KnobMarkOrder);
+        Picture(off, "knob_pointer", "knob_pointer", KnobAt, KnobMarkOrder);
+        Picture(on, "light_on", "light_on", LightAt, KnobMarkOrder);
+        Picture(on, "knob_pointer_on", "knob_pointer", KnobAt, KnobMarkOrder).Transform.EulerZ = KnobOnAngle;
         stove.stoveOffGroup = off;
         stove.stoveOnGroup = on;
 
-        var knob = Picture(stoveObj.Transform, "stove_knob", "stove_knob", KnobAt, KnobOrder);
+        var knob = Picture(stoveObj, "stove_knob", "stove_knob", KnobAt, KnobOrder);
         knob.AddComponent(new CircleCollider2D { Radius = 0.5f });
         knob.AddComponent<StoveButton>();
         knob.AddComponent<StoveKnobHint>();
 
         var manager = new DragObjectManagerLv15 { stoveController = stove };
-        var spots = Shuffled(IngredientSpots.Length);
+        var spots = LevelBuild.Shuffled(IngredientSpots.Length);
         for (int i = 0; i < Ingredients.Length; i++)
         {
             var (name, at) = Ingredients[i];
-            var place = Picture(root.Transform, "place_" + name, "place_" + name, new Vector3(at, 0), PlaceOrder);
-            var piece = Piece(root.Transform, name, IngredientSpots[spots[i]], PieceOrder);
-            manager.l_dragObjects.Add(piece.AddComponent(new DragObjectLv15 { snappingDis = SnappingDis }));
-            manager.targetTransform.Add(place.Transform);
+            var place = Picture(root, "place_" + name, "place_" + name, new Vector3(at, 0), PlaceOrder);
+            var piece = Standing(root, name, IngredientSpots[spots[i]], PieceOrder);
+            LevelBuild.AddPiece(manager, piece, new DragObjectLv15 { snappingDis = SnappingDis }, place.Transform);
         }
 
-        var jugSpots = Shuffled(JugSpots.Length);
+        var jugSpots = LevelBuild.Shuffled(JugSpots.Length);
         var soups = new SceneObject[Pots.Length];
         for (int i = 0; i < Pots.Length; i++)
         {
             var (soup, opening) = Pots[i];
             var mouth = new Vector3(opening, 0);
-            Picture(root.Transform, "pot_" + soup + "_back", "pot_" + soup + "_back", mouth, PotBackOrder);
-            Picture(root.Transform, "pot_" + soup, "pot_" + soup, new Vector3(opening + PotBelowOpening, 0), PotFrontOrder);
-            Picture(root.Transform, "burner_" + soup, "burner", new Vector3(opening.X, BurnerY, 0), BurnerOrder);
-            Picture(on.Transform, "flames_" + soup, "flames", new Vector3(opening.X, FlameY, 0), FlameOrder);
+            Picture(root, "pot_" + soup + "_back", "pot_" + soup + "_back", mouth, PotBackOrder);
+            Picture(root, "pot_" + soup, "pot_" + soup, new Vector3(opening + PotBelowOpening, 0), PotFrontOrder);
+            Picture(root, "burner_" + soup, "burner", new Vector3(opening.X, BurnerY, 0), BurnerOrder);
+            Picture(on, "flames_" + soup, "flames", new Vector3(opening.X, FlameY, 0), FlameOrder);
 
-            soups[i] = Picture(root.Transform, "soup_" + soup, "soup_" + soup, mouth, SoupOrder);
-            var boiled = Picture(root.Transform, "soup_" + soup + "_boiled", "soup_" + soup + "_boiled", mouth, BoiledSoupOrder);
+            soups[i] = Picture(root, "soup_" + soup, "soup_" + soup, mouth, SoupOrder);
+            var boiled = Picture(root, "soup_" + soup + "_boiled", "soup_" + soup + "_boiled", mouth, BoiledSoupOrder);
             soups[i].SetActive(false);
             boiled.SetActive(false);
             if (i == 0) (stove.soupUnBoiled1, stove.soupBoiled1) = (soups[i], boiled);
@@ -123,10 +122,9 @@ public static class Level15Template
 
             var potTarget = SceneObject.Create("PotTarget_" + soup, mouth, root.Transform).Transform;
             var pourAt = SceneObject.Create("PourSpot_" + soup, new Vector3(opening + PourOffset, 0), root.Transform).Transform;
-            var jug = Piece(root.Transform, "jug_" + soup, JugSpots[jugSpots[i]], JugOrder);
+            var jug = Standing(root, "jug_" + soup, JugSpots[jugSpots[i]], JugOrder);
             jug.Tag = DragObjectLv15.SoupTag;
-            manager.l_dragObjects.Add(jug.AddComponent(new DragObjectLv15 { snappingDis = JugSnappingDis }));
-            manager.targetTransform.Add(potTarget);
+            LevelBuild.AddPiece(manager, jug, new DragObjectLv15 { snappingDis = JugSnappingDis }, potTarget);
             jug.AddComponent(new SoupPouringHandler
             {
                 defaultSprite = Sprite("jug_" + soup),
@@ -168,7 +166,8 @@ public static class Level15Template
                 SpawnArea = new Vector2(0.8f, 0.05f),
                 Speed = new FloatRange(0.5f, 0.9f),
                 Direction = new FloatRange(80f, 100f),
-                Spin = new FloatRange(-30f, 30f),
+                Spin = new FloatRange(-15f, 15f),
+                RandomRotation = false,
                 Lifetime = new FloatRange(1.4f, 2f),
                 Size = new FloatRange(0.5f, 0.8f),
                 EndSize = 1.8f,
@@ -181,35 +180,16 @@ public static class Level15Template
         return root;
     }
 
-    /// <summary>A draggable picture standing on a surface at (x, height), with an area the size of its picture.</summary>
-    static SceneObject Piece(Transform parent, string name, Vector2 surface, int order)
+    /// <summary>A picture standing on a surface at (x, height).</summary>
+    static SceneObject Standing(SceneObject parent, string name, Vector2 surface, int order)
     {
-        var sprite = Sprite(name);
-        var size = sprite.WorldSize;
-        var o = SceneObject.Create(name, new Vector3(surface.X, surface.Y + size.Y / 2, 0), parent);
-        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
-        o.AddComponent(new BoxCollider2D { Size = size });
+        var o = Picture(parent, name, name, Vector3.Zero, order);
+        o.Transform.Position = new Vector3(surface.X, surface.Y + Sprite(name).WorldSize.Y / 2, 0);
         return o;
-    }
-
-    /// <summary>0 .. n-1 in a random order.</summary>
-    static int[] Shuffled(int n)
-    {
-        var order = Enumerable.Range(0, n).ToArray();
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
     }
 
     static Sprite Sprite(string art) => Assets.Art.Get(Art + art);
 
-    static SceneObject Picture(Transform parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Sprite(art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

@@ -1,4 +1,3 @@
-using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 
@@ -15,16 +14,12 @@ public class DragObjectLv15 : DragObject
     public const string SoupTag = "Soup";
     public const int SortingBoost = 20;
     public const float GlideTime = 0.5f;
-    const float TurnTime = 0.5f;
 
     public float zoomScale = 1.2f;
     public float zoomDuration = 0.2f;
     /// <summary>The picture's drawing order before the first lift.</summary>
     public int defaultSortingOrder;
     public bool hasSortingBoost;
-
-    Tween? turn;
-    Sequence? landing;
 
     /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
     public float LandingTime => 2 * zoomDuration + GlideTime;
@@ -49,23 +44,11 @@ public class DragObjectLv15 : DragObject
     public override void OnMouseUpHandler()
     {
         if (!isDragEnable || isTweening) return;
-        if (IsNearOwnPot())
+        // a container near its pot is left where it is: it pours by itself
+        if (!IsNearOwnPot())
         {
-            draging = false;
-            return;
-        }
-        if (CheckSnapping(targetTrans))
-        {
-            Land(targetTrans!);
-            draging = false;
-            return;
-        }
-        TurnTo(zRotate * RandomDirection());
-        var sound = SoundHandle.Current;
-        if (sound != null)
-        {
-            sound.PlayShakeSound();
-            sound.VibrateIfEnabled();
+            if (CheckSnapping(targetTrans)) PopAndGlide(targetTrans!, zoomScale, zoomDuration, GlideTime, Landed);
+            else MissedDrop();
         }
         draging = false;
     }
@@ -78,37 +61,13 @@ public class DragObjectLv15 : DragObject
         return pouring != null && pouring.IsNearPot();
     }
 
-    void TurnTo(float z)
-    {
-        turn?.Kill();
-        turn = Transform.TweenRotate(z, TurnTime);
-    }
-
-    void Land(Transform target)
-    {
-        isTweening = true;
-        landing = Tweens.Sequence();
-        landing.Append(Transform.TweenScale(zoomScale, zoomDuration))
-            .Append(Transform.TweenScale(1f, zoomDuration))
-            .Append(Transform.TweenMove(target.Position, GlideTime));
-        landing.OnComplete(Landed);
-    }
-
     void Landed()
     {
-        landing = null;
-        if (!IsAlive) return;
         isTweening = false;
         SetOrder(defaultSortingOrder);
         hasSortingBoost = false;
         SoundHandle.Current?.PlayCompleteSound();
         var manager = DragObjectManager.instance;
         if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        turn?.Kill();
-        landing?.Kill();
     }
 }

@@ -29,6 +29,7 @@ public sealed class CookingFixture : IDisposable
     public SoundHandle Sound { get; private set; } = null!;
     public StoveController Stove { get; private set; } = null!;
     public Transform SmokePoint { get; private set; } = null!;
+    public Transform Knob { get; private set; } = null!;
     public SceneObject[] Raw { get; } = new SceneObject[2];
     public SceneObject[] Boiled { get; } = new SceneObject[2];
     public List<DragObjectLv15> Pieces { get; } = new();
@@ -83,8 +84,10 @@ public sealed class CookingFixture : IDisposable
                 smokeSpawnPoint = SmokePoint,
             });
             var knob = SceneObject.Create("Knob", new Vector3(KnobAt, 0), stoveObj.Transform);
+            Knob = knob.Transform;
             knob.AddComponent(new BoxCollider2D { Size = Vector2.One });
             knob.AddComponent<StoveButton>();
+            knob.AddComponent<StoveKnobHint>();
 
             Manager = new SceneObject("Manager").AddComponent(new DragObjectManagerLv15 { stoveController = Stove });
             for (int i = 0; i < ingredients; i++)

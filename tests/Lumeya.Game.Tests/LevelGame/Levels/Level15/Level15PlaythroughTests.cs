@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumeya.Content;
+using Lumeya.Content.Levels;
 using Lumeya.Content.Levels.Level15;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
@@ -53,6 +55,31 @@ public class Level15PlaythroughTests
             Assert.True(Find.ByName("soup_" + soup + "_boiled")!.ActiveInHierarchy, soup);
             Assert.Null(Sight.Picture("jug_" + soup));
         }
+        EventManager.ClearForTests();
+    }
+
+    [Fact]
+    public void From_the_menu_the_level_is_won_through_the_hud_with_the_knob_and_the_boiling_heard()
+    {
+        EventManager.ClearForTests();
+        using var h = new GameHarness(11);
+        // a catalogue that opens with this level, unlocked
+        var record = Level15Record.Create();
+        record.isUnlock = true;
+        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
+        var session = new AutoplaySession(h.Pointer, () => h.Step());
+        Assert.True(Autoplay.TryStart("15", session, TextWriter.Null, out var levels));
+
+        var result = Assert.Single(session.PlayFromMenu(levels));
+
+        output.WriteLine(result.Line);
+        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
+        foreach (var clip in new[] { "stove_click", "bubbling", "win" })
+            Assert.Equal(1, h.Sounds.Count(s => s.ClipName == clip));
+        Assert.Equal(0, h.Sounds.Count(s => s.ClipName == "wobble"));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+        LevelCatalogue.Reset();
         EventManager.ClearForTests();
     }
 

@@ -26,8 +26,11 @@ public class StoveRulesTests
         Assert.False(stove.stoveOnGroup!.ActiveSelf);
         Assert.Null(stove.smokeInstance);
         Assert.Equal(0, f.Played(Boiling));
+        Assert.Equal(1f, f.Knob.LocalScale.X); // no hint while a pot is still empty
 
         f.Raw[1].SetActive(true);
+        f.H.RunFor(0.3f);
+        Assert.True(f.Knob.LocalScale.X > 1.05f); // ready: the knob beckons
         f.H.Tap(KnobAt);
         Assert.True(stove.isStoveOn);
         Assert.False(stove.stoveOffGroup.ActiveSelf);
@@ -41,6 +44,7 @@ public class StoveRulesTests
         Assert.Equal(4, f.Played(TurnOn));
         Assert.Equal(1, f.Played(Boiling));
         Assert.Equal(0, f.Wins); // a vegetable is still out
+        Assert.Equal(1f, f.Knob.LocalScale.X, 3);
         Assert.Same(smoke, stove.smokeInstance);
         Assert.True(smoke.IsAlive);
     }
