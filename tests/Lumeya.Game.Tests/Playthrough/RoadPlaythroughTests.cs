@@ -96,47 +96,24 @@ public class RoadPlaythroughTests : IDisposable
         }
     }
 
-    /// <summary>Plays another level number with the Level 1 puzzle, so a long menu can be tried.</summary>
-    sealed class Level01Again(int level) : LevelPlayer
-    {
-        public override int Level => level;
-        public override IEnumerator Play(Hand hand) => new Level01Player().Play(hand);
-    }
-
     [Fact]
     public void A_tile_below_the_fold_is_scrolled_into_view_before_the_tap()
     {
-        const int last = 15;
-        var catalogue = LevelCatalogue.Shared;
-        while (catalogue.l_DataLevel.Count < last)
-        {
-            var record = LevelCatalogue.Create().l_DataLevel[0];
-            record.level = catalogue.l_DataLevel.Count + 1;
-            catalogue.l_DataLevel.Add(record);
-        }
-        var before = ScriptedPlayers.Get(last);
-        ScriptedPlayers.Add(new Level01Again(last));
-        try
-        {
-            using var h = new GameHarness(2, data);
-            GameScenes.RegisterAll();
-            h.Load(GameManager.MenuScene);
-            MenuUnlockLevelHandle.SaveButtonStates(Enumerable.Repeat(true, last).ToList()); // the file of this run's folder
-            h.Step(10);
-            Assert.False(Sight.IsInView(Sight.ButtonShowing(last.ToString())!), "the tile starts out of view");
+        int last = LevelCatalogue.Shared.l_DataLevel.Count; // the last row of the menu starts below the window
+        using var h = new GameHarness(2, data);
+        GameScenes.RegisterAll();
+        h.Load(GameManager.MenuScene);
+        MenuUnlockLevelHandle.SaveButtonStates(Enumerable.Repeat(true, last).ToList()); // the file of this run's folder
+        h.Step(10);
+        Assert.False(Sight.IsInView(Sight.ButtonShowing(last.ToString())!), "the tile starts out of view");
 
-            var session = new AutoplaySession(h.Pointer, () => h.Step());
-            Assert.True(Autoplay.TryStart(last.ToString(), session, TextWriter.Null, out var levels));
-            var result = Assert.Single(session.PlayFromMenu(levels));
+        var session = new AutoplaySession(h.Pointer, () => h.Step());
+        Assert.True(Autoplay.TryStart(last.ToString(), session, TextWriter.Null, out var levels));
+        var result = Assert.Single(session.PlayFromMenu(levels));
 
-            Assert.Equal(LevelOutcome.Won, result.Outcome);
-            Assert.Equal(last, result.Level);
-            Assert.Equal(3, GameManager.Instance.m_listLevelSO!.l_DataLevel[last - 1].stars);
-        }
-        finally
-        {
-            if (before != null) ScriptedPlayers.Add(before); else ScriptedPlayers.Remove(last);
-        }
+        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        Assert.Equal(last, result.Level);
+        Assert.Equal(3, GameManager.Instance.m_listLevelSO!.l_DataLevel[last - 1].stars);
     }
 
     [Fact]
