@@ -15,22 +15,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level03;
 
-public class Level03PlaythroughTests : IDisposable
+public class Level03PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level03PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
+    public Level03PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
     [InlineData(1)]
@@ -42,10 +29,7 @@ public class Level03PlaythroughTests : IDisposable
         var record = Level03Record.Create();
         Assert.Equal(3, record.level);
 
-        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinTemplate(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(1, h.Log.Count("All socks have been spawned"));
         Assert.Equal(1, h.Log.Count("Is end level"));
@@ -60,15 +44,7 @@ public class Level03PlaythroughTests : IDisposable
         using var h = new GameHarness(11);
         // a catalogue that opens with this level, unlocked
         var record = Level03Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("3", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(Level03Template.Socks.Length, h.Sounds.Count(s => s.ClipName == "pop"));
         Assert.Contains(h.Sounds, s => s.ClipName == "win");
@@ -79,11 +55,7 @@ public class Level03PlaythroughTests : IDisposable
     public void The_level_starts_with_a_full_pot_every_place_outlined_and_the_socks_out_of_sight()
     {
         using var h = new GameHarness(3);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level03Template.Template.Create();
-        });
+        LoadTemplate(h, Level03Template.Template);
         h.Step();
 
         var pot = SocksSpawnController.instance!;

@@ -14,24 +14,11 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level07;
 
-public class Level07PlaythroughTests : IDisposable
+public class Level07PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
+    public Level07PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
-    public Level07PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-        FoodsMove.Instance = null;
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-        FoodsMove.Instance = null;
-    }
+    protected override void ResetLevelStatics() => FoodsMove.Instance = null;
 
     [Theory]
     [InlineData(1)]
@@ -43,10 +30,7 @@ public class Level07PlaythroughTests : IDisposable
         var record = Level07Record.Create();
         Assert.Equal(7, record.level);
 
-        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinTemplate(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(1, h.Log.Count("Is end level"));
         Assert.Empty(Find.ObjectsOfType<DragObject>());
@@ -65,15 +49,7 @@ public class Level07PlaythroughTests : IDisposable
     {
         using var h = new GameHarness(11);
         var record = Level07Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("7", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(Level07Template.Foods.Length, h.Sounds.Count(s => s.ClipName == "pop"));
         Assert.Single(h.Sounds, s => s.ClipName == "swoosh");
@@ -85,11 +61,7 @@ public class Level07PlaythroughTests : IDisposable
     public void The_level_starts_with_the_food_riding_the_belt_in_a_loop_clear_of_the_HUD()
     {
         using var h = new GameHarness(3);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level07Template.Template.Create();
-        });
+        LoadTemplate(h, Level07Template.Template);
         h.Step();
 
         var carrier = FoodsMove.Instance!;

@@ -13,22 +13,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level08;
 
-public class Level08PlaythroughTests : IDisposable
+public class Level08PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level08PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
+    public Level08PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
     [InlineData(1)]
@@ -61,15 +48,7 @@ public class Level08PlaythroughTests : IDisposable
         using var h = new GameHarness(11);
         // a catalogue that opens with this level, unlocked
         var record = Level08Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("8", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(Level08Template.Pieces.Length, h.Sounds.Count(s => s.ClipName == "chime"));
         Assert.DoesNotContain(h.Sounds, s => s.ClipName == "wobble");
@@ -83,11 +62,7 @@ public class Level08PlaythroughTests : IDisposable
     public void Pieces_start_askew_on_different_spots_on_the_rug_clear_of_the_hud_and_the_banner(int seed)
     {
         using var h = new GameHarness(seed);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level08Template.Template.Create();
-        });
+        LoadTemplate(h, Level08Template.Template);
         h.Step();
 
         var starts = new HashSet<Vector2>();

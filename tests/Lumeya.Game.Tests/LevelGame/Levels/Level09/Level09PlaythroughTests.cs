@@ -13,22 +13,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level09;
 
-public class Level09PlaythroughTests : IDisposable
+public class Level09PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level09PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
+    public Level09PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
     [InlineData(1)]
@@ -40,10 +27,7 @@ public class Level09PlaythroughTests : IDisposable
         var record = Level09Record.Create();
         Assert.Equal(9, record.level);
 
-        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinTemplate(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(1, h.Log.Count("Is end level"));
         Assert.Empty(Find.ObjectsOfType<DragObject>());
@@ -60,15 +44,7 @@ public class Level09PlaythroughTests : IDisposable
     {
         using var h = new GameHarness(11);
         var record = Level09Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("9", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(20, h.Sounds.Count(s => s.ClipName == "pop"));
         Assert.Equal(5, h.Sounds.Count(s => s.ClipName == "swoosh"));
@@ -82,11 +58,7 @@ public class Level09PlaythroughTests : IDisposable
     public void The_level_starts_with_twenty_pieces_at_home_on_the_boards_clear_of_the_bars_and_an_empty_skewer()
     {
         using var h = new GameHarness(3);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level09Template.Template.Create();
-        });
+        LoadTemplate(h, Level09Template.Template);
         h.Step();
 
         var manager = DragObjectManager.instance!;

@@ -14,22 +14,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level10;
 
-public class Level10PlaythroughTests : IDisposable
+public class Level10PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level10PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
+    public Level10PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
     [InlineData(1)]
@@ -41,10 +28,7 @@ public class Level10PlaythroughTests : IDisposable
         var record = Level10Record.Create();
         Assert.Equal(10, record.level);
 
-        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinTemplate(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(1, h.Log.Count("IsEndLevel"));
         var grid = Assert.Single(Find.ObjectsOfType<DragObjectLv10Manager>());
@@ -58,15 +42,7 @@ public class Level10PlaythroughTests : IDisposable
         using var h = new GameHarness(11);
         // a catalogue that opens with this level, unlocked
         var record = Level10Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("10", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(Level10Template.Toys.Length, h.Sounds.Count(s => s.ClipName == "chime"));
         Assert.Contains(h.Sounds, s => s.ClipName == "swoosh");
@@ -80,11 +56,7 @@ public class Level10PlaythroughTests : IDisposable
     public void Every_toy_starts_away_from_its_outlined_cubby_inside_the_play_area(int seed)
     {
         using var h = new GameHarness(seed);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level10Template.Template.Create();
-        });
+        LoadTemplate(h, Level10Template.Template);
         h.Step();
 
         var grid = Find.ObjectOfType<DragObjectLv10Manager>()!;

@@ -14,24 +14,11 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level11;
 
-public class Level11PlaythroughTests : IDisposable
+public class Level11PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
+    public Level11PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
-    public Level11PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-        DragObjectLv11.isCushionPlaced = false;
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-        DragObjectLv11.isCushionPlaced = false;
-    }
+    protected override void ResetLevelStatics() => DragObjectLv11.isCushionPlaced = false;
 
     [Theory]
     [InlineData(1)]
@@ -43,10 +30,7 @@ public class Level11PlaythroughTests : IDisposable
         var record = Level11Record.Create();
         Assert.Equal(11, record.level);
 
-        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinTemplate(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(1, h.Log.Count("Is end level"));
         Assert.Empty(Find.ObjectsOfType<DragObjectLv11>());
@@ -68,15 +52,7 @@ public class Level11PlaythroughTests : IDisposable
         // a catalogue that opens with this level, unlocked; the cushion flag left over from before is cleared
         DragObjectLv11.isCushionPlaced = true;
         var record = Level11Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("11", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         foreach (var call in new[] { "chirp", "quack", "bark", "meow" })
             Assert.Equal(1, h.Sounds.Count(s => s.ClipName == call));
@@ -89,11 +65,7 @@ public class Level11PlaythroughTests : IDisposable
     public void The_level_starts_with_the_door_shut_every_place_outlined_and_the_animals_apart_in_the_grass()
     {
         using var h = new GameHarness(3);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level11Template.Template.Create();
-        });
+        LoadTemplate(h, Level11Template.Template);
         h.Step();
 
         var manager = DragObjectManager.instance!;

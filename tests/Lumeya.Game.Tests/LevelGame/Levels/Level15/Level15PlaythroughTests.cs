@@ -13,11 +13,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level15;
 
-public class Level15PlaythroughTests
+public class Level15PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level15PlaythroughTests(ITestOutputHelper output) => this.output = output;
+    public Level15PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
@@ -65,15 +63,7 @@ public class Level15PlaythroughTests
         using var h = new GameHarness(11);
         // a catalogue that opens with this level, unlocked
         var record = Level15Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("15", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         foreach (var clip in new[] { "stove_click", "bubbling", "win" })
             Assert.Equal(1, h.Sounds.Count(s => s.ClipName == clip));

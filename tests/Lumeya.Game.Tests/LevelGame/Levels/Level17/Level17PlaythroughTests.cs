@@ -14,22 +14,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level17;
 
-public class Level17PlaythroughTests : IDisposable
+public class Level17PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level17PlaythroughTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
-
-    public void Dispose()
-    {
-        EventManager.ClearForTests();
-        LevelCatalogue.Reset();
-    }
+    public Level17PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
     [InlineData(1)]
@@ -41,10 +28,7 @@ public class Level17PlaythroughTests : IDisposable
         var record = Level17Record.Create();
         Assert.Equal(17, record.level);
 
-        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinTemplate(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Equal(1, h.Log.Count("Is end level"));
         Assert.Empty(Find.ObjectsOfType<DragObjectLv17>());
@@ -61,15 +45,7 @@ public class Level17PlaythroughTests : IDisposable
     {
         using var h = new GameHarness(17);
         var record = Level17Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("17", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         int n = Level17Template.Products.Length;
         Assert.Equal(n, h.Sounds.Count(s => s.ClipName == "pop"));
@@ -82,11 +58,7 @@ public class Level17PlaythroughTests : IDisposable
     public void The_level_starts_with_every_product_hidden_every_place_outlined_on_a_shelf_and_the_table_clear_of_the_HUD()
     {
         using var h = new GameHarness(3);
-        h.LoadScene(_ =>
-        {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Level17Template.Template.Create();
-        });
+        LoadTemplate(h, Level17Template.Template);
         h.Step();
 
         var manager = DragObjectManager.instance!;

@@ -13,11 +13,9 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level20;
 
-public class Level20PlaythroughTests
+public class Level20PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
-
-    public Level20PlaythroughTests(ITestOutputHelper output) => this.output = output;
+    public Level20PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
     [InlineData(1)]
@@ -52,15 +50,7 @@ public class Level20PlaythroughTests
         using var h = new GameHarness(11);
         // a catalogue that opens with this level, unlocked
         var record = Level20Record.Create();
-        record.isUnlock = true;
-        LevelCatalogue.Shared.l_DataLevel.Insert(0, record);
-        var session = new AutoplaySession(h.Pointer, () => h.Step());
-        Assert.True(Autoplay.TryStart("20", session, TextWriter.Null, out var levels));
-
-        var result = Assert.Single(session.PlayFromMenu(levels));
-
-        output.WriteLine(result.Line);
-        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        var result = WinFromMenu(h, record);
         Assert.InRange(result.Seconds, 1f, record.maxTime / 2);
         Assert.Contains(h.Sounds, s => s.ClipName == "win");
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
