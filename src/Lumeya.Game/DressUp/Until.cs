@@ -1,8 +1,137 @@
+using System.Numerics;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Platform;
+
 namespace Lumeya.Game.DressUp;
 
-/// <summary>Shared state of the dress-up section.</summary>
-public static partial class Until
+/// <summary>
+/// Shared state of the dress-up section, for the life of the process: the scene the loader opens next, the
+/// sound switch, the face-care progress, the item lock tables and the modal-panel flag. Nothing is stored.
+/// Lock entries: 1 locked (badge shown, item does nothing), 0 unlocked this run, -1 never locked.
+/// </summary>
+public static class Until
 {
-    /// <summary>A dress-up modal panel is up; level pieces do not move while it is set.</summary>
+    public static bool onSound = true;
+    /// <summary>The section number of the active scene (see <see cref="SceneNumber"/>).</summary>
+    public static int indexScene;
+    public static string nameScene = "1.Home";
+    public static int taobot;
+    public static bool checkTaobot;
+    public static bool checkStyleClick;
+    public static bool checkKem1;
+    public static bool checkRuamat;
+    public static bool checkRunEffOne = true;
+    public static bool hiendapmattrai, hiendapmatphai;
+    public static bool hienddualeotrai, hiendualeophai;
+    public static bool checkKem2;
+    public static bool checkKemduong;
+    /// <summary>A dress-up modal panel is up; level pieces, the groom picker and free-drag decorations do not follow the pointer.</summary>
     public static bool checkShowPanel;
+    public static bool matsach, tocsach, dapmat, kemduong, lotmun, mattham;
+    public static bool okNextTd;
+    public static bool CheckFirtMain = true;
+    public static int[]? arrLock;
+    public static int[]? arrLockVaycuoi;
+    public static int[]? arrLockNhancuoi;
+
+    public const string Loadding = "Loadding", ThankYou = "ThankYou", Home = "1.Home", ChonPhong = "2.ChonPhong";
+
+    /// <summary>The section's scenes, in order; a scene's number is the digit before its dot, 0 for the loader and farewell.</summary>
+    public static readonly string[] SceneNames =
+    {
+        Home, ChonPhong, "3.Rua Mat", "4.Trang Diem", "5.Nhan Cuoi", "6.Vay Cuoi", "7.Chu Re", "8.PhongCuoi", Loadding, ThankYou,
+    };
+
+    /// <summary>The section number of a scene name: "1.Home" 1 ... "8.PhongCuoi" 8; anything else 0.</summary>
+    public static int SceneNumber(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length < 2 || name[1] != '.' || name[0] < '1' || name[0] > '9') return 0;
+        return Array.IndexOf(SceneNames, name) >= 0 ? name[0] - '0' : 0;
+    }
+
+    /// <summary>The stage scene of a stage index 1..6; any other index gives "".</summary>
+    public static string StageScene(int index) => index is >= 1 and <= 6 ? SceneNames[index + 1] : "";
+
+    /// <summary>Sets the scene the loader opens and loads the loader.</summary>
+    public static void GoTo(string scene)
+    {
+        nameScene = scene;
+        SceneManager.LoadScene(Loadding);
+    }
+
+    /// <summary>Resets the face-care progress (when the face-care scene begins).</summary>
+    public static void _loadDefaul()
+    {
+        taobot = 0;
+        checkTaobot = checkKem1 = false;
+        hiendapmattrai = hiendapmatphai = hiendualeophai = hienddualeotrai = false;
+        checkKem2 = checkKemduong = false;
+        matsach = tocsach = dapmat = kemduong = lotmun = mattham = false;
+        checkRunEffOne = true;
+    }
+
+    /// <summary>The six face-care tasks are all done.</summary>
+    public static bool FaceCareDone => matsach && tocsach && dapmat && kemduong && lotmun && mattham;
+
+    public static void _loadDefaulLockItem()
+    {
+        var t = Filled(100);
+        foreach (int i in new[] { 1, 3, 4, 6, 9, 11, 12, 14, 17, 19, 21, 23, 24, 26, 29, 31, 33, 35, 37, 39, 41, 43, 45, 47, 48, 50 }) t[i] = 1;
+        arrLock = t;
+    }
+
+    public static void _loadDefaulLockItemVaycuoi()
+    {
+        var t = Filled(100);
+        for (int i = 1; i < 32; i += 2) t[i] = 1;
+        for (int i = 32; i <= 86; i += 2) t[i] = 1;
+        t[53] = 1;
+        arrLockVaycuoi = t;
+    }
+
+    public static void _loadDefaulLockItemNhancuoi()
+    {
+        var t = Filled(50);
+        for (int i = 1; i <= 23; i += 2) t[i] = 1;
+        for (int i = 24; i <= 48; i += 2) t[i] = 1;
+        arrLockNhancuoi = t;
+    }
+
+    static int[] Filled(int n)
+    {
+        var t = new int[n];
+        Array.Fill(t, -1);
+        return t;
+    }
+
+    /// <summary>Whether a lock table entry is locked; an absent table or an entry outside it counts as open.</summary>
+    public static bool IsLocked(int[]? table, int entry) => table != null && (uint)entry < (uint)table.Length && table[entry] == 1;
+
+    /// <summary>Asks the host for a full-screen advert; any failure is swallowed and the game goes on.</summary>
+    public static void _ShowQC()
+    {
+        try { MyAdvertisement.ShowFullNormal(); }
+        catch (Exception e) { Log.Warn("Full-screen advert request failed: " + e.Message); }
+    }
+
+    /// <summary>One glide step toward a point: a share clamp(5 x frame time, 0, 1) of the way.</summary>
+    public static void _moveTo(Transform poitStart, Transform poitEnd)
+    {
+        float t = Math.Clamp(5f * Time.deltaTime, 0f, 1f);
+        poitStart.Position = Vector3.Lerp(poitStart.Position, poitEnd.Position, t);
+    }
+
+    /// <summary>Back to the state of a fresh process (tests, and the start of a scripted run).</summary>
+    public static void ResetForProcess()
+    {
+        onSound = true;
+        indexScene = 0;
+        nameScene = Home;
+        checkStyleClick = checkRuamat = checkShowPanel = okNextTd = false;
+        CheckFirtMain = true;
+        arrLock = arrLockVaycuoi = arrLockNhancuoi = null;
+        _loadDefaul();
+        NhanVat.ResetForProcess();
+        NhanCuoi.ResetForProcess();
+    }
 }
