@@ -91,7 +91,7 @@ internal static class Launch
         Application.IsHeadless = false;
         using var log = Prepare(o);
         var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot);
-        string scene = Autoplay.StartScene;
+        string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;
         if (autopilot == null && !TryStartScene(o, out scene)) return BadUsage;
         SettingsStore.Reload();
         Art.Rasterizer = SvgRasterizer.Rasterize;
@@ -105,7 +105,7 @@ internal static class Launch
         Vibration.Handler = game.Host.Vibrate;
         game.Run();
         bool saved = game.Screenshot?.GetAwaiter().GetResult() ?? true;
-        if (autopilot != null) return autopilot.Finished ? autopilot.Result() : Autoplay.NotAllWon;
+        if (autopilot != null) return autopilot.Finished || autopilot.WalksDressUp ? autopilot.Result() : Autoplay.NotAllWon;
         return saved ? 0 : 1;
     }
 }

@@ -47,8 +47,7 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
-            yield return TapButton("BtnSettingGear");
-            yield return hand.Wait(0.4f);
+            yield return OpenSettings();
             if (stage == 6)
             {
                 yield return TapButton("BtnSound"); // off
@@ -73,6 +72,24 @@ public sealed class DressUpWalk
         yield return hand.WaitUntil(() => Application.IsQuitting, 5f);
     }
 
+    /// <summary>Unfolds the settings bar (again, if an advert took the first tap) until its room button shows.</summary>
+    IEnumerator OpenSettings()
+    {
+        for (int attempt = 0; attempt < 4 && Missed == null; attempt++)
+        {
+            yield return TapButton("BtnSettingGear");
+            yield return WaitReal(0.5f);
+            if (Sight.Button("BtnRoom") != null) yield break;
+        }
+    }
+
+    /// <summary>Waits real seconds, so an advert holding the game's clock does not hold the walk.</summary>
+    static IEnumerator WaitReal(float seconds)
+    {
+        float end = Time.unscaledTime + seconds;
+        while (Time.unscaledTime < end) yield return null;
+    }
+
     IEnumerator ReachThroughLoader(string scene)
     {
         yield return Reach(Until.Loadding);
@@ -90,6 +107,7 @@ public sealed class DressUpWalk
         }
         Reached.Add(scene);
         print("dressup: " + scene);
+        yield return WaitReal(0.3f); // a scene's advert comes with its first frames
     }
 
     /// <summary>Holds Escape for a moment, as a player holding the back key.</summary>
