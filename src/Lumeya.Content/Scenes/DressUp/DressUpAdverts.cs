@@ -19,7 +19,7 @@ public static class DressUpAdverts
         if (Application.IsQuitting || SceneManager.PendingScene == Until.ThankYou || SceneManager.ActiveScene.Name == Until.ThankYou) return;
         var ads = AdvertisementManager.Live;
         if (ads == null || Application.InternetReachability == NetworkReachability.NotReachable) return;
-        ads.ShowInterstitial(null, null, null);
+        ads.ShowInterstitial(null, () => Log.Info("Full-screen advert shown"), null);
     }
 
     /// <summary>The store publisher identifier from the ads settings file ("" when the file is unusable).</summary>
