@@ -62,7 +62,11 @@ internal static class Launch
     static bool TryStartScene(LaunchOptions o, out string scene)
     {
         scene = o.Scene ?? GameScenes.StartScene(o.Game);
-        if (SceneManager.Exists(scene)) return true;
+        if (SceneManager.Exists(scene))
+        {
+            if (o.Scene != null) Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly(scene);
+            return true;
+        }
         Console.Error.WriteLine($"lumeya: there is no scene '{scene}'");
         return false;
     }
@@ -97,6 +101,7 @@ internal static class Launch
 
         using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null) { Autopilot = autopilot };
         Application.Host = game.Host;
+        game.Host.FullScreenAdvert = Lumeya.Content.Scenes.DressUp.DressUpAdverts.ShowInterstitial;
         Vibration.Handler = game.Host.Vibrate;
         game.Run();
         bool saved = game.Screenshot?.GetAwaiter().GetResult() ?? true;
