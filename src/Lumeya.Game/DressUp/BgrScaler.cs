@@ -1,54 +1,48 @@
-using System.Numerics;
-using Lumeya.Engine.Core;
-using Lumeya.Engine.Rendering;
-
 namespace Lumeya.Game.DressUp;
 
 /// <summary>
-/// Stretches its picture over the main camera's whole view when it begins, and again whenever the window
-/// changes size. The bounds are measured at the object's scale when it begins.
+/// Stretches its picture to span the main camera's view when it begins, and again whenever the window or
+/// the camera's view size changes. The picture's size is measured once, at the scale the object starts
+/// with, so an object authored at scale 1 fills the view and one authored larger covers that share of it.
 /// </summary>
 public class BgrScaler : Behaviour
 {
-    Vector2 unitSize;
+    PictureRenderer? picture;
+    Vector2 startSize;
+    float startZ;
     int fittedWidth, fittedHeight;
     float fittedOrtho;
+    bool measured;
 
     protected override void Start()
     {
-        var picture = GetComponent<PictureRenderer>();
-        if (picture == null) return;
-        // measured once: later fits use the same size, so they do not compound
+        picture = GetComponent<PictureRenderer>();
+        if (picture?.Sprite == null) return;
         var b = picture.Bounds.Size;
-        unitSize = new Vector2(b.X, b.Y);
-        var fit = Fit(b.X, b.Y);
-        if (fit is Vector2 f) Transform.LocalScale = new Vector3(f.X, f.Y, Transform.LocalScale.Z);
-        Remember();
+        if (b.X <= 0 || b.Y <= 0) return;
+        startSize = new Vector2(b.X, b.Y);
+        startZ = Transform.LossyScale.Z;
+        measured = true;
+        Fit();
     }
 
     protected override void LateUpdate()
     {
+        if (!measured) return;
         var cam = Camera.Main;
-        if (cam == null || unitSize.X <= 0 || unitSize.Y <= 0) return;
-        if (Screen.Width == fittedWidth && Screen.Height == fittedHeight && cam.OrthographicSize == fittedOrtho) return;
-        var fit = Fit(unitSize.X, unitSize.Y);
-        if (fit is Vector2 f) Transform.LocalScale = new Vector3(f.X, f.Y, Transform.LocalScale.Z);
-        Remember();
+        if (cam == null) return;
+        if (Screen.Width != fittedWidth || Screen.Height != fittedHeight || cam.OrthographicSize != fittedOrtho) Fit();
     }
 
-    void Remember()
-    {
-        fittedWidth = Screen.Width;
-        fittedHeight = Screen.Height;
-        fittedOrtho = Camera.Main?.OrthographicSize ?? 0;
-    }
-
-    /// <summary>The scale that makes a picture of bw x bh world units span the view.</summary>
-    static Vector2? Fit(float bw, float bh)
+    void Fit()
     {
         var cam = Camera.Main;
-        if (cam == null || bw <= 0 || bh <= 0 || Screen.Height <= 0) return null;
+        if (cam == null) return;
         float o = cam.OrthographicSize;
-        return new Vector2(2f * o * Screen.Width / Screen.Height / bw, 2f * o / bh);
+        int w = Screen.Width, h = Screen.Height;
+        Transform.LocalScale = new Vector3(2f * o * w / h / startSize.X, 2f * o / startSize.Y, startZ);
+        fittedWidth = w;
+        fittedHeight = h;
+        fittedOrtho = o;
     }
 }

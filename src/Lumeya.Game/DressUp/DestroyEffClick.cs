@@ -1,9 +1,9 @@
-using Lumeya.Engine.Core;
-
 namespace Lumeya.Game.DressUp;
 
-/// <summary>An effect that removes itself a second after it is created.</summary>
+/// <summary>An effect that removes its own object one second after it is created.</summary>
 public class DestroyEffClick : Behaviour
 {
-    protected override void Awake() => SceneObject.Destroy(SceneObject, 1f);
+    public const float Lifetime = 1f;
+
+    protected override void Awake() => SceneObject.Destroy(SceneObject, Lifetime);
 }

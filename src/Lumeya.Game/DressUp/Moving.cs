@@ -1,31 +1,37 @@
-using System.Numerics;
-using Lumeya.Engine.Core;
-using Lumeya.Engine.Input;
-using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
+using PointerInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Game.DressUp;
 
 /// <summary>
-/// A decoration the player can drag about: it straightens to <see cref="zDefault"/> while held and tilts
-/// to ±<see cref="zRotate"/> when let go. It does not follow the pointer while a modal panel is up.
+/// A decoration the player drags freely: it straightens to <see cref="zDefault"/> while held and tilts to
+/// <see cref="zRotate"/> one way or the other when let go. While a modal panel is up
+/// (<see cref="Until.checkShowPanel"/>) it still turns but stays where it is.
 /// </summary>
 public class Moving : Behaviour
 {
+    public const float TurnTime = 0.5f;
+
     public float zDefault;
     public float zRotate = 10f;
+    /// <summary>The object's screen position at the press.</summary>
     public Vector3 dist;
+    /// <summary>The pointer's offset from <see cref="dist"/> at the press, in screen pixels.</summary>
     public float posX, posY;
+
+    Tween? turn;
 
     protected override void OnMouseDown()
     {
         var cam = Camera.Main;
-        if (cam == null) return;
-        dist = cam.WorldToScreenPoint(Transform.Position);
-        var p = Input.PointerPosition;
-        posX = p.X - dist.X;
-        posY = p.Y - dist.Y;
-        Transform.TweenRotate(zDefault, 0.5f);
+        if (cam != null)
+        {
+            dist = cam.WorldToScreenPoint(Transform.Position);
+            var p = PointerInput.PointerPosition;
+            posX = p.X - dist.X;
+            posY = p.Y - dist.Y;
+        }
+        TurnTo(zDefault);
     }
 
     protected override void OnMouseDrag()
@@ -33,14 +39,18 @@ public class Moving : Behaviour
         if (Until.checkShowPanel) return;
         var cam = Camera.Main;
         if (cam == null) return;
-        var p = Input.PointerPosition;
-        var world = cam.ScreenToWorldPoint(new Vector2(p.X - posX, p.Y - posY));
+        var p = PointerInput.PointerPosition;
+        var world = cam.ScreenToWorldPoint(new Vector3(p.X - posX, p.Y - posY, dist.Z));
         Transform.Position = new Vector3(world.X, world.Y, Transform.Position.Z);
     }
 
-    protected override void OnMouseUp()
+    protected override void OnMouseUp() => TurnTo(zRotate * (Rng.Value < 0.5f ? -1f : 1f));
+
+    void TurnTo(float z)
     {
-        float s = Rng.Range(0, 2) == 0 ? -1f : 1f;
-        Transform.TweenRotate(zRotate * s, 0.5f);
+        turn?.Kill();
+        turn = Transform.TweenRotate(z, TurnTime);
     }
+
+    protected override void OnDestroy() => turn?.Kill();
 }
