@@ -1,5 +1,4 @@
 using Lumeya.Content.Assets;
-using Lumeya.Desktop.Assets;
 using Lumeya.Engine.Core;
 using Lumeya.TestKit;
 
