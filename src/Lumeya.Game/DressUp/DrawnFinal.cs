@@ -51,6 +51,8 @@ public class DrawnFinal : Behaviour
     /// <summary>Texels per world unit of the canvas picture and of stamping.</summary>
     public const int CanvasPixelsPerUnit = 100;
     const float Ln360 = 5.886104f;
+    // below this exponent the falloff is 0 in single precision; the solid-colour rules only ask "f > 0"
+    static readonly float expZeroAt = ExpZeroAt();
 
     public MODE mode;
     /// <summary>The stamp of <see cref="MODE.ADDTEXT"/>.</summary>
@@ -255,6 +257,8 @@ public class DrawnFinal : Behaviour
         uint lighterPx = Pack(brush.R + 0.2f, brush.G + 0.2f, brush.B + 0.2f, 0.5f);
         float invR2 = 1f / (R * (float)R);
         var m = mode;
+        // BIGCO, SEVEL and any other value: the brush colour over visible texels
+        bool solidVisible = m is not (MODE.TEXT or MODE.CO or MODE.DEL or MODE.YELLOWBOUND or MODE.INVISIONBOUND);
         bool changed = false;
 
         for (int i = 0; i < bh; i++)
@@ -281,29 +285,33 @@ public class DrawnFinal : Behaviour
                 }
                 else
                 {
+                    // falloff f = 360^(-0.01 - (d/R)^2.5), written as exp(e); f > 0 while e is above the underflow
                     float s = d2 * invR2;
-                    float f = Math.Clamp(MathF.Exp(-Ln360 * (0.01f + s * MathF.Sqrt(MathF.Sqrt(s)))), 0, 1);
-                    if (f <= 0) continue;
-                    switch (m)
+                    float e = -Ln360 * (0.01f + s * MathF.Sqrt(MathF.Sqrt(s)));
+                    if (e <= expZeroAt) continue;
+                    if (m == MODE.CO)
                     {
-                        case MODE.CO:
-                            c = brushPx;
-                            break;
-                        case MODE.DEL:
+                        c = brushPx;
+                    }
+                    else if (solidVisible)
+                    {
+                        if (!Visible(old)) continue;
+                        c = brushPx;
+                    }
+                    else
+                    {
+                        float f = Math.Clamp(MathF.Exp(e), 0, 1);
+                        if (m == MODE.DEL)
+                        {
                             c = Fade(old, f);
-                            break;
-                        case MODE.YELLOWBOUND:
+                        }
+                        else
+                        {
                             if (!Visible(old)) continue;
-                            c = f >= 0.05f || ColorDes.Compare(Unpack(old), brush) ? brushPx : yellowPx;
-                            break;
-                        case MODE.INVISIONBOUND:
-                            if (!Visible(old)) continue;
-                            c = ColorDes.Compare(Unpack(old), brush) || f >= 0.8f ? brushPx : f >= 0.3f ? lightPx : lighterPx;
-                            break;
-                        default: // BIGCO, SEVEL and any other value
-                            if (!Visible(old)) continue;
-                            c = brushPx;
-                            break;
+                            bool same = ColorDes.Compare(Unpack(old), brush);
+                            if (m == MODE.YELLOWBOUND) c = f >= 0.05f || same ? brushPx : yellowPx;
+                            else c = same || f >= 0.8f ? brushPx : f >= 0.3f ? lightPx : lighterPx;
+                        }
                     }
                 }
                 if (c != old)
@@ -314,6 +322,17 @@ public class DrawnFinal : Behaviour
             }
         }
         return changed;
+    }
+
+    static float ExpZeroAt()
+    {
+        float lo = -200f, hi = -50f;
+        for (int i = 0; i < 64; i++)
+        {
+            float mid = (lo + hi) / 2;
+            if (MathF.Exp(mid) > 0) hi = mid; else lo = mid;
+        }
+        return lo;
     }
 
     static bool Visible(uint px) => (px >> 24) / 255f > PaintVisibleAlpha;
