@@ -39,6 +39,8 @@ public static class Runtime
         AudioSystem.Reset();
         Vibration.Reset();
         Application.Reset();
+        StorageHealth.Reset();
+        FileLayer.Reset();
         Log.ClearSinks();
         fixedAccumulator = 0;
         FrameEnded = null;

@@ -1,6 +1,9 @@
 namespace Lumeya.Engine.Platform;
 
-/// <summary>The per-user folder where the game keeps its files (XDG data home on Linux), movable from the command line.</summary>
+/// <summary>
+/// The per-user folder where the game keeps its files (XDG data home on Linux), movable from the command line.
+/// A folder that cannot be made is not an error here: the files in it report their own failures when saved.
+/// </summary>
 public static class DataFolder
 {
     static string? path;
@@ -14,10 +17,15 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Why the folder could not be made at the last <see cref="Set"/>, or null.</summary>
+    public static string? Problem { get; private set; }
+
     public static void Set(string folder)
     {
         path = System.IO.Path.GetFullPath(folder);
-        Directory.CreateDirectory(path);
+        Problem = null;
+        try { Directory.CreateDirectory(path); }
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e)) { Problem = StorageHealth.Reason(e); }
     }
 
     public static string DefaultPath()
