@@ -40,6 +40,7 @@ public static class Runtime
         Vibration.Reset();
         Application.Reset();
         StorageHealth.Reset();
+        HookFaults.Reset();
         FileLayer.Reset();
         Log.ClearSinks();
         fixedAccumulator = 0;
