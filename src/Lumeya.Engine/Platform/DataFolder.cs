@@ -17,15 +17,11 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Why the folder could not be made at the last <see cref="Set"/>, or null.</summary>
-    public static string? Problem { get; private set; }
-
     public static void Set(string folder)
     {
         path = System.IO.Path.GetFullPath(folder);
-        Problem = null;
         try { Directory.CreateDirectory(path); }
-        catch (Exception e) when (StorageHealth.IsStorageFailure(e)) { Problem = StorageHealth.Reason(e); }
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e)) { } // reported by the first save
     }
 
     public static string DefaultPath()

@@ -122,7 +122,7 @@ public class SettingsStoreTests
     }
 
     /// <summary>Each way of making the data folder unusable, without relying on file modes (tests run as root).</summary>
-    public static TheoryData<string> Obstacles => new() { "settings.json is a folder", "the folder is a file", "the folder is under a file", "the name is too long" };
+    public static TheoryData<string> Obstacles => new() { "settings.json is a folder", "the folder is a file", "the folder is under a file", "the name is too long", "the folder is read-only" };
 
     static string Obstruct(string root, string how)
     {
@@ -137,6 +137,9 @@ public class SettingsStoreTests
             case "the folder is under a file":
                 File.WriteAllText(Path.Combine(root, "file"), "x");
                 return Path.Combine(root, "file", "data");
+            case "the folder is read-only": // as root a mode does not stop writes: the file layer refuses instead
+                FileLayer.Create = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+                return root;
             default:
                 return Path.Combine(root, new string('a', 300));
         }

@@ -30,6 +30,9 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     static string PathOrDefault => filePath = DataFolder.Path + "/" + FileName;
 
     static readonly StoredFile file = new(FileName);
+    // the list of a save that failed (the folder cannot be written): the game goes on with it
+    static List<bool>? unsaved;
+    static string? unsavedPath;
 
     /// <summary>
     /// One unlock flag per catalogue record: the file's list padded with false or cut to length. When the file
@@ -41,7 +44,8 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     {
         var catalogue = Catalogue;
         int n = catalogue.l_DataLevel.Count;
-        _ = PathOrDefault;
+        var path = PathOrDefault;
+        if (unsaved != null && unsavedPath == path) return Fit(unsaved, n);
         var read = file.Load(Parse);
         if (read.Value == null && !read.MainUnusable)
             return StoreHoldsUnlocks(n) ? Recover(new List<bool?>(), n, "the file is missing") : FirstTimeLoadData();
@@ -55,6 +59,22 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         for (int i = 0; i < stored.Count && i < n; i++) states.Add(stored[i]!.Value);
         while (states.Count < n) states.Add(false);
         return states;
+    }
+
+    static List<bool> Fit(List<bool> states, int n)
+    {
+        var list = states.GetRange(0, Math.Min(n, states.Count));
+        while (list.Count < n) list.Add(false);
+        return list;
+    }
+
+    /// <summary>Writes the file; when that fails the list is kept for the rest of the run and the next save tries again.</summary>
+    static void Write(List<bool> states)
+    {
+        var path = PathOrDefault;
+        bool saved = file.Save(Serialize(new ButtonStateData { buttonStates = states }));
+        unsaved = saved ? null : new List<bool>(states);
+        unsavedPath = path;
     }
 
     static IEnumerable<string> BadEntries(List<bool?> stored)
@@ -90,10 +110,10 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
             states.Add(unlocked);
         }
         if (fromStore.Count > 0)
-            StorageHealth.WarnOnce($"{FileName}: unlock of level{(fromStore.Count > 1 ? "s" : "")} {string.Join(", ", fromStore.Select(LevelNumber))} recovered from {SettingsStore.FileName} ({why ?? "the file lost it"})");
+            StorageHealth.WarnOnce($"{FileName}: unlocked levels {string.Join(", ", fromStore.Select(LevelNumber))} recovered from {SettingsStore.FileName} ({why ?? "the file had lost them"})");
         else if (why != null)
             StorageHealth.WarnOnce($"{FileName}: {why}; unlocks taken from {SettingsStore.FileName}");
-        file.Save(Serialize(new ButtonStateData { buttonStates = states }));
+        Write(states);
         return states;
     }
 
@@ -149,8 +169,7 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     {
         var records = Catalogue.l_DataLevel;
         for (int i = 0; i < buttonStates.Count && i < records.Count; i++) records[i].isUnlock = buttonStates[i];
-        _ = PathOrDefault;
-        file.Save(Serialize(new ButtonStateData { buttonStates = buttonStates }));
+        Write(buttonStates);
     }
 
     internal static byte[] Serialize(ButtonStateData data)
