@@ -26,12 +26,19 @@ public static class SharedObjects
         AddSaveNotice();
     }
 
-    /// <summary>The notice that progress cannot be saved, over everything else of the scene.</summary>
-    static void AddSaveNotice()
+    /// <summary>
+    /// The notice that progress cannot be saved. Its toast is made when needed, over everything else, and
+    /// outlives a scene change that comes while it shows (a level load right after a failed save).
+    /// </summary>
+    static void AddSaveNotice() =>
+        new SceneObject("SaveFailedNotice").AddComponent(new SaveFailedNotice { show = ShowSaveNotice });
+
+    static void ShowSaveNotice(string text)
     {
         var canvas = UiKit.Screen("NoticeCanvas", 50);
-        var toast = Toast.Build(canvas, "", new Vector2(0, -300), new Vector2(900, 130));
-        canvas.SceneObject.AddComponent(new SaveFailedNotice { show = toast.Show });
+        SceneObject.DontDestroyOnLoad(canvas.SceneObject);
+        Toast.Build(canvas, "", new Vector2(0, -300), new Vector2(800, 130)).Show(text);
+        SceneObject.Destroy(canvas.SceneObject, 3f);
     }
 
     static SoundHandle AddSound()

@@ -190,9 +190,8 @@ public sealed class DamagedProgressTests : IDisposable
         var file = Path.Combine(root, "a-file");
         File.WriteAllText(file, "in the way");
         using var m = new MenuFixture(dataDir: file);
-        var notice = Find.ObjectOfType<SaveFailedNotice>()!;
-        var toast = notice.SceneObject.GetComponentInChildren<Toast>()!;
         m.H.Step(20);
+        var toast = Find.ByName("NoticeCanvas")!.GetComponentInChildren<Toast>()!;
         Assert.True(toast.IsShowing);
         Assert.Equal(SaveFailedNotice.NoticeText, toast.label!.Text);
         Assert.Equal(100, m.Manager.NumberTickets);
