@@ -1,7 +1,6 @@
 using Lumeya.Content;
 using Lumeya.Content.Assets;
 using Lumeya.Content.Audio;
-using Lumeya.Desktop.Assets;
 using Lumeya.Desktop.Audio;
 using Lumeya.Desktop.Platform;
 using Lumeya.Engine.Audio;
