@@ -25,6 +25,9 @@ public static class Level17Template
     public const int BackgroundOrder = -10;
     public const int PlaceOrder = -5;
     public const int BasketOrder = 0;
+    /// <summary>The groceries over the basket's rim, behind its front; the yellow one lies over the green.</summary>
+    public const int BasketItemOrder = -1;
+    public const int BasketItems = 4;
     public const int PieceOrder = 3;
 
     /// <summary>Shelf tops in world units, as drawn in the background.</summary>
@@ -58,6 +61,8 @@ public static class Level17Template
 
         var points = new SceneObject("DropPoints", root.Transform);
         var handler = new BasketClickHandler { numberToRaise = 5, maxRaisingAttempts = 4, raiseSound = Sounds.Get("pop") };
+        for (int i = 1; i <= BasketItems; i++)
+            handler.contents.Add(Picture(basket, "basket_item_" + i, BasketAt, Assets.Art.Get(Art + "basket_item_" + i), BasketItemOrder));
         for (int i = 0; i < DropPoints.Length; i++)
             handler.dropPoints.Add(SceneObject.Create($"DropPoint_{i}", DropPoints[i], points.Transform).Transform);
 

@@ -94,7 +94,7 @@ public class SocksSpawnController : Behaviour
             if (pullSound != null) SoundHandle.Current?.PlaySFX(pullSound);
         }
         l_socks.RemoveAt(index);
-        ShowSockTops();
+        ContentsShown.Update(l_sockTops, l_socks.Count, startCount);
         if (l_socks.Count == 0)
         {
             var area = GetComponent<Collider2D>();
@@ -102,14 +102,6 @@ public class SocksSpawnController : Behaviour
             PotMoveOutScreen();
             Log.Info("All socks have been spawned");
         }
-    }
-
-    /// <summary>Shows as many of the rim's socks as the share of socks still in the pot, rounded up.</summary>
-    void ShowSockTops()
-    {
-        int tops = l_sockTops.Count;
-        int shown = startCount == 0 ? 0 : (l_socks.Count * tops + startCount - 1) / startCount;
-        for (int i = 0; i < tops; i++) l_sockTops[i]?.SetActive(i < shown);
     }
 
     /// <summary>Where the exit ends: <see cref="ExitX"/>, or further so the whole pot is past the view's right edge.</summary>
