@@ -10,15 +10,17 @@ namespace Lumeya.Content.Levels;
 internal static class LevelBuild
 {
     /// <summary>0 to count - 1 in a random order: a start spot for each piece, no two alike.</summary>
-    internal static int[] Shuffled(int count)
+    internal static int[] Shuffled(int count) => Shuffle(Enumerable.Range(0, count).ToArray());
+
+    /// <summary>Puts <paramref name="items"/> in a random order, in place, and returns them.</summary>
+    internal static T[] Shuffle<T>(T[] items)
     {
-        var order = Enumerable.Range(0, count).ToArray();
-        for (int i = order.Length - 1; i > 0; i--)
+        for (int i = items.Length - 1; i > 0; i--)
         {
             int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
+            (items[i], items[j]) = (items[j], items[i]);
         }
-        return order;
+        return items;
     }
 
     /// <summary>An object under <paramref name="parent"/> showing the art at <paramref name="artPath"/>.</summary>

@@ -88,16 +88,11 @@ public static class Level10Template
     /// <summary>Starting slots: a random order in which no toy starts in its own cubby.</summary>
     internal static int[] Derangement(int n)
     {
-        var order = new int[n];
+        int[] order;
         bool fixedPoint;
         do
         {
-            for (int i = 0; i < n; i++) order[i] = i;
-            for (int i = n - 1; i > 0; i--)
-            {
-                int j = Rng.Range(0, i + 1);
-                (order[i], order[j]) = (order[j], order[i]);
-            }
+            order = LevelBuild.Shuffled(n);
             fixedPoint = false;
             for (int i = 0; i < n; i++) fixedPoint |= order[i] == i;
         } while (n > 1 && fixedPoint);

@@ -86,7 +86,7 @@ public static class Level13Template
 
         var bin = Picture(root, "bin", "bin", BinAt, BinOrder);
         var foodContainer = SceneObject.Create("FoodContainer", new Vector3(FridgeAt, 0), open.Transform);
-        var spots = Shuffled(TrashSpots.Length);
+        var spots = LevelBuild.Shuffled(TrashSpots.Length);
         for (int i = 0; i < Trash.Length; i++)
         {
             var (x, floor) = TrashSpots[spots[i]];
@@ -105,7 +105,7 @@ public static class Level13Template
         }
 
         var listFood = SceneObject.Create("ListFood", new Vector3((CounterLeft + CounterRight) / 2, CounterTop, 0), root.Transform);
-        var order = Shuffled(Food.Length);
+        var order = LevelBuild.Shuffled(Food.Length);
         var pieces = new DragObjectLv13[Food.Length];
         for (int i = 0; i < Food.Length; i++)
         {
@@ -175,18 +175,6 @@ public static class Level13Template
         o.Transform.Position = new Vector3(x, floor + size.Y / 2, 0);
         o.AddComponent(new BoxCollider2D { Size = size });
         return o.AddComponent(new DragObjectLv13 { dragType = type, snappingDis = snap });
-    }
-
-    /// <summary>A random order of 0 .. n - 1.</summary>
-    static int[] Shuffled(int n)
-    {
-        var order = Enumerable.Range(0, n).ToArray();
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
     }
 
     static Vector2 SizeOf(SceneObject o) => o.GetComponent<PictureRenderer>()!.Sprite!.WorldSize;

@@ -69,7 +69,7 @@ public static class Level17Template
         // the basket hands products out in the order they lie in it, shuffled afresh each start
         var products = new SceneObject("Products", root.Transform);
         var manager = new DragObjectManager();
-        foreach (int k in Enumerable.Range(0, Products.Length).OrderBy(_ => Rng.Value).ToArray())
+        foreach (int k in LevelBuild.Shuffled(Products.Length))
         {
             var (name, shelf) = Products[k];
             var sprite = Assets.Art.Get(Art + PiecePrefix + name);

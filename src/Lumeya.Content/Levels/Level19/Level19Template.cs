@@ -64,7 +64,7 @@ public static class Level19Template
         var composites = new CompositeGroupController();
         var pieces = new Dictionary<string, DragObjectLv19>();
         var places = new Dictionary<string, SceneObject>();
-        var spots = StartOrder();
+        var spots = LevelBuild.Shuffled(StartSpots.Length);
         int next = 0;
         foreach (var p in Pieces)
         {
@@ -119,18 +119,6 @@ public static class Level19Template
         new SceneObject("CompositeGroupController", root.Transform).AddComponent(composites);
         root.AddComponent(new LevelTip { text = Tip });
         return root;
-    }
-
-    /// <summary>A random start spot for each piece, no two on the same spot.</summary>
-    static int[] StartOrder()
-    {
-        var order = Enumerable.Range(0, StartSpots.Length).ToArray();
-        for (int i = order.Length - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
     }
 
     static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order)
