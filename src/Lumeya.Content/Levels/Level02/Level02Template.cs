@@ -80,7 +80,8 @@ public static class Level02Template
         var nozzle = Picture(root, "pump_nozzle", "pump_nozzle", NozzleFoot, PumpOrder, bottomPivot: true);
         body.AddComponent(new InflateBalloon { pumpHandle = handle.Transform, pistolGO = nozzle.Transform, pumpSound = Sounds.Get("swoosh") });
 
-        pump.pumbAdapter = SceneObject.Create("PumpAdapter", NozzleTip, root.Transform).Transform;
+        // the adapter is part of the nozzle, so the balloon on it jerks with the nozzle
+        pump.pumbAdapter = SceneObject.Create("PumpAdapter", NozzleTip, nozzle.Transform).Transform;
         new SceneObject("PumpController", root.Transform).AddComponent(pump);
         new SceneObject("DragObjectManager", root.Transform).AddComponent(manager);
         return root;
