@@ -1,4 +1,3 @@
-using Lumeya.Content.Assets;
 using Lumeya.Content.Levels.Level01;
 using Lumeya.Content.Levels.Level02;
 using Lumeya.Content.Levels.Level03;
@@ -46,15 +45,7 @@ public static class LevelCatalogue
     /// <summary>Record makers in level order. Append only.</summary>
     static readonly List<Func<DataLevel>> Records = new()
     {
-        () => new DataLevel
-        {
-            level = 1,
-            isUnlock = true,
-            levelBackground = Art.Get(Level01Template.Art + "background"),
-            levelIcon = Art.Get(Level01Template.Art + "thumbnail"),
-            levelPrefab = Level01Template.Template,
-            maxTime = 60,
-        },
+        () => Level01Record.Create(),
         () => Level02Record.Create(),
         () => Level03Record.Create(),
         () => Level04Record.Create(),

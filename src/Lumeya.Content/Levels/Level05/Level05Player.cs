@@ -44,7 +44,7 @@ public sealed class Level05Player : LevelPlayer
         {
             var waiting = Waiting();
             if (waiting.Count == 0) yield break;
-            if (!TryPlan(waiting, speed[0], out var grab, out var aim))
+            if (!TryPlan(waiting, speed[0], Step * hand.Pace, out var grab, out var aim))
             {
                 yield return null; // no wagon within reach yet
                 continue;
@@ -92,7 +92,7 @@ public sealed class Level05Player : LevelPlayer
     }
 
     /// <summary>The quickest drag that meets a wagon inside the screen; false when no wagon can be met now.</summary>
-    static bool TryPlan(List<(PictureRenderer item, PictureRenderer cart)> waiting, float speed, out Vector2 grab, out Vector2 aim)
+    static bool TryPlan(List<(PictureRenderer item, PictureRenderer cart)> waiting, float speed, float step, out Vector2 grab, out Vector2 aim)
     {
         grab = aim = default;
         float best = float.MaxValue;
@@ -104,7 +104,7 @@ public sealed class Level05Player : LevelPlayer
             float seconds = 0;
             for (int i = 0; i < 4; i++)
             {
-                seconds = (MathF.Ceiling(Vector2.Distance(from, to) / Step) + ExtraFrames) * FrameTime;
+                seconds = (MathF.Ceiling(Vector2.Distance(from, to) / step) + ExtraFrames) * FrameTime;
                 to.X = c.X + speed * seconds;
             }
             if (to.X < MinAimX || to.X > MaxAimX || seconds >= best) continue;
