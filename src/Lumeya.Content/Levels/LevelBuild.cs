@@ -24,10 +24,14 @@ internal static class LevelBuild
     }
 
     /// <summary>An object under <paramref name="parent"/> showing the art at <paramref name="artPath"/>.</summary>
-    internal static SceneObject Picture(SceneObject parent, string name, string artPath, Vector3 at, int order)
+    internal static SceneObject Picture(SceneObject parent, string name, string artPath, Vector3 at, int order) =>
+        Picture(parent, name, Assets.Art.Get(artPath), at, order);
+
+    /// <summary>An object under <paramref name="parent"/> showing <paramref name="sprite"/>.</summary>
+    internal static SceneObject Picture(SceneObject parent, string name, Sprite sprite, Vector3 at, int order)
     {
         var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(artPath), SortingOrder = order });
+        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
         return o;
     }
 

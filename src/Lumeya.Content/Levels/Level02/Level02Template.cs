@@ -95,11 +95,6 @@ public static class Level02Template
         return (Vector2.Min(knot, end) + Vector2.Max(knot, end)) / 2;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order, bool bottomPivot = false)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        var sprite = Assets.Art.Get(Art + art, 100, bottomPivot ? new Vector2(0.5f, 0f) : null);
-        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order, bool bottomPivot = false) =>
+        LevelBuild.Picture(parent, name, Assets.Art.Get(Art + art, 100, bottomPivot ? new Vector2(0.5f, 0f) : null), at, order);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -26,11 +25,6 @@ public sealed class Level05Player : LevelPlayer
     const float WaitingBelow = 1.5f;
     /// <summary>Drags tried before giving up (nine are needed).</summary>
     const int MaxMoves = 40;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level05Player());
-#pragma warning restore CA2255
 
     public override int Level => 5;
 

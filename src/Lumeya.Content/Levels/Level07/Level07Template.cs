@@ -109,10 +109,6 @@ public static class Level07Template
         carrier.carts = pairs.Select(p => p.Second).ToList();
     }
 
-    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

@@ -111,10 +111,6 @@ public static class Level09Template
         return LevelBuild.Shuffle(kinds);
     }
 
-    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent.SceneObject, name, Art + art, at, order);
 }

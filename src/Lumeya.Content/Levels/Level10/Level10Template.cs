@@ -78,12 +78,8 @@ public static class Level10Template
         return root;
     }
 
-    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent.SceneObject, name, Art + art, at, order);
 
     /// <summary>Starting slots: a random order in which no toy starts in its own cubby.</summary>
     internal static int[] Derangement(int n)

@@ -181,10 +181,6 @@ public static class Level13Template
 
     static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector2 at, int order)
-    {
-        var o = SceneObject.Create(name, new Vector3(at, 0), parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector2 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, new Vector3(at, 0), order);
 }

@@ -90,10 +90,6 @@ public static class Level17Template
         return root;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, Vector3 at, Sprite sprite, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, Sprite sprite, int order) =>
+        LevelBuild.Picture(parent, name, sprite, at, order);
 }

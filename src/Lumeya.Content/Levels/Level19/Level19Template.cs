@@ -121,10 +121,6 @@ public static class Level19Template
         return root;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }
