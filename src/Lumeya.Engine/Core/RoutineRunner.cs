@@ -34,7 +34,8 @@ internal static class RoutineRunner
             r.finished = true;
             return r;
         }
-        // Runs to its first yield at once.
+        // Runs to its first yield at once; its next step comes in a later frame.
+        r.startFrame = Time.frameCount;
         Step(r);
         if (!r.finished) routines.Add(r);
         return r;
@@ -76,6 +77,7 @@ internal static class RoutineRunner
             var r = routines[i];
             if (r.finished) continue;
             if (!r.owner.IsAlive) { r.finished = true; continue; }
+            if (r.startFrame == Time.frameCount) continue;
             if (r.waitingOn is IWait w && w.KeepWaiting) continue;
             Step(r);
         }

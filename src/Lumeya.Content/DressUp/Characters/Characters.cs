@@ -29,8 +29,8 @@ public static class Characters
     public static Rig Bride(Transform? parent, Vector3 position, float scale, BrideLook look, int sortingBase = 100)
     {
         var rig = new Rig("Bride", parent, sortingBase, -1);
-        rig.Root.Transform.LocalPosition = position;
         rig.Root.Transform.LocalScale = new Vector3(scale, scale, 1);
+        rig.Root.Transform.Position = position;
 
         rig.Part("shadow", "Common/shadow", "feet", RigOrder.Shadow);
         rig.Part("body", "Bride/body", "waist", RigOrder.Body);
@@ -72,7 +72,9 @@ public static class Characters
         float faceHeight = rig.Face.GetComponent<PictureRenderer>()!.Sprite!.WorldSize.Y;
         float scale = CloseUpFaceHeight / faceHeight;
         rig.Root.Transform.LocalScale = new Vector3(scale, scale, 1);
-        rig.Root.Transform.LocalPosition = position - new Vector3(RigAnchors.Head * scale, 0);
+        rig.Root.Transform.Position = position;
+        var head = rig.Anchor("head");
+        rig.Root.Transform.Position = position - new Vector3(head.X - position.X, head.Y - position.Y, 0);
         return rig;
     }
 
@@ -81,8 +83,8 @@ public static class Characters
     {
         if ((uint)index >= GroomCount) throw new ArgumentOutOfRangeException(nameof(index), index, "grooms are 0..2");
         var rig = new Rig("Groom" + index, parent, sortingBase, index);
-        rig.Root.Transform.LocalPosition = position;
         rig.Root.Transform.LocalScale = new Vector3(scale * GroomHeight, scale * GroomHeight, 1);
+        rig.Root.Transform.Position = position;
         string dir = $"Groom{index}/";
 
         rig.Part("shadow", "Common/shadow", "feet", RigOrder.Shadow);
