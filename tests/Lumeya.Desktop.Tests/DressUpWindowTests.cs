@@ -59,8 +59,8 @@ public sealed class DressUpWindowTests : IDisposable
     {
         using var bmp = Shot("1.Home");
         Drawn(bmp, "title ribbon", 480, 40, 800, 110, Rose, 0.5);
-        Drawn(bmp, "play button", 580, 540, 700, 660, Rose, 0.4);
-        Drawn(bmp, "the couple's faces", 420, 100, 860, 420, Skin, 0.02);
+        Drawn(bmp, "play button", 1010, 520, 1120, 630, Rose, 0.4);
+        Drawn(bmp, "the couple's faces", 480, 260, 820, 400, Skin, 0.15);
     }
 
     [Fact]
