@@ -21,19 +21,21 @@ internal sealed class Instrument
     /// <summary>Bright plucked bell: fast attack, exponential ring, a touch of the octave.</summary>
     public static Instrument Pluck(double decay) => new((t, f, _, _) =>
         Envelope.AttackDecay(t, 0.004, decay) *
-        (Osc.Sine(f * t) + 0.3f * Osc.Sine(2 * f * t) * Envelope.AttackDecay(t, 0.004, decay * 0.4)), decay * 5);
+        (Osc.Sine(f * t) + 0.3f * Osc.Sine(2 * f * t) * Envelope.AttackDecay(t, 0.004, decay * 0.4)), decay * 7);
 
-    /// <summary>Soft held lead: triangle with a little octave, gentle vibrato that grows in.</summary>
+    /// <summary>
+    /// Soft held lead: triangle with a little octave and a gentle vibrato of ±<paramref name="vibratoDepth"/>
+    /// (a frequency ratio) that fades in over the first third of a second.
+    /// </summary>
     public static Instrument Lead(double vibratoDepth) => new((t, f, len, _) =>
     {
-        double vib = 1 + vibratoDepth * Math.Min(1, t / 0.3) * Math.Sin(2 * Math.PI * 5.2 * t);
-        double ph = f * vib * t;
-        return Envelope.Adsr(t, len, 0.02, 0.15, 0.6, 0.15) * (Osc.Triangle(ph) * 0.8f + 0.2f * Osc.Sine(2 * ph));
+        double ph = Vibrato.Phase(t, f, vibratoDepth, 5.2, 0.35);
+        return Envelope.Adsr(t, len, 0.02, 0.15, 0.6, 0.15) * (Osc.Triangle(ph, f) * 0.8f + 0.2f * Osc.Sine(2 * ph));
     }, 0.15);
 
     /// <summary>Round bass: sine with a little triangle, plucked.</summary>
     public static Instrument Bass() => new((t, f, len, _) =>
-        Envelope.Adsr(t, len, 0.005, 0.25, 0.5, 0.08) * (Osc.Sine(f * t) * 0.8f + 0.25f * Osc.Triangle(f * t)), 0.08);
+        Envelope.Adsr(t, len, 0.005, 0.25, 0.5, 0.08) * (Osc.Sine(f * t) * 0.8f + 0.25f * Osc.Triangle(f * t, f)), 0.08);
 
     /// <summary>Slow, slightly detuned pad for held chords.</summary>
     public static Instrument Pad() => new((t, f, len, _) =>
