@@ -58,8 +58,9 @@ public static class SoundBank
         ("music_dressup", true, () => Music(Tunes.Dressup())),
     };
 
-    private static readonly Dictionary<string, float[]> Cache = new();
-    private static readonly object Gate = new();
+    // one lazy value per sound: asking for one never waits for another being made on another thread
+    private static readonly Lazy<float[]>[] Made =
+        Recipes.Select(r => new Lazy<float[]>(() => Clip.Clamp(r.Make()), LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
 
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(Recipes.Select(r => r.Name).ToArray());
 
@@ -67,16 +68,7 @@ public static class SoundBank
     public static float[] Get(string name)
     {
         int index = IndexOf(name);
-        if (index < 0) return Array.Empty<float>();
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(name, out var samples))
-            {
-                samples = Clip.Clamp(Recipes[index].Make());
-                Cache[name] = samples;
-            }
-            return samples;
-        }
+        return index < 0 ? Array.Empty<float>() : Made[index].Value;
     }
 
     /// <summary>True for sounds meant to repeat without a gap (ambience and music).</summary>
