@@ -56,6 +56,22 @@ public static class SoundBank
         ("unlock", false, () => Effect(UiSounds.Unlock())),
         ("music_levels", true, () => Music(Tunes.Levels())),
         ("music_dressup", true, () => Music(Tunes.Dressup())),
+        ("music_wedding", true, () => Music(Tunes.Wedding())),
+        // the dress-up section's tools, room and camera
+        ("foam", true, () => Ambience(DressUpSounds.FoamTake(1.5, LoopCrossfade), -26)),
+        ("tool_pick", false, () => Effect(DressUpSounds.ToolPick(), -20)),
+        ("spray_pick", false, () => Effect(DressUpSounds.SprayPick())),
+        ("brow_brush", true, () => Ambience(DressUpSounds.BrowBrushTake(1.0, LoopCrossfade), -27)),
+        ("tweezers", false, () => Effect(DressUpSounds.Tweezers(), -20)),
+        ("ticking", true, () => Ticks(DressUpSounds.Ticking(), -27)),
+        ("wedding_ambience", true, () => Ambience(DressUpSounds.WeddingAmbienceTake(8.0, 0.5), -33, crossfade: 0.5)),
+        ("groom_voice_1", false, () => Effect(VoiceSounds.Hey())),
+        ("groom_voice_2", false, () => Effect(VoiceSounds.Yay())),
+        ("groom_voice_3", false, () => Effect(VoiceSounds.Hum())),
+        ("groom_voice_4", false, () => Effect(VoiceSounds.Chuckle())),
+        ("shutter", false, () => Effect(DressUpSounds.Shutter())),
+        // a reward: brighter than the rest, like the win
+        ("sparkle", false, () => Effect(DressUpSounds.Sparkle(), -16)),
     };
 
     // one lazy value per sound: asking for one never waits for another being made on another thread
@@ -86,15 +102,24 @@ public static class SoundBank
         return -1;
     }
 
-    private static float[] Effect(float[] x, double loudness = EffectLoudness) =>
-        Clip.FadeEnds(Clip.RemoveOffset(Level(Clip.RemoveOffset(x), loudness, EffectCeiling, periodic: false, limit: true)));
+    private static float[] Effect(float[] x, double loudness = EffectLoudness)
+    {
+        // limiting can leave a trace of offset; taking it out may lift a peak a hair, which is then trimmed
+        x = Clip.RemoveOffset(Level(Clip.RemoveOffset(x), loudness, EffectCeiling, periodic: false, limit: true));
+        float peak = Loudness.Peak(x), ceiling = (float)Loudness.FromDb(EffectCeiling);
+        return Clip.FadeEnds(peak > ceiling ? Scale(x, Loudness.ToDb(ceiling / peak)) : x);
+    }
 
-    private static float[] Ambience(float[] take, double loudness) =>
-        Level(Clip.RemoveOffset(Clip.SeamlessLoop(Clip.RemoveOffset(take), Clip.Samples(LoopCrossfade)), periodic: true),
+    private static float[] Ambience(float[] take, double loudness, double crossfade = LoopCrossfade) =>
+        Level(Clip.RemoveOffset(Clip.SeamlessLoop(Clip.RemoveOffset(take), Clip.Samples(crossfade)), periodic: true),
             loudness, LoopCeiling, periodic: true);
 
     private static float[] Music(float[] loop, double loudness = MusicLoudness) =>
         Level(Clip.RemoveOffset(loop, periodic: true), loudness, LoopCeiling, periodic: true);
+
+    /// <summary>A loop of sharp ticks: levelled like an effect, limited to the loops' ceiling.</summary>
+    private static float[] Ticks(float[] loop, double loudness) =>
+        Level(Clip.RemoveOffset(loop, periodic: true), loudness, LoopCeiling, periodic: true, limit: true);
 
     /// <summary>
     /// Scales to the loudness. Where that would pass the ceiling, a one-shot's peaks are limited by up to

@@ -139,7 +139,7 @@ internal static class KitchenSounds
     /// Adds <paramref name="count"/> short sine blips at random places; each rises in pitch by the factor
     /// 1 + <paramref name="rise"/> over its life, as droplets and bubbles do.
     /// </summary>
-    private static void ScatterBlips(float[] x, Rng rng, int count, (double Min, double Max) hz,
+    internal static void ScatterBlips(float[] x, Rng rng, int count, (double Min, double Max) hz,
         (float Min, float Max) gain, (float Min, float Max) decay, double rise)
     {
         for (int k = 0; k < count; k++)

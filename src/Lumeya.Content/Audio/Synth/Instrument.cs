@@ -47,6 +47,17 @@ internal sealed class Instrument
         Envelope.AttackDecay(t, 0.003, 0.7) * Osc.Sine(f * t) +
         Envelope.AttackDecay(t, 0.003, 0.25) * (0.35f * Osc.Sine(2 * f * t) + 0.12f * Osc.Sine(3 * f * t)), 4.0);
 
+    /// <summary>
+    /// A warm tuned bell: a few partials (the upper ones slightly stretched, as in a real bell) that each die away
+    /// at their own pace, the highest first.
+    /// </summary>
+    public static Instrument Bell() => new((t, f, _, _) =>
+        Envelope.AttackDecay(t, 0.002, 1.4) * Osc.Sine(f * t)
+        + 0.45f * Envelope.AttackDecay(t, 0.002, 0.9) * Osc.Sine(2.0 * f * t)
+        + 0.25f * Envelope.AttackDecay(t, 0.0015, 0.45) * Osc.Sine(3.01 * f * t)
+        + 0.15f * Envelope.AttackDecay(t, 0.001, 0.25) * Osc.Sine(4.17 * f * t)
+        + 0.08f * Envelope.AttackDecay(t, 0.001, 0.12) * Osc.Sine(5.43 * f * t), 7.0);
+
     /// <summary>Soft kick: a sine whose pitch falls quickly from well above the given frequency.</summary>
     public static Instrument Kick() => new((t, f, _, _) =>
     {
