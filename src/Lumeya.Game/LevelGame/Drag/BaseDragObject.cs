@@ -129,13 +129,33 @@ public abstract class BaseDragObject : Behaviour
         posY = p.Y - dist.Y;
     }
 
-    /// <summary>The world point under the pointer, less the grab offset; false without a camera.</summary>
+    /// <summary>
+    /// The world point under the pointer, less the grab offset, held where the piece's picture stays inside
+    /// the camera's view (a pointer past the window's edge cannot carry the piece out of sight); false
+    /// without a camera.
+    /// </summary>
     protected bool TryGetPointerWorld(out Vector3 world)
     {
         var cam = Camera.Main;
         if (cam == null) { world = default; return false; }
         var p = PointerInput.PointerPosition;
         world = cam.ScreenToWorldPoint(new Vector3(p.X - posX, p.Y - posY, 0));
+        var view = cam.ViewRect;
+        var picture = GetComponent<PictureRenderer>() ?? GetComponentInChildren<PictureRenderer>();
+        // the picture's reach around the piece's position, as it is drawn now
+        Vector2 lo = Vector2.Zero, hi = Vector2.Zero;
+        if (picture != null && picture.Sprite != null)
+        {
+            var b = picture.Bounds;
+            var at = Transform.Position;
+            lo = new Vector2(b.Min.X - at.X, b.Min.Y - at.Y);
+            hi = new Vector2(b.Max.X - at.X, b.Max.Y - at.Y);
+        }
+        world.X = KeepInside(world.X, view.X - lo.X, view.XMax - hi.X);
+        world.Y = KeepInside(world.Y, view.Y - lo.Y, view.YMax - hi.Y);
         return true;
     }
+
+    // a piece larger than the view is centred on it
+    static float KeepInside(float v, float min, float max) => min <= max ? Math.Clamp(v, min, max) : (min + max) / 2f;
 }

@@ -100,6 +100,25 @@ public class DragObjectTests
         Assert.Single(f.Manager.l_dragObjects);
     }
 
+    // the view is 17.78 x 10 around the origin; a 1 x 1 piece keeps its centre 0.5 inside each edge
+    [Theory]
+    [InlineData(30f, 0f, 8.389f, 0f)]
+    [InlineData(-30f, 2f, -8.389f, 2f)]
+    [InlineData(3f, 40f, 3f, 4.5f)]
+    [InlineData(-40f, -40f, -8.389f, -4.5f)]
+    [InlineData(8.2f, -4.4f, 8.2f, -4.4f)] // inside: follows as it is
+    public void A_carried_piece_stays_inside_the_view_whatever_the_pointer_does(float toX, float toY, float atX, float atY)
+    {
+        using var f = new DragFixture(0.1f, (Vector3.Zero, new Vector3(0, -3, 0)));
+        var piece = f.Pieces[0];
+        f.H.Press(new Vector2(0.2f, 0.1f)); // off the centre: the grab offset is kept where it can be
+        f.H.DragTo(new Vector2(toX + 0.2f, toY + 0.1f), 10);
+        Assert.Equal(atX, piece.Transform.Position.X, 0.01f);
+        Assert.Equal(atY, piece.Transform.Position.Y, 0.01f);
+        f.H.Release();
+        Assert.Equal(atX, piece.Transform.Position.X, 0.01f);
+    }
+
     public enum Block { Pause, TimeUp, Flag }
 
     static void BlockInput(DragFixture f, Block how)
