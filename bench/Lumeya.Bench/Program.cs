@@ -6,7 +6,8 @@ using Lumeya.Engine.Hosting;
 
 // Frame-time and allocation benchmark of the showcase scaled to 1000 pictures, 300 tweens and 200 trigger
 // areas, headless. With --render it first compares our frame in a window with a hand-written sprite batch
-// loop drawing the same pictures; --sections also shows where the time of each goes.
+// loop drawing the same pictures; --sections also shows where the time of each goes. Then one stroke frame
+// of each paint brush rule on a 512 x 512 canvas.
 int frames = 5000, warmup = 600;
 bool render = false, sections = false;
 for (int i = 0; i < args.Length; i++)
@@ -53,4 +54,12 @@ GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
 
 var stats = FrameStats.Measure(frames, () => host.Step());
 Console.WriteLine($"showcase: p50 {stats.Percentile(50):F3} ms, p99 {stats.Percentile(99):F3} ms, {stats.BytesPerFrame:F0} B/frame");
+GCSettings.LatencyMode = GCLatencyMode.Interactive;
+
+// the headline is the slowest brush rule (BIGCO with its triple reach included)
+var paint = PaintBench.Run(Math.Min(frames, 3000), Math.Min(warmup, 300), dataDir);
+var slowest = paint.MaxBy(p => p.Stats.Percentile(50));
+Console.WriteLine($"paint: p50 {slowest.Stats.Percentile(50):F3} ms, p99 {slowest.Stats.Percentile(99):F3} ms, {slowest.Stats.BytesPerFrame:F0} B/frame");
+Console.WriteLine("paint rules (R = 30, BIGCO 3R): " + string.Join(", ", paint.Select(p =>
+    $"{p.Mode} p50 {p.Stats.Percentile(50):F3} ms / p99 {p.Stats.Percentile(99):F3} ms / {p.Stats.BytesPerFrame:F0} B")) + $"; slowest: {slowest.Mode}");
 return 0;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lumeya.Content.Assets;
-using Lumeya.Desktop.Assets;
 using Lumeya.Desktop.Rendering;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;

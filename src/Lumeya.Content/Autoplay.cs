@@ -27,6 +27,7 @@ public static class Autoplay
     /// </summary>
     public static int Run(string list, TextWriter output, TextWriter error)
     {
+        if (ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(list)) return ScriptedPlay.DressUp.DressUpAutoplay.Run(output);
         var pointer = new SimulatedPointer();
         var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
         if (!TryStart(list, session, error, out var levels)) return BadList;

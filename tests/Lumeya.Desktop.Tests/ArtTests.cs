@@ -1,6 +1,6 @@
 using Lumeya.Content.Assets;
-using Lumeya.Desktop.Assets;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
 using Lumeya.TestKit;
 
 namespace Lumeya.Desktop.Tests;
@@ -98,6 +98,27 @@ public sealed class ArtTests : IDisposable
         var tex = Art.Get("T/p").Texture;
         Assert.All(tex.Pixels, b => Assert.Equal(0, b));
         Assert.False(Directory.Exists(Art.CacheFolder!));
+    }
+
+    [Fact]
+    public void WithoutARasterizerPicturesAskedForRealPixelsAreStillDrawn()
+    {
+        Svg("p", "width=\"8\" height=\"8\"", "<rect width=\"8\" height=\"8\" fill=\"#00F\"/>");
+        Svg("q", "width=\"8\" height=\"8\"", "<rect width=\"8\" height=\"8\" fill=\"#0F0\"/>");
+        var plain = Art.Get("T/q").Texture;
+        Assert.All(plain.Pixels, b => Assert.Equal(0, b));
+
+        Assert.Equal(Color.Blue, Art.Get("T/p", realPixels: true).Texture.GetPixel(4, 4));
+        // drawn in place when the plain pixels were made first, so sprites already handed out see them too
+        int version = plain.Version;
+        Assert.Same(plain, Art.Get("T/q", 50, realPixels: true).Texture);
+        Assert.Equal(Color.Green, plain.GetPixel(4, 4));
+        Assert.True(plain.Version > version);
+
+        var stretched = Art.GetPixels("T/p", 20, 12);
+        Assert.Equal((20, 12), (stretched.Width, stretched.Height));
+        Assert.Equal(Color.Blue, stretched.GetPixel(19, 11));
+        Assert.Same(stretched, Art.GetPixels("T/p", 20, 12));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Lumeya.Content.Assets;
 /// The game's pictures: SVG files under the Art folder, by path without extension ("UI/button_coral").
 /// A sprite's size comes from the SVG's own width and height; its pixels are made on first use by
 /// <see cref="Rasterizer"/> and kept on disk in the data folder's "cache", keyed by the file's content.
-/// Without a rasterizer (headless) the pixels stay transparent and nothing is rasterised.
+/// Without a rasterizer (headless) the pixels stay transparent and nothing is rasterised, except for the
+/// pictures asked for with real pixels (paint layers, their covers and stamps), which use <see cref="SvgRasterizer"/>.
 /// </summary>
 public static class Art
 {
@@ -20,6 +21,8 @@ public static class Art
 
     static readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     static readonly Dictionary<(string, float, Vector2), Sprite> sprites = new();
+    static readonly Dictionary<(string, int, int), Texture> sized = new();
+    static readonly HashSet<string> realPaths = new(StringComparer.Ordinal);
     static readonly HashSet<string> reported = new(StringComparer.Ordinal);
     static Texture? missingTexture;
     static bool cacheWriteFailed;
@@ -41,16 +44,41 @@ public static class Art
     /// <summary>
     /// The sprite for an art path. Sprites are shared per path, density and pivot; textures per path.
     /// A missing or unreadable file logs one error and gives a small magenta sprite.
+    /// With <paramref name="realPixels"/> the texture holds the drawn pixels even when no rasterizer is set.
     /// </summary>
-    public static Sprite Get(string path, float pixelsPerUnit = 100, Vector2? pivot = null)
+    public static Sprite Get(string path, float pixelsPerUnit = 100, Vector2? pivot = null, bool realPixels = false)
     {
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         var key = (path, pixelsPerUnit, p);
+        var tex = TextureFor(path, realPixels);
         if (sprites.TryGetValue(key, out var sprite)) return sprite;
-        var tex = TextureFor(path);
         sprite = new Sprite(tex, new RectF(0, 0, tex.Width, tex.Height), p, pixelsPerUnit, path);
         sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// The picture at <paramref name="path"/> drawn at exactly <paramref name="width"/> x <paramref name="height"/>
+    /// texels (stretched from its own size), always with real pixels: for canvases and their covers, whose
+    /// pixels are compared and copied. Shared per path and size; a missing file gives a magenta texture of that size.
+    /// </summary>
+    public static Texture GetPixels(string path, int width, int height)
+    {
+        var key = (path, width, height);
+        if (sized.TryGetValue(key, out var tex)) return tex;
+        var file = FileOf(path);
+        if (File.Exists(file))
+        {
+            tex = Texture.Lazy(width, height, path, t => Load(file, t.Width, t.Height, real: true));
+        }
+        else
+        {
+            ReportOnce(path, $"Art '{path}' not found: {file}");
+            tex = new Texture(width, height, path);
+            tex.Fill(new Color(1, 0, 1, 1));
+        }
+        sized[key] = tex;
+        return tex;
     }
 
     /// <summary>Forgets every sprite and texture made so far (the next Get reads the files again).</summary>
@@ -58,13 +86,32 @@ public static class Art
     {
         textures.Clear();
         sprites.Clear();
+        sized.Clear();
+        realPaths.Clear();
         reported.Clear();
         cacheWriteFailed = false;
     }
 
-    static Texture TextureFor(string path)
+    static Texture TextureFor(string path, bool realPixels)
     {
-        if (textures.TryGetValue(path, out var tex)) return tex;
+        if (textures.TryGetValue(path, out var tex))
+        {
+            // pixels made headless before anyone wanted them real: draw them now, in place
+            if (realPixels && realPaths.Add(path) && tex.PixelsLoaded && tex != missingTexture && Rasterizer == null)
+            {
+                try
+                {
+                    var real = Load(FileOf(path), tex.Width, tex.Height, real: true);
+                    if (real.Length == tex.Pixels.Length) { real.CopyTo(tex.Pixels, 0); tex.Apply(); }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+                {
+                    ReportOnce(path, $"Art '{path}' could not be drawn: {e.Message}");
+                }
+            }
+            return tex;
+        }
+        if (realPixels) realPaths.Add(path);
         var file = FileOf(path);
         int w = 0, h = 0;
         bool ok = false;
@@ -78,7 +125,7 @@ public static class Art
         {
             ReportOnce(path, $"Art '{path}' not found: {file}");
         }
-        tex = ok ? Texture.Lazy(w, h, path, t => Load(file, t.Width, t.Height)) : Missing();
+        tex = ok ? Texture.Lazy(w, h, path, t => Load(file, t.Width, t.Height, realPaths.Contains(path))) : Missing();
         textures[path] = tex;
         return tex;
     }
@@ -103,9 +150,9 @@ public static class Art
         return missingTexture;
     }
 
-    static byte[] Load(string file, int width, int height)
+    static byte[] Load(string file, int width, int height, bool real)
     {
-        var raster = Rasterizer;
+        var raster = Rasterizer ?? (real ? SvgRasterizer.Rasterize : null);
         if (raster == null) return new byte[width * height * 4];
         var svg = File.ReadAllBytes(file);
         var cacheFile = Path.Combine(ResolvedCacheFolder, CacheKey(svg, width, height) + ".rgba.z");

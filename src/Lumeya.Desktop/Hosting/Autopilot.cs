@@ -1,5 +1,6 @@
 using Lumeya.Content;
 using Lumeya.Content.ScriptedPlay;
+using Lumeya.Content.ScriptedPlay.DressUp;
 using Lumeya.Engine.Input;
 
 namespace Lumeya.Desktop.Hosting;
@@ -18,10 +19,13 @@ internal sealed class Autopilot
     readonly string list;
     readonly string? screenshotPath;
     bool started;
+    DressUpWalk? walk;
 
     /// <summary>The picture to save after this frame is drawn, once; null when none is due.</summary>
     public string? ScreenshotDue { get; private set; }
     public bool Finished { get; private set; }
+    /// <summary>This run walks the dress-up section rather than playing levels.</summary>
+    public bool WalksDressUp => DressUpAutoplay.IsDressUp(list);
     public int ExitCode { get; private set; } = Autoplay.NotAllWon;
 
     public Autopilot(string list, string? screenshotPath)
@@ -37,13 +41,19 @@ internal sealed class Autopilot
     {
         // hold the player's hand until the window has saved the screen it was asked to save
         if (Finished || ScreenshotDue != null) return;
+        if (!started && DressUpAutoplay.IsDressUp(list))
+        {
+            started = true;
+            walk = DressUpAutoplay.Start(pointer, Console.WriteLine);
+            runner.Begin(walk.Walk());
+        }
         if (!started)
         {
             started = true;
             if (!Autoplay.TryStart(list, session, Console.Error, out var levels)) { Finish(Autoplay.BadList); return; }
             runner.Begin(session.Road(levels, r => { results.Add(r); Console.WriteLine(r.Line); }));
         }
-        if (!runner.Tick()) Finish(Autoplay.ExitCode(results));
+        if (!runner.Tick()) Finish(walk != null ? DressUpAutoplay.ExitCode(walk) : Autoplay.ExitCode(results));
     }
 
     /// <summary>Hands over the due screenshot path (the window saves the frame it has just drawn).</summary>
@@ -59,6 +69,8 @@ internal sealed class Autopilot
     /// <summary>The exit code once the saved pictures are written: 1 also when a picture asked for was not saved.</summary>
     public int Result()
     {
+        // the walk ends with the game closing itself, possibly before its script saw the last frame
+        if (walk != null) return DressUpAutoplay.ExitCode(walk);
         bool saved = shots.All(s => s.GetAwaiter().GetResult());
         if (screenshotPath != null && shots.Count == 0 && ExitCode == Autoplay.AllWon)
         {

@@ -1,7 +1,6 @@
 using Lumeya.Content;
 using Lumeya.Content.Assets;
 using Lumeya.Content.Audio;
-using Lumeya.Desktop.Assets;
 using Lumeya.Desktop.Audio;
 using Lumeya.Desktop.Platform;
 using Lumeya.Engine.Audio;
@@ -62,7 +61,11 @@ internal static class Launch
     static bool TryStartScene(LaunchOptions o, out string scene)
     {
         scene = o.Scene ?? GameScenes.StartScene(o.Game);
-        if (SceneManager.Exists(scene)) return true;
+        if (SceneManager.Exists(scene))
+        {
+            if (o.Scene != null) Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly(scene);
+            return true;
+        }
         Console.Error.WriteLine($"lumeya: there is no scene '{scene}'");
         return false;
     }
@@ -87,7 +90,9 @@ internal static class Launch
         Application.IsHeadless = false;
         using var log = Prepare(o);
         var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot);
-        string scene = Autoplay.StartScene;
+        // a player's window goes on past a failing component; a scripted run stops at the first fault
+        HookFaults.Contain = autopilot == null;
+        string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;
         if (autopilot == null && !TryStartScene(o, out scene)) return BadUsage;
         SettingsStore.Reload();
         Art.Rasterizer = SvgRasterizer.Rasterize;
@@ -97,10 +102,11 @@ internal static class Launch
 
         using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null) { Autopilot = autopilot };
         Application.Host = game.Host;
+        game.Host.FullScreenAdvert = Lumeya.Content.Scenes.DressUp.DressUpAdverts.ShowInterstitial;
         Vibration.Handler = game.Host.Vibrate;
         game.Run();
         bool saved = game.Screenshot?.GetAwaiter().GetResult() ?? true;
-        if (autopilot != null) return autopilot.Finished ? autopilot.Result() : Autoplay.NotAllWon;
+        if (autopilot != null) return autopilot.Finished || autopilot.WalksDressUp ? autopilot.Result() : Autoplay.NotAllWon;
         return saved ? 0 : 1;
     }
 }

@@ -25,15 +25,44 @@ internal sealed class DesktopHostServices : IHostServices
         this.setFrameRate = setFrameRate;
     }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         // Only whole addresses go to the opener: never a bare word it could take for an option.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out _))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
             Log.Warn($"Not an address, not opened: {url}");
-            return;
+            return false;
         }
-        StartOpener(url);
+        if (!HasHandler(uri.Scheme)) return false;
+        return StartOpener(url);
+    }
+
+    /// <summary>Whether the system has a handler for an address scheme (web addresses always do).</summary>
+    static bool HasHandler(string scheme)
+    {
+        if (scheme is "http" or "https") return true;
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                using var key = Microsoft.Win32.Registry.ClassesRoot.OpenSubKey(scheme);
+                return key?.GetValue("URL Protocol") != null;
+            }
+            if (OperatingSystem.IsMacOS()) return true; // the opener itself reports a scheme it cannot open
+            var psi = new ProcessStartInfo("xdg-mime") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add("query");
+            psi.ArgumentList.Add("default");
+            psi.ArgumentList.Add("x-scheme-handler/" + scheme);
+            using var p = Process.Start(psi);
+            if (p == null) return false;
+            var answer = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(2000)) { p.Kill(); return false; }
+            return p.ExitCode == 0 && answer.Trim().Length > 0;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            return false;
+        }
     }
 
     public void OpenImage(string path)
@@ -46,15 +75,20 @@ internal sealed class DesktopHostServices : IHostServices
         StartOpener(Path.GetFullPath(path));
     }
 
-    static void StartOpener(string target)
+    static bool StartOpener(string target)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
         psi.ArgumentList.Add(target);
-        try { using var _ = Process.Start(psi); }
+        try
+        {
+            using var p = Process.Start(psi);
+            return p != null;
+        }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warn($"Could not open {target}: {e.Message}");
+            return false;
         }
     }
 
@@ -92,7 +126,14 @@ internal sealed class DesktopHostServices : IHostServices
 
     public void SetTargetFrameRate(int fps) => setFrameRate(fps);
 
-    public void ShowFullScreenAdvert() => Log.Info("Full-screen advert requested (none is shown on a desktop)");
+    /// <summary>What answers a full-screen advert request (the game's house interstitial).</summary>
+    public Action? FullScreenAdvert { get; set; }
+
+    public void ShowFullScreenAdvert()
+    {
+        try { FullScreenAdvert?.Invoke(); }
+        catch (Exception e) { Log.Warn("Full-screen advert failed: " + e.Message); }
+    }
 
     public void ScanMedia(string path) => Log.Info($"Media scan of {path} (nothing to do on a desktop)");
 

@@ -9,6 +9,8 @@ public sealed class Routine : IWait
     internal readonly Stack<IEnumerator> stack = new(2);
     internal object? waitingOn;
     internal bool finished;
+    /// <summary>The frame it began in: it has already run to its first yield there.</summary>
+    internal int startFrame = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {

@@ -34,7 +34,8 @@ internal static class RoutineRunner
             r.finished = true;
             return r;
         }
-        // Runs to its first yield at once.
+        // Runs to its first yield at once; its next step comes in a later frame.
+        r.startFrame = Time.frameCount;
         Step(r);
         if (!r.finished) routines.Add(r);
         return r;
@@ -76,6 +77,7 @@ internal static class RoutineRunner
             var r = routines[i];
             if (r.finished) continue;
             if (!r.owner.IsAlive) { r.finished = true; continue; }
+            if (r.startFrame == Time.frameCount) continue;
             if (r.waitingOn is IWait w && w.KeepWaiting) continue;
             Step(r);
         }
@@ -91,7 +93,7 @@ internal static class RoutineRunner
             if (d.rate > 0) d.due += d.rate;
             else { d.cancelled = true; delayedCancelled++; }
             try { d.action(); }
-            catch (Exception e) { Log.Exception(e); }
+            catch (Exception e) { HookFaults.Report(d.owner, "a delayed call", e); }
         }
         if (delayedCancelled > 0)
         {
@@ -110,7 +112,7 @@ internal static class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Exception(e);
+                HookFaults.Report(r.owner, "a timed routine", e);
                 r.finished = true;
                 return;
             }

@@ -55,6 +55,9 @@ public static class SceneManager
     public static string? NameOfBuildIndex(int index) => entries.Find(e => e.BuildIndex == index)?.Name;
     public static int BuildIndexOf(string name) => entries.Find(e => e.Name == name)?.BuildIndex ?? -1;
 
+    /// <summary>The scene an immediate load will switch to at the end of this frame, if any.</summary>
+    public static string? PendingScene => pendingName;
+
     public static void LoadScene(string name)
     {
         if (!Exists(name)) { Log.Error($"Scene '{name}' is not registered"); return; }

@@ -32,7 +32,8 @@ public static class Application
         Host.Quit();
     }
 
-    public static void OpenUrl(string url) => Host.OpenUrl(url);
+    /// <summary>Opens an address; false when nothing can open it.</summary>
+    public static bool OpenUrl(string url) => Host.OpenUrl(url);
 
     internal static void Reset()
     {

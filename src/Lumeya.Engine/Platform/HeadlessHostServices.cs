@@ -7,7 +7,14 @@ public sealed class HeadlessHostServices : IHostServices
     public bool Online { get; set; } = true;
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => Requests.Add("open " + url);
+    public bool OpenUrl(string url)
+    {
+        Requests.Add("open " + url);
+        return CanOpenUrls;
+    }
+
+    /// <summary>What <see cref="OpenUrl"/> answers.</summary>
+    public bool CanOpenUrls { get; set; } = true;
     public void Quit() { QuitRequested = true; Requests.Add("quit"); }
     public bool NetworkReachable => Online;
     public void SetTargetFrameRate(int fps) { }

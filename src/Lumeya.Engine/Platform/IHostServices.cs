@@ -3,8 +3,11 @@ namespace Lumeya.Engine.Platform;
 /// <summary>What the host machine does for the game: services a phone would answer, in their desktop form.</summary>
 public interface IHostServices
 {
-    /// <summary>Opens an address with the system's handler (no shell; the address is one argument).</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an address with the system's handler (no shell; the address is one argument). False when
+    /// nothing on the machine can open it.
+    /// </summary>
+    bool OpenUrl(string url);
     void Quit();
     bool NetworkReachable { get; }
     void SetTargetFrameRate(int fps);

@@ -1,5 +1,6 @@
 using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
+using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.Launcher;
 
@@ -22,8 +23,10 @@ public sealed class LauncherMenu : Behaviour
     public void OpenDressUp()
     {
         Click();
-        if (SceneManager.Exists(dressUpScene)) Leave(dressUpScene);
-        else toast?.Show(LauncherToast.ComingSoon);
+        if (!SceneManager.Exists(dressUpScene)) { toast?.Show(LauncherToast.ComingSoon); return; }
+        // the section opens through its own loading screen
+        Until.nameScene = dressUpScene;
+        Leave(Until.Loadding);
     }
 
     void Click() => clickSource?.PlayOneShot(click);

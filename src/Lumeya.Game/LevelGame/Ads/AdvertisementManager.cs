@@ -23,6 +23,8 @@ public class AdvertisementManager : Singleton<AdvertisementManager>
 
     /// <summary>Also initialise the second ad service.</summary>
     public bool enableOpenAd;
+    /// <summary>Shows the banner once loaded; a game without a banner (the dress-up section) clears it.</summary>
+    public bool showBanner = true;
     /// <summary>The minimum interval since the last interstitial has passed.</summary>
     public bool doneAdsInterval = true;
     public int waitFailTime;
@@ -111,7 +113,7 @@ public class AdvertisementManager : Singleton<AdvertisementManager>
     {
         Invoke(loadRewarded, 0.2f);
         Invoke(loadInterstitial, 0.2f);
-        InitializeBannerAds();
+        if (showBanner) InitializeBannerAds();
     }
 
     void InitializeBannerAds()

@@ -1,10 +1,10 @@
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Lumeya.Desktop.Assets;
+namespace Lumeya.Content.Assets;
 
 /// <summary>Draws an SVG straight into RGBA pixels (straight alpha, bottom row first) of a given size.</summary>
-internal static class SvgRasterizer
+public static class SvgRasterizer
 {
     public static byte[] Rasterize(byte[] svgBytes, int width, int height)
     {

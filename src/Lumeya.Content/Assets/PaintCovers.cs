@@ -1,0 +1,27 @@
+using Lumeya.Engine.Rendering;
+
+namespace Lumeya.Content.Assets;
+
+/// <summary>
+/// The finished looks of the paint layers: each cover is drawn at the size of the face layer, whatever the
+/// size written in its SVG, so the canvases and covers follow the face when it is resized here.
+/// </summary>
+public static class PaintCovers
+{
+    /// <summary>The face layer the paint layers sit on, in texels (100 a world unit).</summary>
+    public const int FaceLayerWidth = 560, FaceLayerHeight = 680;
+
+    public const string Cream = "DressUp/Paint/cream";
+    public const string WashFoam = "DressUp/Paint/wash_foam";
+    public const string CucumberMask = "DressUp/Paint/cucumber_mask";
+    public const string Moisturiser = "DressUp/Paint/moisturiser";
+
+    /// <summary>The face-care layers in their order on the stage: cream, wash, face mask, moisturiser.</summary>
+    public static readonly string[] FaceCare = { Cream, WashFoam, CucumberMask, Moisturiser };
+
+    /// <summary>Every shipped cover (makeup styles join this list when they come).</summary>
+    public static IEnumerable<string> All => FaceCare;
+
+    /// <summary>The cover's real pixels at the face layer's size.</summary>
+    public static Texture Load(string path) => Art.GetPixels(path, FaceLayerWidth, FaceLayerHeight);
+}

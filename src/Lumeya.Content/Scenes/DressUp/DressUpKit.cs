@@ -1,0 +1,297 @@
+using System.Numerics;
+using Lumeya.Content.Assets;
+using Lumeya.Content.Scenes.Common;
+using Lumeya.Engine.Animation;
+using Lumeya.Engine.Audio;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Engine.Tweening;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp;
+using Lumeya.Game.LevelGame.Ads;
+
+namespace Lumeya.Content.Scenes.DressUp;
+
+/// <summary>
+/// What the dress-up scenes share: the camera, the sound player, the background, the settings bar, the
+/// stage navigation, the quit confirmation, fireworks and click effects. Canvas units are 1920 x 1080.
+/// </summary>
+public static class DressUpKit
+{
+    /// <summary>Clips of the sound player's sixteen sources, and whether each loops.</summary>
+    static readonly (string clip, bool loop)[] sources =
+    {
+        ("music_dressup", true), ("music_wedding", true), ("click", false), ("foam", true),
+        ("tool_pick", false), ("brow_brush", true), ("tweezers", false), ("ticking", true),
+        ("wedding_ambience", true), ("groom_voice_1", false), ("groom_voice_2", false), ("groom_voice_3", false),
+        ("groom_voice_4", false), ("shutter", false), ("sparkle", false), ("spray_pick", false),
+    };
+
+    /// <summary>Volumes under the effects: music and the room's murmur sit back.</summary>
+    static float VolumeOf(int index) => index switch { 0 or 1 => 0.55f, 8 => 0.4f, _ => 1f };
+
+    /// <summary>
+    /// The camera, the sound player (the first one survives), the ad manager behind the host's adverts and the
+    /// scene's background. Records the scene's section number before any component starts.
+    /// </summary>
+    public static void Begin(Scene scene, string background)
+    {
+        Until.indexScene = Until.SceneNumber(scene.Name);
+        SharedObjects.AddCamera(scene);
+        AddSound();
+        new SceneObject("AdvertisementManager").AddComponent(new AdvertisementManager { showBanner = false });
+        Background(background);
+    }
+
+    static void AddSound()
+    {
+        var root = new SceneObject("SoundController");
+        var player = new SoundController();
+        for (int i = 0; i < sources.Length; i++)
+        {
+            var s = new SceneObject("Source " + i, root.Transform).AddComponent<AudioSource>();
+            s.Clip = Sounds.Get(sources[i].clip);
+            s.Loop = sources[i].loop;
+            s.Volume = VolumeOf(i);
+            player.SourceAudio[i] = s;
+        }
+        root.AddComponent(player);
+    }
+
+    /// <summary>The scene's picture stretched over the whole view.</summary>
+    public static PictureRenderer Background(string art)
+    {
+        var o = new SceneObject("Background");
+        o.Transform.Position = new Vector3(0, 0, 5);
+        var picture = o.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Scenes/" + art), SortingOrder = -100 });
+        o.AddComponent<BgrScaler>();
+        return picture;
+    }
+
+    public static Canvas Canvas(string name = "Canvas", int order = 0) => UIFactory.Canvas(name, order);
+
+    public static Sprite Ui(string name) => Art.Get("DressUp/UI/" + name);
+
+    /// <summary>A round picture button of the section's own art.</summary>
+    public static Button ArtButton(Component parent, string name, string art, Vector2 at, float size, Action click)
+    {
+        var b = UIFactory.Button(name, parent, Ui(art), at, new Vector2(size, size), click);
+        ((Image)b.TargetGraphic!).PreserveAspect = true;
+        return b;
+    }
+
+    /// <summary>A title ribbon at the top of the screen.</summary>
+    public static Label Title(Canvas canvas, string text, float y = -90)
+    {
+        var plaque = UIFactory.Image("Title", canvas, Ui("title_dressup"), Vector2.Zero, new Vector2(720, 200));
+        var rt = plaque.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0, y);
+        plaque.RaycastTarget = false;
+        return UiKit.Text(plaque, "Text", text, 64, new Vector2(0, 12), new Vector2(600, 110), Color.White);
+    }
+
+    /// <summary>
+    /// The quit confirmation: a veil, a card with the question and yes / no buttons. Built hidden; the scene's
+    /// controller shows it while Escape is held.
+    /// </summary>
+    public static SceneObject QuitPanel(Canvas canvas, Action no, Action yes)
+    {
+        var root = UIFactory.Stretch("PanelQuit", canvas);
+        root.SceneObject.AddComponent<PopupsOnTop>();
+        root.SceneObject.AddComponent<PanelPop>();
+        UiKit.Veil(root);
+        var card = UIFactory.Image("Card", root, Ui("quit_card"), new Vector2(0, -10), new Vector2(900, 560));
+        UiKit.Text(card, "Question", "Bạn có muốn thoát game không?", 58, new Vector2(0, 60), new Vector2(760, 200));
+        UiKit.Button(card, "BtnNo", UiKit.Coral, "Không", null, new Vector2(-190, -160), new Vector2(300, 130), no);
+        UiKit.Button(card, "BtnYes", UiKit.Mint, "Có", null, new Vector2(190, -160), new Vector2(300, 130), yes);
+        root.SceneObject.SetActive(false);
+        return root.SceneObject;
+    }
+
+    /// <summary>
+    /// The settings bar at the top left: a gear that folds out room, home, sound and more-games buttons, and the
+    /// quit confirmation. <paramref name="notice"/> tells the player when the store cannot be opened.
+    /// </summary>
+    public static BtnSettingController SettingsBar(Canvas canvas)
+    {
+        var bar = new BtnSettingController
+        {
+            spSettingChose = Ui("btn_setting_chose"), spSettingNo = Ui("btn_setting_no"),
+            spSoundOn = Ui("btn_sound_on"), spSoundOff = Ui("btn_sound_off"),
+            publisherId = DressUpAdverts.PublisherId,
+        };
+        var holder = UIFactory.Element("BtnSetting", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(120, -120), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
+
+        // the strip folds out downwards from under the gear; children sit about the group's centre
+        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(170, 620), new Vector2(0.5f, 1f));
+        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, new Vector2(170, 620));
+        strip.RaycastTarget = true;
+        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 170), 130, bar._btnRoomClick);
+        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 30), 130, bar._btnHomeClick);
+        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -110), 130, bar._btnSoundClick).TargetGraphic!;
+        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -250), 130, bar._btnMoreGameClick);
+        bar.animGroupBtnSetting = FoldMachine(group.SceneObject);
+
+        var gear = ArtButton(holder, "BtnSettingGear", "btn_setting_no", Vector2.Zero, 150, bar._btnSettingClick);
+        bar.btnSetting = (Image)gear.TargetGraphic!;
+        bar.animBtnSetting = SpinMachine(gear.SceneObject);
+
+        bar.panelQuit = QuitPanel(canvas, bar._btnNo, bar._btnYes);
+        var toast = Toast.Build(canvas, "", new Vector2(0, -380), new Vector2(900, 120));
+        bar.cannotOpen = () => toast.Show(MoreGamesUnavailable);
+        return holder.SceneObject.AddComponent(bar);
+    }
+
+    public const string MoreGamesUnavailable = "Không mở được cửa hàng trên máy này";
+
+    /// <summary>The fold-out group: flag "unbent" unfolds it (grows from the gear), clearing it folds it away.</summary>
+    static StateMachine FoldMachine(SceneObject group)
+    {
+        var t = group.Transform;
+        t.LocalScale = new Vector3(1, 0, 1);
+        group.SetActive(false);
+        var m = new StateMachine();
+        m.AddState("fold", () =>
+        {
+            t.KillTweens();
+            t.TweenScaleY(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() => group.SetActive(false));
+        });
+        m.AddState("unfold", () =>
+        {
+            group.SetActive(true);
+            t.KillTweens();
+            t.TweenScaleY(1f, 0.3f).SetEase(Ease.OutBack);
+        });
+        m.AddTransition("fold", "unfold").WhenBool("unbent", true);
+        m.AddTransition("unfold", "fold").WhenBool("unbent", false);
+        // the machine lives on the gear's holder, which stays active while the group hides
+        group.Transform.Parent!.SceneObject.AddComponent(m);
+        return m;
+    }
+
+    /// <summary>The gear turns half a turn with a little bounce on "unbent".</summary>
+    static StateMachine SpinMachine(SceneObject gear)
+    {
+        var t = gear.Transform;
+        var m = gear.AddComponent(new StateMachine());
+        m.AddState("idle");
+        m.AddState("spin", () =>
+        {
+            t.KillTweens();
+            t.LocalEulerZ = 0;
+            t.TweenLocalRotate(-180f, 0.35f).SetEase(Ease.OutBack);
+        }, 0.35f);
+        m.AddTransition(StateMachine.AnyState, "spin").OnTrigger("unbent");
+        m.AddTransition("spin", "idle").AfterDuration();
+        return m;
+    }
+
+    /// <summary>
+    /// The next and previous buttons at the bottom corners; an index of 0 leaves that one out. The next
+    /// button carries the "next" attention flag.
+    /// </summary>
+    public static BtnNexPrev NextPrev(Canvas canvas, int prevIndex, int nextIndex, bool nextHidden = false)
+    {
+        var nav = new SceneObject("BtnNexPrev", canvas.Transform).AddComponent(new BtnNexPrev());
+        if (prevIndex > 0)
+        {
+            var prev = UIFactory.Button("BtnPrev", canvas, Ui("btn_prev"), Vector2.Zero, new Vector2(170, 170), () => nav._btnPrevClick(prevIndex));
+            Pin(prev, new Vector2(0, 0), new Vector2(120, 120));
+        }
+        if (nextIndex > 0)
+        {
+            var next = UIFactory.Button("BtnNext", canvas, Ui("btn_next"), Vector2.Zero, new Vector2(170, 170), () => nav._btnNextClick(nextIndex));
+            Pin(next, new Vector2(1, 0), new Vector2(-120, 120));
+            AttentionMachine(next.SceneObject);
+            nav.btnNext = next.SceneObject;
+            if (nextHidden) next.SceneObject.SetActive(false);
+        }
+        return nav;
+    }
+
+    static void Pin(Component element, Vector2 anchor, Vector2 offset)
+    {
+        var rt = element.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.AnchoredPosition = offset;
+    }
+
+    /// <summary>Flag "next": the button breathes to say the stage can go on.</summary>
+    static void AttentionMachine(SceneObject button)
+    {
+        var t = button.Transform;
+        var m = button.AddComponent(new StateMachine());
+        m.AddState("idle", () => { t.KillTweens(); t.LocalScale = Vector3.One; });
+        m.AddState("next", () => UIEffects.Pulse(t));
+        m.AddTransition("idle", "next").WhenBool("next", true);
+        m.AddTransition("next", "idle").WhenBool("next", false);
+    }
+
+    /// <summary>A press animation for a card: trigger "chon" punches it, then it rests.</summary>
+    public static StateMachine ChooseMachine(SceneObject card)
+    {
+        var t = card.Transform;
+        var m = card.AddComponent(new StateMachine());
+        m.AddState("idle");
+        m.AddState("chon", () =>
+        {
+            t.KillTweens();
+            t.LocalScale = Vector3.One;
+            t.TweenPunchScale(new Vector3(0.18f, 0.18f, 0), 0.45f, 6);
+        }, 0.45f);
+        m.AddTransition(StateMachine.AnyState, "chon").OnTrigger("chon");
+        m.AddTransition("chon", "idle").AfterDuration();
+        return m;
+    }
+
+    /// <summary>A firework burst of sparks in the sky (world pictures behind the buttons).</summary>
+    public static Template Firework() => new("Firework", parent =>
+    {
+        var o = new SceneObject("Firework", parent);
+        var spark = new Template("Spark", p =>
+        {
+            var s = new SceneObject("Spark", p);
+            s.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Effects/spark"), SortingOrder = -50 });
+            return s;
+        });
+        o.AddComponent(new EffectSpawner
+        {
+            Particle = spark, Count = 28, PlayOnStart = true, Speed = new FloatRange(1.6f, 2.6f),
+            Lifetime = new FloatRange(0.9f, 1.2f), Size = new FloatRange(0.5f, 0.9f), EndSize = 0.3f,
+            Gravity = new Vector2(0, -1.2f), Drag = 1.2f, FadeStart = 0.5f,
+            Tints = new[] { Palette.Rose, Palette.Butter, Palette.Lilac, Palette.Sky, Palette.Mint, Color.White },
+        });
+        return o;
+    });
+
+    /// <summary>
+    /// A burst over the buttons: a ring and hearts as screen elements on <paramref name="canvas"/>, placed
+    /// where the template is created; it removes itself after a second.
+    /// </summary>
+    public static Template ClickBurst(Canvas canvas, string name, int hearts) => new(name, _ =>
+    {
+        var root = UIFactory.Element(name, canvas, Vector2.Zero, new Vector2(10, 10));
+        root.SceneObject.AddComponent<PopupsOnTop>();
+        var ring = UIFactory.Image("Ring", root, Art.Get("DressUp/Effects/click_ring"), Vector2.Zero, new Vector2(200, 200));
+        ring.RaycastTarget = false;
+        ring.Transform.LocalScale = new Vector3(0.3f);
+        ring.Transform.TweenScale(1.6f, 0.5f).SetEase(Ease.OutCubic);
+        ring.TweenFade(0f, 0.5f).SetEase(Ease.InQuad);
+        for (int i = 0; i < hearts; i++)
+        {
+            float a = (i + Rng.Range(0f, 0.5f)) * MathF.Tau / hearts;
+            var heart = UIFactory.Image("Heart", root, Art.Get("DressUp/Effects/heart"), Vector2.Zero, new Vector2(56, 56));
+            heart.RaycastTarget = false;
+            heart.Color = i % 2 == 0 ? Palette.Rose : Palette.Butter;
+            var to = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * Rng.Range(150f, 230f);
+            heart.Transform.TweenLocalMove(to, 0.7f).SetEase(Ease.OutCubic);
+            heart.TweenFade(0f, 0.8f).SetEase(Ease.InCubic);
+        }
+        root.SceneObject.AddComponent<DestroyEffClick>();
+        return root.SceneObject;
+    });
+
+    /// <summary>The blink components' overlay: hidden now, shown by the blink.</summary>
+    public static void Hide(SceneObject? o) => o?.SetActive(false);
+}

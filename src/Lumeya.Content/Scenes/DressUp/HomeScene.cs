@@ -1,0 +1,47 @@
+using System.Numerics;
+using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.Scenes.Common;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Engine.Tweening;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp;
+
+namespace Lumeya.Content.Scenes.DressUp;
+
+/// <summary>"1.Home": the couple under the flower arch, the title, the play button, balloons and a garland.</summary>
+public static class HomeScene
+{
+    public const string Name = Until.Home;
+
+#pragma warning disable CA2255 // scenes register themselves when the content assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Init() => SceneCatalog.Add(Name, DressUpScenes.IndexOf(Name), Build);
+#pragma warning restore CA2255
+
+    public static void Build(Scene scene)
+    {
+        DressUpKit.Begin(scene, "home_bg");
+        var bride = Characters.Bride(null, new Vector3(-1.5f, -4.6f, 0), 1f, BrideLook.Dressed, 100);
+        var groom = Characters.Groom(0, null, new Vector3(1.6f, -4.6f, 0), 1f, 100);
+        Decorations.Balloons(new[] { new Vector3(-6.6f, 1.2f, 0), new Vector3(-5.2f, 2.4f, 0), new Vector3(5.6f, 1.8f, 0), new Vector3(6.9f, 0.6f, 0) });
+        Decorations.Garland(new Vector3(0, 4.1f, 0));
+
+        var canvas = DressUpKit.Canvas();
+        var title = DressUpKit.Title(canvas, "Tiệm váy cưới", -130);
+        title.Transform.Parent!.TweenScale(1.04f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var main = new MainController
+        {
+            nhammatNu = bride.ClosedEyes,
+            nhammatNam = groom.ClosedEyes,
+            eff_firework = DressUpKit.Firework(),
+            effBtnClick = DressUpKit.ClickBurst(canvas, "EffBtnClick", 8),
+        };
+        var play = DressUpKit.ArtButton(canvas, "BtnPlay", "btn_play", new Vector2(0, -370), 260, main._btnPlayClick);
+        UIEffects.Pulse(play.Transform);
+        main.pointBtnPlay = play.Transform;
+        main.panelQuit = DressUpKit.QuitPanel(canvas, main._btnNo, main._btnYes);
+        new SceneObject("MainController").AddComponent(main);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using Lumeya.Content.Ads;
+using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Input;
+using Lumeya.Engine.Platform;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp;
+
+namespace Lumeya.Content.ScriptedPlay.DressUp;
+
+/// <summary>
+/// The scripted walk through the dress-up section, through the pointer and the Escape key only: home, play,
+/// the stage select, each stage by its card and back through the settings bar, sound off and on, the quit
+/// panel answered no and then yes, and the farewell. Prints one line a scene reached.
+/// </summary>
+public sealed class DressUpWalk
+{
+    /// <summary>Game seconds a scene may take to come.</summary>
+    public const float SceneLimit = 20f;
+    const int QuitFrames = 30;
+
+    readonly Hand hand;
+    readonly Action<string> print;
+
+    public List<string> Reached { get; } = new();
+    /// <summary>The scene that did not come in time, or null.</summary>
+    public string? Missed { get; private set; }
+    public bool Walked { get; private set; }
+
+    public DressUpWalk(Hand hand, Action<string> print)
+    {
+        this.hand = hand;
+        this.print = print;
+    }
+
+    public string SummaryLine => "dressup: walked " + string.Join(", ", Reached);
+
+    public IEnumerator Walk()
+    {
+        yield return Reach(Until.Home);
+        if (Missed != null) yield break;
+        yield return TapButton("BtnPlay");
+        yield return ReachThroughLoader(Until.ChonPhong);
+        for (int stage = 1; stage <= 6 && Missed == null; stage++)
+        {
+            yield return TapButton("Stage " + stage);
+            yield return ReachThroughLoader(Until.StageScene(stage));
+            if (Missed != null) yield break;
+            yield return OpenSettings();
+            if (stage == 6)
+            {
+                yield return TapButton("BtnSound"); // off
+                yield return hand.Wait(0.3f);
+                yield return TapButton("BtnSound"); // on again
+                yield return hand.Wait(0.3f);
+            }
+            yield return TapButton("BtnRoom");
+            yield return ReachThroughLoader(Until.ChonPhong);
+        }
+        if (Missed != null) yield break;
+
+        yield return HoldBack();
+        yield return TapButton("BtnNo");
+        yield return HoldBack();
+        yield return TapButton("BtnYes");
+        yield return Reach(Until.ThankYou);
+        if (Missed != null) yield break;
+        Walked = true;
+        print(SummaryLine);
+        // the farewell closes the application by itself
+        yield return hand.WaitUntil(() => Application.IsQuitting, 5f);
+    }
+
+    /// <summary>Unfolds the settings bar (again, if an advert took the first tap) until its room button shows.</summary>
+    IEnumerator OpenSettings()
+    {
+        for (int attempt = 0; attempt < 4 && Missed == null; attempt++)
+        {
+            yield return TapButton("BtnSettingGear");
+            yield return WaitReal(0.5f);
+            if (Sight.Button("BtnRoom") != null) yield break;
+        }
+    }
+
+    /// <summary>Waits real seconds, so an advert holding the game's clock does not hold the walk.</summary>
+    static IEnumerator WaitReal(float seconds)
+    {
+        float end = Time.unscaledTime + seconds;
+        while (Time.unscaledTime < end) yield return null;
+    }
+
+    IEnumerator ReachThroughLoader(string scene)
+    {
+        yield return Reach(Until.Loadding);
+        if (Missed == null) yield return Reach(scene);
+    }
+
+    IEnumerator Reach(string scene)
+    {
+        if (Missed != null) yield break;
+        float end = Time.unscaledTime + SceneLimit;
+        while (SceneManager.ActiveScene.Name != scene)
+        {
+            if (Time.unscaledTime >= end) { Missed = scene; print($"dressup: {scene} not reached within {SceneLimit:0} s"); yield break; }
+            yield return null;
+        }
+        Reached.Add(scene);
+        print("dressup: " + scene);
+        yield return WaitReal(0.3f); // a scene's advert comes with its first frames
+    }
+
+    /// <summary>Holds Escape for a moment, as a player holding the back key.</summary>
+    IEnumerator HoldBack()
+    {
+        hand.Pointer.HoldKey(Key.Escape);
+        for (int i = 0; i < QuitFrames; i++) yield return null;
+        hand.Pointer.ReleaseKey(Key.Escape);
+        yield return hand.Wait(0.5f); // the panel pops in
+    }
+
+    /// <summary>Taps the named button once it is there, closing any house advert in the way first.</summary>
+    IEnumerator TapButton(string name)
+    {
+        if (Missed != null) yield break;
+        float end = Time.unscaledTime + SceneLimit;
+        Button? button;
+        while (true)
+        {
+            var advert = OpenAdvert();
+            if (advert != null)
+            {
+                if (advert.CloseButton.IsInteractable()) yield return hand.TapScreen(Sight.ScreenCenter(advert.CloseButton));
+                else yield return null;
+                continue;
+            }
+            button = Sight.Button(name);
+            if (button != null) break;
+            if (Time.unscaledTime >= end) { Missed = name; print($"dressup: no '{name}' to press in {SceneManager.ActiveScene.Name}"); yield break; }
+            yield return null;
+        }
+        yield return hand.TapScreen(Sight.ScreenCenter(button));
+        yield return null;
+    }
+
+    static HouseAdCard? OpenAdvert()
+    {
+        var card = Find.ObjectOfType<HouseAdCard>();
+        return card != null && card.IsAlive && !card.Closed ? card : null;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using System.Numerics;
+using Lumeya.Engine.Core;
+
+namespace Lumeya.Game.DressUp;
+
+/// <summary>The fireworks of the home, stage-select and wedding scenes.</summary>
+public static class Fireworks
+{
+    /// <summary>
+    /// For as long as its scene lives: a firework at x in [-2.3, 2.3] and y in [yMin, yMax], removed after
+    /// <paramref name="life"/> seconds, then a pause of 2 to 3 s.
+    /// </summary>
+    public static IEnumerator delayPhaohoa(Template? firework, float yMin, float yMax, float life)
+    {
+        while (true)
+        {
+            var at = new Vector3(Rng.Range(-2.3f, 2.3f), Rng.Range(yMin, yMax), 0f);
+            var fx = firework?.Create(at);
+            if (fx != null) SceneObject.Destroy(fx, life);
+            yield return Wait.Seconds(Rng.Range(2f, 3f));
+        }
+    }
+}
