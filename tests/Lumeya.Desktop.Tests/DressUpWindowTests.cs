@@ -24,21 +24,6 @@ public sealed class DressUpWindowTests : IDisposable
     static bool Cream(SKColor c) => c.Red > 235 && c.Green > 220 && c.Blue > 195;
     static bool Skin(SKColor c) => c.Red > 225 && c.Green > 170 && c.Green < 225 && c.Blue > 140 && c.Blue < 210 && c.Red - c.Blue > 30;
 
-    static double Share(SKBitmap bmp, int x0, int y0, int x1, int y1, Func<SKColor, bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++, all++)
-                if (test(bmp.GetPixel(x, y))) hits++;
-        return hits / (double)all;
-    }
-
-    static void Drawn(SKBitmap bmp, string what, int x0, int y0, int x1, int y1, Func<SKColor, bool> test, double least)
-    {
-        double share = Share(bmp, x0, y0, x1, y1, test);
-        Assert.True(share >= least, $"{what}: {share:P0} of ({x0},{y0})-({x1},{y1}) matches, expected at least {least:P0}");
-    }
-
     SKBitmap Shot(string scene)
     {
         var png = Path.Combine(dir, scene.Replace(' ', '_') + ".png");
@@ -58,9 +43,9 @@ public sealed class DressUpWindowTests : IDisposable
     public void HomeShowsTheTitleThePlayButtonAndTheCouple()
     {
         using var bmp = Shot("1.Home");
-        Drawn(bmp, "title ribbon", 480, 40, 800, 110, Rose, 0.5);
-        Drawn(bmp, "play button", 580, 540, 700, 660, Rose, 0.4);
-        Drawn(bmp, "the couple's faces", 420, 100, 860, 420, Skin, 0.02);
+        Pixels.Drawn(bmp, "title ribbon", 480, 40, 800, 110, Rose, 0.5);
+        Pixels.Drawn(bmp, "play button", 1010, 520, 1120, 630, Rose, 0.4);
+        Pixels.Drawn(bmp, "the couple's faces", 480, 260, 820, 400, Skin, 0.15);
     }
 
     [Fact]
@@ -69,18 +54,18 @@ public sealed class DressUpWindowTests : IDisposable
         using var bmp = Shot("2.ChonPhong");
         // each card's name plate, under its picture
         foreach (var (x, y) in new[] { (360, 386), (640, 386), (920, 386), (360, 662), (640, 662), (920, 662) })
-            Drawn(bmp, $"card plate at {x},{y}", x - 70, y - 4, x + 70, y + 4, Cream, 0.3);
-        Drawn(bmp, "settings gear", 50, 50, 110, 110, Rose, 0.3);
+            Pixels.Drawn(bmp, $"card plate at {x},{y}", x - 70, y - 4, x + 70, y + 4, Cream, 0.3);
+        Pixels.Drawn(bmp, "settings gear", 50, 50, 110, 110, Rose, 0.3);
     }
 
     [Fact]
     public void AStageShowsTheBrideCloseUpWithItsButtons()
     {
         using var bmp = Shot("4.Trang Diem");
-        Drawn(bmp, "settings gear", 50, 50, 110, 110, Rose, 0.3);
-        Drawn(bmp, "previous button", 45, 600, 115, 670, Rose, 0.3);
-        Drawn(bmp, "next button", 1165, 600, 1235, 670, Rose, 0.3);
-        Drawn(bmp, "the bride's face", 260, 150, 620, 560, Skin, 0.2);
+        Pixels.Drawn(bmp, "settings gear", 50, 50, 110, 110, Rose, 0.3);
+        Pixels.Drawn(bmp, "previous button", 45, 600, 115, 670, Rose, 0.3);
+        Pixels.Drawn(bmp, "next button", 1165, 600, 1235, 670, Rose, 0.3);
+        Pixels.Drawn(bmp, "the bride's face", 260, 150, 620, 560, Skin, 0.2);
     }
 
     [Fact]

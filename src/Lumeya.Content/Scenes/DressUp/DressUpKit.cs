@@ -43,6 +43,15 @@ public static class DressUpKit
         Background(background);
     }
 
+    /// <summary>A scene of the section outside its stages (the loader, the farewell): camera, background, a canvas.</summary>
+    public static Canvas BeginPlain(Scene scene, string background)
+    {
+        Until.indexScene = 0;
+        SharedObjects.AddCamera(scene);
+        Background(background);
+        return Canvas();
+    }
+
     static void AddSound()
     {
         var root = new SceneObject("SoundController");
