@@ -24,7 +24,7 @@ public static class PhongCuoiScene
         var stage = StageScene.Build(scene, 6, "phongcuoi_bg");
         var room = new PhongCuoiController { eff_firework = DressUpKit.Firework() };
 
-        var bride = Characters.Bride(null, new Vector3(-1.5f, -4.7f, 0), 1f, BrideLook.Dressed, 100);
+        var bride = Characters.Bride(null, new Vector3(-1.3f, -4.75f, 0), 0.82f, BrideLook.Dressed, 100);
         bride.Root.AddComponent(new NhamMat { nhammat = bride.ClosedEyes, longMi = bride.Lashes, isNu = true });
         bride.Root.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 7.6f), Offset = new Vector2(0, 3.9f) });
         bride.Root.AddComponent(new PressCall { pressed = room._nvClick });
@@ -35,13 +35,13 @@ public static class PhongCuoiScene
         room.arrChure = new SceneObject?[Characters.GroomCount];
         for (int i = 0; i < Characters.GroomCount; i++)
         {
-            var groom = Characters.Groom(i, null, new Vector3(1.6f, -4.7f, 0), 1f, 200);
+            var groom = Characters.Groom(i, null, new Vector3(1.35f, -4.75f, 0), 0.82f, 200);
             groom.Root.AddComponent(new NhamMat { nhammat = groom.ClosedEyes, isNam = true });
             room.arrChure[i] = groom.Root;
         }
 
         Decorations.Balloons(new[] { new Vector3(-6.8f, 1.6f, 0), new Vector3(6.8f, 1.2f, 0) });
-        Decorations.Garland(new Vector3(0, 3.9f, 0));
+        Decorations.Garland(new Vector3(0, 2.75f, 0));
         new SceneObject("PhongCuoiController").AddComponent(room);
         PhotoBooth.Add(stage);
     }
