@@ -23,7 +23,7 @@ public static class ChuReScene
         var controller = new ChuReController();
         for (int i = 0; i < Characters.GroomCount; i++)
         {
-            var groom = Characters.Groom(i, null, new Vector3((i - 1) * 4.2f, -4.7f, 0), 0.95f, 100 + i * 60);
+            var groom = Characters.Groom(i, null, new Vector3((i - 1) * 4.2f, -4.75f, 0), 0.86f, 100 + i * 60);
             GroomFigure.Attach(groom, i, FrontBase);
             controller.arrChuRe[i] = groom.Root;
         }
