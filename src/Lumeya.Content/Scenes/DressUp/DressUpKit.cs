@@ -27,9 +27,6 @@ public static class DressUpKit
         ("groom_voice_4", false), ("shutter", false), ("sparkle", false), ("spray_pick", false),
     };
 
-    /// <summary>Volumes under the effects: music and the room's murmur sit back.</summary>
-    static float VolumeOf(int index) => index switch { 0 or 1 => 0.55f, 8 => 0.4f, _ => 1f };
-
     /// <summary>
     /// The camera, the sound player (the first one survives), the ad manager behind the host's adverts and the
     /// scene's background. Records the scene's section number before any component starts.
@@ -61,7 +58,6 @@ public static class DressUpKit
             var s = new SceneObject("Source " + i, root.Transform).AddComponent<AudioSource>();
             s.Clip = Sounds.Get(sources[i].clip);
             s.Loop = sources[i].loop;
-            s.Volume = VolumeOf(i);
             player.SourceAudio[i] = s;
         }
         root.AddComponent(player);
