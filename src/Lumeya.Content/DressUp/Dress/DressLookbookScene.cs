@@ -12,12 +12,21 @@ namespace Lumeya.Content.DressUp.Dress;
 /// <summary>
 /// A look at the dress items, for the art's makers: "DressLookbook1" every dress, "DressLookbook2" every
 /// hairstyle, "DressLookbook3" the veils and hair flowers, "DressLookbook4" whole looks with jewellery, shoes
-/// and bouquets, "DressLookbook5" and "DressLookbook6" every item button.
+/// and bouquets, "DressLookbook5" and "DressLookbook6" every item button, "DressLookbook7" to "DressLookbook9"
+/// the dress stage opened on a stored look with a category's panel up.
 /// </summary>
 public static class DressLookbookScene
 {
     public const string Name = "DressLookbook";
-    public const int FirstBuildIndex = 61, PageCount = 6;
+    public const int FirstBuildIndex = 61, PageCount = 9;
+
+    /// <summary>Stored looks the stage pages open with (veil, flower, hair, earrings, jewellery, dress, shoes, bouquet) and the tab they open.</summary>
+    static readonly (int[] Look, int Tab)[] stageLooks =
+    {
+        (new[] { 2, 4, 3, 1, 1, 8, 1, 7 }, 5),
+        (new[] { 6, 7, 9, 2, 2, 3, 6, 6 }, 2),
+        (new[] { 5, 11, 4, 7, 7, 13, 2, 3 }, 0),
+    };
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
     [System.Runtime.CompilerServices.ModuleInitializer]
@@ -48,6 +57,16 @@ public static class DressLookbookScene
 
     static void Build(Scene scene, int page)
     {
+        if (page >= 7)
+        {
+            var (look, tab) = stageLooks[page - 7];
+            Game.DressUp.NhanVat.change = true;
+            (Game.DressUp.NhanVat.khantrumdau, Game.DressUp.NhanVat.hoadoidau, Game.DressUp.NhanVat.toc, Game.DressUp.NhanVat.bongtai) = (look[0], look[1], look[2], look[3]);
+            (Game.DressUp.NhanVat.trangsuc, Game.DressUp.NhanVat.vay, Game.DressUp.NhanVat.giay, Game.DressUp.NhanVat.hoacamtay) = (look[4], look[5], look[6], look[7]);
+            Scenes.DressUp.VayCuoiScene.Build(scene);
+            new SceneObject("OpenTab").AddComponent(new TabOpener { tab = tab });
+            return;
+        }
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.AddComponent(new Camera { BackgroundColor = Color.FromHex("#FBEFF4") });
