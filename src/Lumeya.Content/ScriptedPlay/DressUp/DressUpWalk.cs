@@ -12,7 +12,8 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 /// <summary>
 /// The scripted walk through the dress-up section, through the pointer and the Escape key only: home, play,
 /// the stage select, each stage by its card and back through the settings bar, sound off and on, the quit
-/// panel answered no and then yes, and the farewell. Prints one line a scene reached.
+/// panel answered no and then yes, and the farewell; in the dress stage the bride is dressed on the way.
+/// Prints one line a scene reached and one for the dress stage's picks.
 /// </summary>
 public sealed class DressUpWalk
 {
@@ -47,6 +48,12 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
+            if (Until.StageScene(stage) == VayCuoiScene.Name)
+            {
+                var dress = new VayCuoiPlayer(hand, print);
+                yield return dress.Play();
+                if (dress.Failed != null) { Missed = VayCuoiScene.Name; yield break; }
+            }
             yield return OpenSettings();
             if (stage == 6)
             {
