@@ -89,25 +89,25 @@ public static partial class DressArt
     static string Icon(int category, int index, Func<string, string> readArt)
     {
         var (markup, (x0, y0, x1, y1)) = ItemMarkup(category, index, readArt);
-        if (category is 0 or 2)
+        if (category == 2)
         {
-            // hair and veils are shown on the bride's head
+            // hairstyles are shown on the bride's head
             string Part(string f) => Inner(readArt(Bride + f)).Inner;
             string face = Part("face") + Part("eyes") + Part("lashes") + Part("brows");
-            if (category == 2)
-            {
-                var hair = index > 0 ? Draw(2, index) : null;
-                markup = hair != null ? hair[0].Markup + face + hair[1].Markup : Part("hair_back") + face + Part("hair_front");
-                (x0, y0, x1, y1) = (-190, -900, 190, -470);
-            }
-            else
-            {
-                var veil = index > 0 ? Draw(0, index) : null;
-                string veilBack = veil != null ? veil[0].Markup : Part("Outfit/veil_default_back");
-                string veilFront = veil != null ? veil[1].Markup : Part("Outfit/veil_default_front");
-                markup = veilBack + Part("hair_back") + face + Part("hair_front") + veilFront;
-                (x0, y0, x1, y1) = (-170, -890, 170, -580);
-            }
+            var hair = index > 0 ? Draw(2, index) : null;
+            markup = hair != null ? hair[0].Markup + face + hair[1].Markup : Part("hair_back") + face + Part("hair_front");
+            (x0, y0, x1, y1) = (-190, -900, 190, -470);
+        }
+        else if (category == 0)
+        {
+            // the headpiece large on the top of the bride's head, the cloth at the sides
+            string Part(string f) => Inner(readArt(Bride + f)).Inner;
+            var veil = index > 0 ? Draw(0, index) : null;
+            string back = veil != null ? veil[0].Markup : Part("Outfit/veil_default_back");
+            string front = veil != null ? veil[1].Markup : Part("Outfit/veil_default_front");
+            back = back.Replace("opacity=\"0.62\"", "opacity=\"0.9\"").Replace("opacity=\"0.5\"", "opacity=\"0.8\"");
+            markup = back + Part("hair_back") + Part("face") + Part("hair_front") + front;
+            (x0, y0, x1, y1) = (-135, -885, 135, -690);
         }
         else if (category == 3)
         {

@@ -9,7 +9,7 @@ internal static class DressDesigns
     public static readonly VeilStyle[] Veils =
     {
         default,
-        new(Headpiece.PearlBand, -540, "#FFFFFF", VeilEdge.Scallop, "#E3D7F0"),
+        new(Headpiece.FlowerComb, -540, "#FFFFFF", VeilEdge.Scallop, "#E3D7F0"),
         new(Headpiece.FlowerCrown, -12, "#FFFFFF", VeilEdge.Dots, "#F9C6D6"),
         new(Headpiece.HeartTiara, -300, "#FFE6EF", VeilEdge.Plain, "#F9C6D6"),
         new(Headpiece.StarTiara, -250, "#F2ECFF", VeilEdge.Scallop, "#D9C8FA"),
@@ -40,7 +40,7 @@ internal static class DressDesigns
         default,
         new(Silhouette.Ball, Neckline.Straight, Fabric.White, GownTrim.Sparkles, "#FFD45C"),
         new(Silhouette.Mermaid, Neckline.Sweetheart, Fabric.Ivory, GownTrim.Lace, null),
-        new(Silhouette.Tea, Neckline.Straps, Fabric.Blush, GownTrim.Dots, "#F25C8A"),
+        new(Silhouette.Tea, Neckline.Straps, Fabric.Rose, GownTrim.Dots, "#FFFFFF"),
         new(Silhouette.Empire, Neckline.Halter, Fabric.Lilac, GownTrim.Stars, "#B79CF2"),
         new(Silhouette.Knee, Neckline.Sweetheart, Fabric.White, GownTrim.Ruffle, "#F7A1BC"),
         new(Silhouette.Tiered, Neckline.Straight, Fabric.Champagne, GownTrim.Pearls, null),
@@ -48,10 +48,10 @@ internal static class DressDesigns
         new(Silhouette.Ball, Neckline.Illusion, Fabric.Blush, GownTrim.Flowers, null),
         new(Silhouette.ALine, Neckline.Straps, Fabric.Mint, GownTrim.Leaves, "#FFFFFF"),
         new(Silhouette.Mermaid, Neckline.Straight, Fabric.Rose, GownTrim.Pearls, "#FFFFFF"),
-        new(Silhouette.Ball, Neckline.Sweetheart, Fabric.Lilac, GownTrim.Ruffle, "#FFFFFF"),
-        new(Silhouette.Empire, Neckline.Illusion, Fabric.White, GownTrim.Lace, "#D9C8FA"),
+        new(Silhouette.Ball, Neckline.Sweetheart, Fabric.Champagne, GownTrim.Ruffle, "#FFFFFF"),
+        new(Silhouette.Empire, Neckline.Illusion, Fabric.Sky, GownTrim.Lace, "#FFFFFF"),
         new(Silhouette.Tea, Neckline.Halter, Fabric.Peach, GownTrim.Flowers, "#FF9C8F"),
-        new(Silhouette.Tiered, Neckline.Sweetheart, Fabric.White, GownTrim.Dots, "#F9A8C0"),
+        new(Silhouette.Tiered, Neckline.Sweetheart, Fabric.Mint, GownTrim.Dots, "#F9A8C0"),
         new(Silhouette.Knee, Neckline.Straps, Fabric.Lilac, GownTrim.Stars, "#FFD45C"),
     };
 }

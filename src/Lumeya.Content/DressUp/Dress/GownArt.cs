@@ -28,8 +28,8 @@ internal static class GownArt
                 break;
             case Silhouette.HighLow:
                 // the long back panel, then the short front
-                SkirtShape(c, new Skirt(-372, 46, -8, 178, 8, 26), f, Silhouette.ALine, back: true);
-                SkirtShape(c, new Skirt(-372, 46, -150, 128, 6, 24), f, Silhouette.Tea);
+                SkirtShape(c, new Skirt(-372, 56, -8, 178, 8, 26), f, Silhouette.ALine, back: true);
+                SkirtShape(c, new Skirt(-372, 56, -150, 128, 6, 24), f, Silhouette.Tea);
                 Folds(c, f, -372, -150, 128);
                 break;
             default:
@@ -46,12 +46,12 @@ internal static class GownArt
 
     static Skirt SkirtOf(Silhouette cut) => cut switch
     {
-        Silhouette.Ball => new Skirt(-372, 46, -10, 196, 9, 26),
-        Silhouette.Mermaid => new Skirt(-372, 46, -6, 150, 7, 26),
-        Silhouette.Tea => new Skirt(-372, 46, -96, 150, 7, 28),
-        Silhouette.Knee => new Skirt(-372, 46, -186, 138, 6, 28),
-        Silhouette.Empire => new Skirt(-420, 52, -6, 128, 6, 22),
-        _ => new Skirt(-372, 46, -8, 172, 6, 40),
+        Silhouette.Ball => new Skirt(-372, 56, -10, 196, 9, 26),
+        Silhouette.Mermaid => new Skirt(-372, 56, -6, 150, 7, 26),
+        Silhouette.Tea => new Skirt(-372, 56, -96, 150, 7, 28),
+        Silhouette.Knee => new Skirt(-372, 56, -186, 138, 6, 28),
+        Silhouette.Empire => new Skirt(-420, 58, -6, 128, 6, 22),
+        _ => new Skirt(-372, 56, -8, 172, 6, 40),
     };
 
     static string Side(Silhouette cut, Skirt k, float sign)
@@ -61,7 +61,7 @@ internal static class GownArt
         return cut switch
         {
             Silhouette.Ball => $"C {N(S(-120))},{N(t + 20)} {N(S(-w - 8))},{N(t + 150)} {N(S(-w))},{N(h)}",
-            Silhouette.Mermaid => $"C {N(S(-60))},{N(t + 70)} {N(S(-58))},{N(t + 140)} {N(S(-50))},{N(-180)} C {N(S(-62))},{N(-120)} {N(S(-w + 10))},{N(-70)} {N(S(-w))},{N(h)}",
+            Silhouette.Mermaid => $"C {N(S(-70))},{N(t + 60)} {N(S(-78))},{N(t + 140)} {N(S(-62))},{N(-180)} C {N(S(-66))},{N(-120)} {N(S(-w + 10))},{N(-70)} {N(S(-w))},{N(h)}",
             Silhouette.Tea or Silhouette.Knee => $"C {N(S(-104))},{N(t + 18)} {N(S(-w + 4))},{N(t + 90)} {N(S(-w))},{N(h)}",
             Silhouette.Empire => $"C {N(S(-62))},{N(t + 90)} {N(S(-w + 14))},{N(t + 250)} {N(S(-w))},{N(h)}",
             _ => $"C {N(S(-70))},{N(t + 72)} {N(S(-w + 40))},{N(t + 212)} {N(S(-w))},{N(h)}",
@@ -89,7 +89,7 @@ internal static class GownArt
         return cut switch
         {
             Silhouette.Ball => $"C {N(w + 8)},{N(t + 150)} {N(120)},{N(t + 20)} {N(k.TopW)},{N(t)}",
-            Silhouette.Mermaid => $"C {N(w - 10)},{N(-70)} {N(62)},{N(-120)} {N(50)},{N(-180)} C {N(58)},{N(t + 140)} {N(60)},{N(t + 70)} {N(k.TopW)},{N(t)}",
+            Silhouette.Mermaid => $"C {N(w - 10)},{N(-70)} {N(66)},{N(-120)} {N(62)},{N(-180)} C {N(78)},{N(t + 140)} {N(70)},{N(t + 60)} {N(k.TopW)},{N(t)}",
             Silhouette.Tea or Silhouette.Knee => $"C {N(w - 4)},{N(t + 90)} {N(104)},{N(t + 18)} {N(k.TopW)},{N(t)}",
             Silhouette.Empire => $"C {N(w - 14)},{N(t + 250)} {N(62)},{N(t + 90)} {N(k.TopW)},{N(t)}",
             _ => $"C {N(w - 40)},{N(t + 212)} {N(70)},{N(t + 72)} {N(k.TopW)},{N(t)}",
@@ -120,7 +120,7 @@ internal static class GownArt
 
     static void Tiered(SvgCanvas c, Fabric f, GownTrim trim)
     {
-        var tiers = new[] { (-196f, 100f, -6f, 176f, 8), (-292f, 80f, -178f, 140f, 7), (-372f, 46f, -276f, 104f, 6) };
+        var tiers = new[] { (-196f, 100f, -6f, 176f, 8), (-292f, 80f, -178f, 140f, 7), (-372f, 56f, -276f, 108f, 6) };
         foreach (var (top, tw, hem, w, n) in tiers)
         {
             float h = hem - 12;
@@ -136,8 +136,8 @@ internal static class GownArt
     static void Bodice(SvgCanvas c, GownStyle s, float waist)
     {
         var f = s.Cloth;
-        float wy = waist, ww = s.Cut == Silhouette.Empire ? 54 : 48;
-        string sides = $"C 56,-420 {N(ww + 2)},{N(wy - 24)} {N(ww)},{N(wy)} L {N(-ww)},{N(wy)} C {N(-ww - 2)},{N(wy - 24)} -56,-420 -58,-452";
+        float wy = waist, ww = s.Cut == Silhouette.Empire ? 60 : 58;
+        string sides = $"C 60,-430 {N(ww + 1)},{N(wy - 24)} {N(ww)},{N(wy)} L {N(-ww)},{N(wy)} C {N(-ww - 1)},{N(wy - 24)} -60,-430 -58,-452";
         string top = s.Neck switch
         {
             Neckline.Straight or Neckline.Halter or Neckline.Straps => "M -58,-452 Q 0,-462 58,-452",
@@ -146,7 +146,7 @@ internal static class GownArt
         };
         c.Path($"{top} {sides} Z", f.Fill, f.Line, 4);
         // shadow side and a highlight
-        c.Path($"M 30,-460 Q 46,-460 58,-452 C 56,-420 {N(ww + 2)},{N(wy - 24)} {N(ww)},{N(wy)} L 34,{N(wy)} C 40,{N(wy - 30)} 40,-430 30,-460 Z", f.Shadow);
+        c.Path($"M 30,-460 Q 46,-460 58,-452 C 60,-430 {N(ww + 1)},{N(wy - 24)} {N(ww)},{N(wy)} L 40,{N(wy)} C 44,{N(wy - 30)} 40,-430 30,-460 Z", f.Shadow);
         c.Line($"M -40,-440 Q -48,-420 -44,{N(Math.Max(wy + 10, -400))}", "#FFFFFF", 6, "opacity=\"0.8\"");
         if (s.Neck == Neckline.OneShoulder)
             c.Path("M 30,-470 Q 44,-486 50,-490 L 58,-470 Q 54,-460 52,-456 Z", f.Fill, f.Line, 4);

@@ -16,7 +16,7 @@ internal static class ShoeArt
         new("#FFD3E1", "#DE8AA8", "#FFEAF1", "#F7A1BC", "#D46A8E"), // blush ballet flats, ribbons
         new("#E2D6FF", "#9C82D6", "#F1EAFF", "#FFFFFF", "#9C82D6"), // lilac glitter
         new("#BFE3FA", "#5EA6D6", "#E2F3FE", "#FFFFFF", "#9CC8E8"), // something blue with a bow
-        new("#FFFFFF", "#C9BFD9", "#F4F0FA", "#FFFFFF", "#C9BFD9"), // pearl straps
+        new("#FFF0D4", "#D9B77A", "#FFF8EA", "#FFFFFF", "#C9BFD9"), // champagne with pearl straps
         new("#F26B86", "#B8405C", "#FFA7B8", "#FFD45C", "#C9A24A"), // rose red with a heart
         new("#E4E2EE", "#9A95B2", "#F6F5FA", "#FFD45C", "#C9A24A"), // silver with a star
     };

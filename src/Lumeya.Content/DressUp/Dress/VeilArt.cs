@@ -63,6 +63,14 @@ internal static class VeilArt
                 Band(c, "#FFFFFF", "#C9BFD9", 7);
                 Bow(c, 96, -778, "#FFFFFF", "#C9BFD9", 0.8f);
                 break;
+            case Headpiece.FlowerComb:
+                Band(c, "#FFFFFF", "#C9BFD9", 0);
+                c.Path(GownArt.Leaf(40, -806, 26, 200), "#8CD18C", "#5BA35B", 2.5f).Path(GownArt.Leaf(96, -790, 24, -20), "#8CD18C", "#5BA35B", 2.5f);
+                FlowerArt.Rose(c, 52, -812, 17, "#FFC2D4", "#E08AA6");
+                FlowerArt.Rose(c, 82, -800, 14, "#FFE3EC", "#E8A6BC");
+                FlowerArt.Rose(c, 28, -818, 12, "#FFE3EC", "#E8A6BC");
+                c.Circle(68, -788, 5, "#FFFFFF", "#C9BFD9", 2).Circle(100, -778, 4, "#FFFFFF", "#C9BFD9", 2);
+                break;
             case Headpiece.FlowerCrown:
                 c.Line("M -112,-770 Q 0,-846 112,-770", "#6BB36B", 6);
                 for (int i = 0; i < 9; i++)

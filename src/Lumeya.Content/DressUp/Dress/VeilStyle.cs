@@ -1,6 +1,6 @@
 namespace Lumeya.Content.DressUp.Dress;
 
-internal enum Headpiece { PearlBand, FlowerCrown, HeartTiara, StarTiara, DaisyCrown, Bow, TallTiara }
+internal enum Headpiece { PearlBand, FlowerComb, FlowerCrown, HeartTiara, StarTiara, DaisyCrown, Bow, TallTiara }
 
 internal enum VeilEdge { Plain, Scallop, Dots, Ribbon }
 
