@@ -11,7 +11,8 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 
 /// <summary>
 /// The scripted walk through the dress-up section, through the pointer and the Escape key only: home, play,
-/// the stage select, each stage by its card and back through the settings bar, sound off and on, the quit
+/// the stage select, each stage by its card and back through the settings bar (face care played
+/// through to its next button first), sound off and on, the quit
 /// panel answered no and then yes, and the farewell. Prints one line a scene reached.
 /// </summary>
 public sealed class DressUpWalk
@@ -47,6 +48,14 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
+            if (stage == 1)
+            {
+                // face care is played through to its next button, which leads on to makeup
+                yield return FaceCare();
+                if (Missed != null) yield break;
+                yield return ReachThroughLoader(Until.StageScene(2));
+                if (Missed != null) yield break;
+            }
             yield return OpenSettings();
             if (stage == 6)
             {
@@ -70,6 +79,24 @@ public sealed class DressUpWalk
         print(SummaryLine);
         // the farewell closes the application by itself
         yield return hand.WaitUntil(() => Application.IsQuitting, 5f);
+    }
+
+    IEnumerator FaceCare()
+    {
+        var player = new FaceCarePlayer(hand);
+        float end = Time.time + FaceCarePlayer.Limit;
+        var run = player.Play();
+        while (run.MoveNext())
+        {
+            if (Time.time >= end) break;
+            yield return run.Current;
+        }
+        if (player.Done) print(player.SummaryLine);
+        else
+        {
+            Missed = "face care";
+            print("face care: stuck, " + (player.Stuck ?? $"not done within {FaceCarePlayer.Limit:0} s"));
+        }
     }
 
     /// <summary>Unfolds the settings bar (again, if an advert took the first tap) until its room button shows.</summary>
