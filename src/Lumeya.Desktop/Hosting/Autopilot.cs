@@ -44,7 +44,9 @@ internal sealed class Autopilot
         if (!started && DressUpAutoplay.IsDressUp(list))
         {
             started = true;
-            walk = DressUpAutoplay.Start(pointer, Console.WriteLine);
+            walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list));
+            // the walk's moments go beside the given picture: "shot.png" gives "shot-foam.png" and so on
+            if (screenshotPath != null) walk.Snapshot = moment => ScreenshotDue ??= MomentPath(screenshotPath, moment);
             runner.Begin(walk.Walk());
         }
         if (!started)
@@ -55,6 +57,9 @@ internal sealed class Autopilot
         }
         if (!runner.Tick()) Finish(walk != null ? DressUpAutoplay.ExitCode(walk) : Autoplay.ExitCode(results));
     }
+
+    static string MomentPath(string path, string moment) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-" + moment + Path.GetExtension(path));
 
     /// <summary>Hands over the due screenshot path (the window saves the frame it has just drawn).</summary>
     public string? TakeScreenshot()
@@ -70,8 +75,8 @@ internal sealed class Autopilot
     public int Result()
     {
         // the walk ends with the game closing itself, possibly before its script saw the last frame
-        if (walk != null) return DressUpAutoplay.ExitCode(walk);
         bool saved = shots.All(s => s.GetAwaiter().GetResult());
+        if (walk != null) return saved ? DressUpAutoplay.ExitCode(walk) : Autoplay.NotAllWon;
         if (screenshotPath != null && shots.Count == 0 && ExitCode == Autoplay.AllWon)
         {
             Console.Error.WriteLine($"lumeya: no win screen to save to {screenshotPath}");

@@ -28,6 +28,10 @@ public sealed class DressUpWalk
     /// <summary>The scene that did not come in time, or null.</summary>
     public string? Missed { get; private set; }
     public bool Walked { get; private set; }
+    /// <summary>The walk ends (and the game quits) once face care is done.</summary>
+    public bool FaceCareOnly { get; init; }
+    /// <summary>Told the moments worth a picture: "foam", "mask" and "done" in face care.</summary>
+    public Action<string>? Snapshot { get; set; }
 
     public DressUpWalk(Hand hand, Action<string> print)
     {
@@ -53,6 +57,12 @@ public sealed class DressUpWalk
                 // face care is played through to its next button, which leads on to makeup
                 yield return FaceCare();
                 if (Missed != null) yield break;
+                if (FaceCareOnly)
+                {
+                    Walked = true;
+                    Application.Quit();
+                    yield break;
+                }
                 yield return ReachThroughLoader(Until.StageScene(2));
                 if (Missed != null) yield break;
             }
@@ -83,7 +93,14 @@ public sealed class DressUpWalk
 
     IEnumerator FaceCare()
     {
-        var player = new FaceCarePlayer(hand);
+        // the stage's advert comes with its first frames; close it before touching the tools
+        yield return WaitReal(1f);
+        for (int i = 0; i < 600 && OpenAdvert() is { } advert; i++)
+        {
+            if (advert.CloseButton.IsInteractable()) yield return hand.TapScreen(Sight.ScreenCenter(advert.CloseButton));
+            else yield return null;
+        }
+        var player = new FaceCarePlayer(hand) { Snapshot = Snapshot };
         float end = Time.time + FaceCarePlayer.Limit;
         var run = player.Play();
         while (run.MoveNext())

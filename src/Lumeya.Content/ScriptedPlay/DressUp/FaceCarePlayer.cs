@@ -28,6 +28,8 @@ public sealed class FaceCarePlayer
     /// <summary>Game seconds from the first touch to the next button.</summary>
     public float Seconds { get; private set; }
     public bool Done { get; private set; }
+    /// <summary>Told the moments worth a picture: "foam" (the hair lathered), "mask" (half of it on) and "done".</summary>
+    public Action<string>? Snapshot { get; init; }
 
     public string SummaryLine => $"face care: done in {Seconds:0.0} s";
 
@@ -38,6 +40,8 @@ public sealed class FaceCarePlayer
 
         // hair: foam up, rinse, dry
         yield return Carry(0, BubblePlaces);
+        Snapshot?.Invoke("foam");
+        yield return null;
         yield return Carry(1, BubblePlaces);
         yield return DryHair();
         if (!Until.tocsach) { Stuck = "the hair is not clean"; yield break; }
@@ -63,7 +67,7 @@ public sealed class FaceCarePlayer
         yield return Swipe(forward: true, 3);
         yield return Carry(11, () => Places("EyeRight"));
         yield return Carry(11, () => FromBelow("EyeLeft"));
-        yield return PaintUntil(10, () => Until.dapmat);
+        yield return PaintUntil(10, () => Until.dapmat, () => Snapshot?.Invoke("mask"));
         yield return hand.WaitUntil(() => !Until.checkKem2, RuaMatController.MaskTime + 1f);
         if (!Until.dapmat) { Stuck = "the mask did not set"; yield break; }
 
@@ -77,6 +81,8 @@ public sealed class FaceCarePlayer
         if (next == null) { Stuck = "no next button after the six tasks"; yield break; }
         Seconds = Time.time - start;
         Done = true;
+        Snapshot?.Invoke("done");
+        yield return null;
         yield return hand.TapScreen(Sight.ScreenCenter(next));
     }
 
@@ -212,7 +218,7 @@ public sealed class FaceCarePlayer
     /// Picks up a painting tool and sweeps it over the face row by row until <paramref name="done"/> holds
     /// (or three passes are made; a single pass when there is nothing to wait for), then lets go.
     /// </summary>
-    IEnumerator PaintUntil(int button, Func<bool>? done)
+    IEnumerator PaintUntil(int button, Func<bool>? done, Action? halfway = null)
     {
         if (Stuck != null) yield break;
         var rect = ButtonRect(button);
@@ -229,6 +235,12 @@ public sealed class FaceCarePlayer
                 yield return hand.MoveTo(new Vector2(right ? x1 : x0, y), SweepStep);
                 yield return hand.MoveTo(new Vector2(right ? x1 : x0, y - Row), SweepStep);
                 right = !right;
+                if (halfway != null && pass == 0 && y - Row < (top + bottom) / 2)
+                {
+                    halfway();
+                    halfway = null;
+                    yield return null;
+                }
             }
         }
         yield return hand.Wait(0.1f);
