@@ -5,7 +5,7 @@ namespace Lumeya.Game.DressUp;
 /// <summary>
 /// What every face-care tool shares. It lives only while the pointer is held: created under the finger, it
 /// closes the bride's eyes and stops the tool list from scrolling, follows the pointer every frame, and when
-/// the pointer is let go it opens her eyes, gives its button its icon back and removes itself. However it
+/// the pointer is let go it opens her eyes (unless a face mask is setting), gives its button its icon back and removes itself. However it
 /// goes, the tool sounds stop and the list scrolls again a moment later.
 /// </summary>
 public abstract class Dungcu : Behaviour
@@ -56,7 +56,7 @@ public abstract class Dungcu : Behaviour
         if (done) return;
         done = true;
         var stage = Stage;
-        stage?._nvNhammat(false);
+        stage?.ToolReleased();
         ShowIcon(stage, true);
         SceneObject.Destroy(SceneObject);
     }

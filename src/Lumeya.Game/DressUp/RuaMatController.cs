@@ -288,6 +288,9 @@ public class RuaMatController : Behaviour, IRuaMatPages
         SoundController.Play(7);
         _setActiveDongho(true);
         animDualeo?.SetTrigger("hoanthanh");
+        // eyes rest shut under the slices until the mask is nearly done; a tool let go meanwhile leaves them shut
+        _nvNhammat(true);
+        MaskResting = true;
         StartRoutine(delayMoMat());
         yield return Wait.Seconds(MaskTime);
         SoundController.Stop(7);
@@ -303,6 +306,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
     IEnumerator delayMoMat()
     {
         yield return Wait.Seconds(MaskEyesOpen);
+        MaskResting = false;
         _nvNhammat(false);
     }
 
@@ -327,6 +331,15 @@ public class RuaMatController : Behaviour, IRuaMatPages
     }
 
     public void _setActiveDongho(bool check) => SetShown(dongho, check);
+
+    /// <summary>The face mask is setting with the eyes shut (from its start until the eyes open).</summary>
+    public bool MaskResting { get; private set; }
+
+    /// <summary>A tool let go opens the eyes, unless they rest shut under a setting mask.</summary>
+    public void ToolReleased()
+    {
+        if (!MaskResting) _nvNhammat(false);
+    }
 
     /// <summary>Takes every foam bubble off the hair.</summary>
     public void _xoahetbot()
