@@ -81,6 +81,20 @@ public class FaceCareRulesTests : IDisposable
         l.eraseTex.Apply();
     }
 
+    [Fact]
+    public void The_four_layers_are_canvases_of_the_face_picture_lying_over_it()
+    {
+        var face = Find.ByName("face")!.GetComponent<Lumeya.Engine.Rendering.PictureRenderer>()!;
+        foreach (var layer in stage.arrSpa)
+        {
+            Assert.Equal((face.Sprite!.Texture.Width, face.Sprite.Texture.Height), (layer!.eraseTex!.Width, layer.eraseTex.Height));
+            var a = face.Bounds;
+            var b = layer.GetComponent<Lumeya.Engine.Rendering.PictureRenderer>()!.Bounds;
+            Assert.Equal(a.Size.X, b.Size.X, 2);
+            Assert.Equal(a.Center.Y, b.Center.Y, 2);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
