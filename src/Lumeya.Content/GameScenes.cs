@@ -1,14 +1,13 @@
 using Lumeya.Content.Scenes;
-using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Engine.Core;
 
 namespace Lumeya.Content;
 
 /// <summary>
-/// Registers every scene of the game and names where each game starts: the scenes of the catalogue, the
-/// showcase, and what the level game and the dress-up section add in their own parts of this class.
+/// Registers every scene of the game (each scene file adds itself to the scene catalogue) and names where
+/// each game starts.
 /// </summary>
-public static partial class GameScenes
+public static class GameScenes
 {
     public const string ShowcaseScene = "EngineShowcase";
 
@@ -19,17 +18,7 @@ public static partial class GameScenes
     /// <summary>The small launcher with the two games, shown when no game is named.</summary>
     public static string LauncherScene { get; set; } = "Launcher";
 
-    public static void RegisterAll()
-    {
-        SceneManager.Register(ShowcaseScene, scene => EngineShowcase.Build(scene), SceneCatalog.ShowcaseIndex);
-        RegisterLauncher();
-        RegisterLevelGame();
-        RegisterDressUp();
-    }
-
-    static partial void RegisterLauncher();
-    static partial void RegisterLevelGame();
-    static partial void RegisterDressUp();
+    public static void RegisterAll() => SceneCatalog.RegisterAll();
 
     /// <summary>
     /// The scene to open for a game name ("levels", "dressup", or null for the launcher); the showcase

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Lumeya.Desktop;
 
@@ -20,23 +22,33 @@ public sealed class LaunchOptions
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
-    /// <summary>Help was asked for; it has been printed and nothing should run.</summary>
+    /// <summary>Help or the version was asked for; it has been printed and nothing should run.</summary>
     public bool HelpShown { get; private set; }
 
 
     static readonly Option<string> GameOption = new("--game") { Description = "Start a game directly: levels or dressup", HelpName = "levels|dressup" };
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
     static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
-    static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
+    static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen", HelpName = "PATH" };
     static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
     static readonly Option<bool> OfflineOption = new("--offline") { Description = "Behave as if there were no network" };
-    static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N" };
+    static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
 
     static readonly RootCommand Root = BuildRoot();
+
+    /// <summary>Reads a whole number, saying in plain words what was wrong with anything else.</summary>
+    static int? WholeNumber(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
+        var name = (result.Parent as OptionResult)?.Option.Name ?? "the option";
+        result.AddError($"{name} needs a whole number, not '{text}'");
+        return null;
+    }
 
     static RootCommand BuildRoot()
     {
@@ -53,7 +65,8 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
         var r = Root.Parse(args);
-        if (r.Action is HelpAction)
+        // help, or the version alone: printed by the parser, and nothing runs
+        if (r.Action is HelpAction || (r.Errors.Count == 0 && r.Action != null))
         {
             r.Invoke();
             options.HelpShown = true;
@@ -100,11 +113,51 @@ public sealed class LaunchOptions
             if (Headless) return "--screenshot needs a window; leave out --headless";
             if (Screenshot.Trim().Length == 0 || Screenshot.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 return $"--screenshot needs a file path, not '{Screenshot}'";
+            if (ScreenshotProblem(Screenshot) is string problem) return problem;
         }
         if (DataDir != null && (DataDir.Trim().Length == 0 || DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--data-dir needs a folder path, not '{DataDir}'";
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
+        return null;
+    }
+
+    /// <summary>
+    /// Why the picture could not be saved at <paramref name="path"/>, found before anything runs: the
+    /// nearest existing folder on the way must take a new file. Null when it can be written.
+    /// </summary>
+    static string? ScreenshotProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot needs a file path, not '{path}'";
+        }
+        if (Directory.Exists(full)) return $"--screenshot needs a file path, but '{path}' is a folder";
+        var folder = Path.GetDirectoryName(full);
+        while (folder != null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder)) return $"--screenshot cannot be saved at '{path}': '{folder}' is a file, not a folder";
+            folder = Path.GetDirectoryName(folder);
+        }
+        if (folder == null) return $"--screenshot cannot be saved at '{path}': none of its folders exists";
+        bool exists = File.Exists(full);
+        try
+        {
+            if (exists) { using (File.Open(full, FileMode.Open, FileAccess.Write)) { } }
+            else
+            {
+                using (new FileStream(Path.Combine(folder, ".lumeya-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew,
+                           FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return exists
+                ? $"--screenshot cannot be saved at '{path}': the file there cannot be overwritten"
+                : $"--screenshot cannot be saved at '{path}': the folder '{folder}' does not take new files";
+        }
         return null;
     }
 }

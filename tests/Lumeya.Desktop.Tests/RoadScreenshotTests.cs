@@ -27,22 +27,6 @@ public sealed class RoadScreenshotTests : IDisposable
     static bool Teal(SKColor c) => c.Green > c.Red + 40 && c.Blue > c.Red + 20;
     static bool Dark(SKColor c) => c.Red < 120 && c.Green < 120 && c.Blue < 150;
 
-    /// <summary>The share of pixels in the box that pass the test.</summary>
-    static double Share(SKBitmap bmp, int x0, int y0, int x1, int y1, Func<SKColor, bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++, all++)
-                if (test(bmp.GetPixel(x, y))) hits++;
-        return hits / (double)all;
-    }
-
-    static void Drawn(SKBitmap bmp, string what, int x0, int y0, int x1, int y1, Func<SKColor, bool> test, double least)
-    {
-        double share = Share(bmp, x0, y0, x1, y1, test);
-        Assert.True(share >= least, $"{what}: {share:P0} of ({x0},{y0})-({x1},{y1}) matches, expected at least {least:P0}");
-    }
-
     SKBitmap Shot(string png, AppProcess.Result r)
     {
         Assert.True(r.ExitCode == 0, r.Err);
@@ -67,9 +51,9 @@ public sealed class RoadScreenshotTests : IDisposable
         var png = Path.Combine(dir, "menu.png");
         using var bmp = Shot(png, Run("--scene", "MenuGame", "--frames", "90", "--screenshot", png));
 
-        Drawn(bmp, "level 1 tile", 60, 150, 640, 295, Teal, 0.05); // the first row starts at the left; only tile 1 is open
-        Drawn(bmp, "ticket icon", 38, 30, 95, 70, Coral, 0.3);
-        Drawn(bmp, "star counter", 230, 28, 278, 72, Gold, 0.1);
+        Pixels.Drawn(bmp, "level 1 tile", 60, 150, 640, 295, Teal, 0.05); // the first row starts at the left; only tile 1 is open
+        Pixels.Drawn(bmp, "ticket icon", 38, 30, 95, 70, Coral, 0.3);
+        Pixels.Drawn(bmp, "star counter", 230, 28, 278, 72, Gold, 0.1);
     }
 
     [Fact]
@@ -78,13 +62,13 @@ public sealed class RoadScreenshotTests : IDisposable
         var png = Path.Combine(dir, "hud.png");
         using var bmp = Shot(png, Run("--scene", "Gameplay", "--frames", "150", "--screenshot", png));
 
-        Drawn(bmp, "timer pill", 550, 20, 600, 62, Dark, 0.5);
-        Drawn(bmp, "timer digits", 610, 25, 705, 55, c => c.Red > 200 && c.Green > 200 && c.Blue > 200, 0.1);
-        Drawn(bmp, "pause button", 45, 20, 90, 60, c => c.Blue > 180 && c.Blue > c.Red + 40, 0.3);
-        Drawn(bmp, "skip button", 1190, 20, 1238, 62, Coral, 0.3);
+        Pixels.Drawn(bmp, "timer pill", 550, 20, 600, 62, Dark, 0.5);
+        Pixels.Drawn(bmp, "timer digits", 610, 25, 705, 55, c => c.Red > 200 && c.Green > 200 && c.Blue > 200, 0.1);
+        Pixels.Drawn(bmp, "pause button", 45, 20, 90, 60, c => c.Blue > 180 && c.Blue > c.Red + 40, 0.3);
+        Pixels.Drawn(bmp, "skip button", 1190, 20, 1238, 62, Coral, 0.3);
         // the pieces stand on both shelves
-        Drawn(bmp, "top shelf row", 300, 140, 980, 265, c => !Cream(c), 0.25);
-        Drawn(bmp, "bottom shelf row", 300, 360, 980, 510, c => !Cream(c), 0.15);
+        Pixels.Drawn(bmp, "top shelf row", 300, 140, 980, 265, c => !Cream(c), 0.25);
+        Pixels.Drawn(bmp, "bottom shelf row", 300, 360, 980, 510, c => !Cream(c), 0.15);
     }
 
     [Fact]
@@ -95,12 +79,12 @@ public sealed class RoadScreenshotTests : IDisposable
         Assert.Matches(@"^level 1: won in \d+\.\d s\r?\n$", r.Out);
         using var bmp = Shot(png, r);
 
-        Drawn(bmp, "card", 360, 420, 920, 470, Cream, 0.8);
-        Drawn(bmp, "three stars", 490, 170, 790, 235, Gold, 0.1);
-        Drawn(bmp, "left star", 500, 180, 550, 230, Gold, 0.2);
-        Drawn(bmp, "right star", 728, 180, 778, 230, Gold, 0.2);
-        Drawn(bmp, "home button", 395, 500, 450, 550, Coral, 0.5);
-        Drawn(bmp, "next button", 680, 495, 900, 555, Mint, 0.5);
-        Drawn(bmp, "ribbon", 480, 100, 800, 150, Coral, 0.5);
+        Pixels.Drawn(bmp, "card", 360, 420, 920, 470, Cream, 0.8);
+        Pixels.Drawn(bmp, "three stars", 490, 170, 790, 235, Gold, 0.1);
+        Pixels.Drawn(bmp, "left star", 500, 180, 550, 230, Gold, 0.2);
+        Pixels.Drawn(bmp, "right star", 728, 180, 778, 230, Gold, 0.2);
+        Pixels.Drawn(bmp, "home button", 395, 500, 450, 550, Coral, 0.5);
+        Pixels.Drawn(bmp, "next button", 680, 495, 900, 555, Mint, 0.5);
+        Pixels.Drawn(bmp, "ribbon", 480, 100, 800, 150, Coral, 0.5);
     }
 }

@@ -10,22 +10,28 @@ namespace Lumeya.Content.Levels;
 internal static class LevelBuild
 {
     /// <summary>0 to count - 1 in a random order: a start spot for each piece, no two alike.</summary>
-    internal static int[] Shuffled(int count)
+    internal static int[] Shuffled(int count) => Shuffle(Enumerable.Range(0, count).ToArray());
+
+    /// <summary>Puts <paramref name="items"/> in a random order, in place, and returns them.</summary>
+    internal static T[] Shuffle<T>(T[] items)
     {
-        var order = Enumerable.Range(0, count).ToArray();
-        for (int i = order.Length - 1; i > 0; i--)
+        for (int i = items.Length - 1; i > 0; i--)
         {
             int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
+            (items[i], items[j]) = (items[j], items[i]);
         }
-        return order;
+        return items;
     }
 
     /// <summary>An object under <paramref name="parent"/> showing the art at <paramref name="artPath"/>.</summary>
-    internal static SceneObject Picture(SceneObject parent, string name, string artPath, Vector3 at, int order)
+    internal static SceneObject Picture(SceneObject parent, string name, string artPath, Vector3 at, int order) =>
+        Picture(parent, name, Assets.Art.Get(artPath), at, order);
+
+    /// <summary>An object under <paramref name="parent"/> showing <paramref name="sprite"/>.</summary>
+    internal static SceneObject Picture(SceneObject parent, string name, Sprite sprite, Vector3 at, int order)
     {
         var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(artPath), SortingOrder = order });
+        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
         return o;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lumeya.Content.Levels;
 using Lumeya.Content.Scenes.Gameplay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
@@ -67,7 +68,7 @@ public sealed class AutoplaySession
     IEnumerator PlayLevel(DataLevel record, Action<LevelResult> done)
     {
         var stuck = new LevelResult(record.level, LevelOutcome.Stuck, 0);
-        var player = ScriptedPlayers.Get(record.level);
+        var player = LevelCatalogue.PlayerOf(record.level);
         string number = record.level.ToString();
         yield return Hand.WaitUntil(() => InMenu() && Sight.ButtonShowing(number) != null, ScreenWait);
         var tile = Sight.ButtonShowing(number);
@@ -243,7 +244,7 @@ public sealed class AutoplaySession
     /// </summary>
     public LevelResult PlayTemplate(DataLevel record)
     {
-        var player = ScriptedPlayers.Get(record.level);
+        var player = LevelCatalogue.PlayerOf(record.level);
         var template = record.levelPrefab;
         if (player == null || template == null) return new LevelResult(record.level, LevelOutcome.Stuck, 0);
 

@@ -13,25 +13,37 @@ public sealed class Hand
 
     public SimulatedPointer Pointer { get; }
 
+    /// <summary>How fast the finger travels against the scripted pace (1): a careful first player moves slower.</summary>
+    public float Pace { get; set; } = 1f;
+    /// <summary>Game seconds the player looks for what to take next after putting something down (not after a tap).</summary>
+    public float LookSeconds { get; set; }
+    /// <summary>A release this close (in pixels) to its press was a tap.</summary>
+    const float TapSpot = 40f;
+    Vector2 pressedAt;
+
     public Hand(SimulatedPointer pointer) => Pointer = pointer;
 
     /// <summary>Presses at a world point and holds for one frame.</summary>
     public IEnumerator Press(Vector2 world)
     {
         Pointer.Press(world);
+        pressedAt = Pointer.ScreenPosition;
         yield return null;
     }
 
     public IEnumerator PressScreen(Vector2 screen)
     {
         Pointer.PressScreen(screen);
+        pressedAt = Pointer.ScreenPosition;
         yield return null;
     }
 
     public IEnumerator Release()
     {
+        bool carried = Vector2.Distance(pressedAt, Pointer.ScreenPosition) >= TapSpot;
         Pointer.Release();
         yield return null;
+        if (carried && LookSeconds > 0) yield return Wait(LookSeconds);
     }
 
     /// <summary>Moves the pointer in a straight line to a world point, at most <paramref name="step"/> world units a frame.</summary>
@@ -40,7 +52,7 @@ public sealed class Hand
         var to = SimulatedPointer.WorldToScreen(world);
         var from = Pointer.ScreenPosition;
         var fromWorld = ScreenToWorld(from);
-        int frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(fromWorld, world) / step));
+        int frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(fromWorld, world) / (step * Pace)));
         for (int i = 1; i <= frames; i++)
         {
             Pointer.MoveScreen(Vector2.Lerp(from, to, i / (float)frames));

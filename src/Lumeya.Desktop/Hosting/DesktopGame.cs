@@ -29,7 +29,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     int frames;
     bool f11WasDown;
     bool shownFirst;
-    int frameErrors;
 
     public DesktopHostServices Host { get; }
     /// <summary>The saving of the last frame, when one was asked for (the program waits for it).</summary>
@@ -121,11 +120,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Autopilot?.BeforeFrame();
         float dt = (float)clock.Elapsed.TotalSeconds;
         clock.Restart();
+        // a player's window goes on (the engine contains the hooks; this takes what fails between them);
+        // a scripted run ends at the first fault that reaches here
         try { Runtime.Frame(frames == 0 ? 1f / 60 : dt); }
-        catch (Exception e) when (frameErrors < 20)
+        catch (Exception e) when (HookFaults.Contain) { HookFaults.Report(null, null, e); }
+        catch (Exception e)
         {
-            frameErrors++;
             Log.Error(e.ToString());
+            Exit();
+            return;
         }
         frames++;
         Host.Update();

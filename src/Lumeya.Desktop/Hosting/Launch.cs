@@ -90,6 +90,8 @@ internal static class Launch
         Application.IsHeadless = false;
         using var log = Prepare(o);
         var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot);
+        // a player's window goes on past a failing component; a scripted run stops at the first fault
+        HookFaults.Contain = autopilot == null;
         string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;
         if (autopilot == null && !TryStartScene(o, out scene)) return BadUsage;
         SettingsStore.Reload();

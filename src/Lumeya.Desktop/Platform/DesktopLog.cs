@@ -1,25 +1,33 @@
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Platform;
 
 namespace Lumeya.Desktop.Platform;
 
-/// <summary>Writes every log entry to stderr and to "log.txt" in the data folder: the level, a space, the text.</summary>
+/// <summary>
+/// Writes every log entry to stderr and to "log.txt" in the data folder: the level, a space, the text.
+/// When log.txt cannot be made or stops taking lines (a full disk, a folder that cannot be written) the log
+/// says so once on stderr and goes on there alone; nothing here throws.
+/// </summary>
 internal sealed class DesktopLog : ILogSink, IDisposable
 {
-    readonly StreamWriter? file;
+    public const string FileName = "log.txt";
+    StreamWriter? file;
 
     public DesktopLog(string dataFolder)
     {
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var stream = new FileStream(Path.Combine(dataFolder, "log.txt"), FileMode.Create, FileAccess.Write, FileShare.Read);
-            file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+            file = new StreamWriter(FileLayer.Create(Path.Combine(dataFolder, FileName)), new System.Text.UTF8Encoding(false)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e))
         {
-            Console.Error.WriteLine($"WARN log.txt cannot be written ({e.Message}); logging to stderr only");
+            FallBack(e);
         }
     }
+
+    /// <summary>Whether lines still go to log.txt.</summary>
+    public bool WritesFile => file != null;
 
     public static string Label(LogLevel level) => level switch
     {
@@ -42,8 +50,25 @@ internal sealed class DesktopLog : ILogSink, IDisposable
             file.Write(' ');
             file.WriteLine(text);
         }
-        catch (IOException) { } // a full disk must not stop the game
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e))
+        {
+            Close();
+            FallBack(e);
+        }
     }
 
-    public void Dispose() => file?.Dispose();
+    static void FallBack(Exception e) =>
+        Console.Error.WriteLine($"WARN {FileName} cannot be written ({StorageHealth.Reason(e)}); logging to stderr only");
+
+    /// <summary>Lets go of the file; what a full disk still holds back is dropped.</summary>
+    void Close()
+    {
+        var f = file;
+        file = null;
+        if (f == null) return;
+        try { f.Dispose(); }
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e)) { }
+    }
+
+    public void Dispose() => Close();
 }

@@ -82,7 +82,8 @@ internal static class Lifecycle
     static void Awake(Behaviour b)
     {
         b.awoken = true;
-        b.CallAwake();
+        try { b.CallAwake(); }
+        catch (Exception e) when (HookFaults.Contain) { HookFaults.Report(b, "Awake", e); }
     }
 
     internal static void Enable(Behaviour b)
@@ -96,7 +97,8 @@ internal static class Lifecycle
             b.inUpdateList = true;
             updateList.Add(b);
         }
-        b.CallOnEnable();
+        try { b.CallOnEnable(); }
+        catch (Exception e) when (HookFaults.Contain) { HookFaults.Report(b, "OnEnable", e); }
     }
 
     internal static void Disable(Behaviour b)
@@ -105,7 +107,8 @@ internal static class Lifecycle
         b.isEnabledState = false;
         b.EngineDisable();
         if (b.inUpdateList) { b.inUpdateList = false; updateListDirty = true; }
-        b.CallOnDisable();
+        try { b.CallOnDisable(); }
+        catch (Exception e) when (HookFaults.Contain) { HookFaults.Report(b, "OnDisable", e); }
     }
 
     internal static void PropagateActiveChange(SceneObject root, bool nowActive)
@@ -187,7 +190,8 @@ internal static class Lifecycle
             {
                 if (b.started || !b.isEnabledState || b.destroyRequested) continue;
                 b.started = true;
-                b.CallStart();
+                try { b.CallStart(); }
+                catch (Exception e) when (HookFaults.Contain) { HookFaults.Report(b, "Start", e); }
             }
         }
         startScratch.Clear();
@@ -210,7 +214,7 @@ internal static class Lifecycle
                     case LifecycleFlags.LateUpdate: b.CallLateUpdate(); break;
                 }
             }
-            catch (Exception e) { Log.Exception(e); }
+            catch (Exception e) { HookFaults.Report(b, phase.ToString(), e); }
         }
         if (updateListDirty) CompactUpdateList();
     }
@@ -270,7 +274,7 @@ internal static class Lifecycle
             RoutineRunner.CancelInvoke(b, null);
             if (b.awoken) b.CallOnDestroy();
         }
-        catch (Exception e) { Log.Exception(e); }
+        catch (Exception e) { HookFaults.Report(b, "OnDestroy", e); }
         if (b.inUpdateList) { b.inUpdateList = false; updateListDirty = true; }
     }
 

@@ -15,7 +15,7 @@ public static class Log
 
     public static void Info(object? value) => Write(LogLevel.Info, value?.ToString() ?? "Null");
 
-    internal static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
+    internal static void Exception(Exception e) => HookFaults.Report(null, null, e);
 
     public static void Write(LogLevel level, string text)
     {

@@ -93,7 +93,7 @@ internal static class RoutineRunner
             if (d.rate > 0) d.due += d.rate;
             else { d.cancelled = true; delayedCancelled++; }
             try { d.action(); }
-            catch (Exception e) { Log.Exception(e); }
+            catch (Exception e) { HookFaults.Report(d.owner, "a delayed call", e); }
         }
         if (delayedCancelled > 0)
         {
@@ -112,7 +112,7 @@ internal static class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Exception(e);
+                HookFaults.Report(r.owner, "a timed routine", e);
                 r.finished = true;
                 return;
             }

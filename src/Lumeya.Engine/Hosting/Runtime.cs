@@ -39,6 +39,9 @@ public static class Runtime
         AudioSystem.Reset();
         Vibration.Reset();
         Application.Reset();
+        StorageHealth.Reset();
+        HookFaults.Reset();
+        FileLayer.Reset();
         Log.ClearSinks();
         fixedAccumulator = 0;
         FrameEnded = null;

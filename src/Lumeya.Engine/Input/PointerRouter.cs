@@ -103,7 +103,7 @@ internal static class PointerRouter
                     default: b.CallMouseUp(); break;
                 }
             }
-            catch (Exception e) { Log.Exception(e); }
+            catch (Exception e) { HookFaults.Report(b, "OnMouse" + hook, e); }
         }
         targets.Clear();
     }

@@ -267,7 +267,7 @@ public static class Physics2D
                     default: b.CallTriggerExit(other); break;
                 }
             }
-            catch (Exception e) { Log.Exception(e); }
+            catch (Exception e) { HookFaults.Report(b, "OnTrigger" + kind + "2D", e); }
         }
         hookTargets.Clear();
     }

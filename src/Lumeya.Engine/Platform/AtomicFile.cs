@@ -1,18 +1,67 @@
+using System.Diagnostics;
+
 namespace Lumeya.Engine.Platform;
 
 /// <summary>Writes a whole file through a temporary file and a rename.</summary>
 public static class AtomicFile
 {
+    const string TempSuffix = ".tmp";
+
+    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>; a failure leaves the old file and no temporary file.</summary>
     public static void Write(string path, byte[] data)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.ProcessId + TempSuffix);
+        try
         {
-            fs.Write(data);
-            fs.Flush(flushToDisk: true);
+            using (var fs = FileLayer.Create(tmp))
+            {
+                fs.Write(data);
+                if (fs is FileStream file) file.Flush(flushToDisk: true);
+                else fs.Flush();
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            try { File.Delete(tmp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that saves interrupted by a crash left in <paramref name="folder"/>
+    /// (".name.pid.tmp" of a process that no longer runs). Returns how many went.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        string[] files;
+        try { files = Directory.GetFiles(folder, "." + "*" + TempSuffix); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var file in files)
+        {
+            if (!IsLeftover(System.IO.Path.GetFileName(file))) continue;
+            try { File.Delete(file); removed++; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    static bool IsLeftover(string name)
+    {
+        var stem = name[..^TempSuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        if (dot <= 0 || !int.TryParse(stem.AsSpan(dot + 1), out int pid)) return false;
+        if (pid == Environment.ProcessId) return false;
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return p.HasExited;
+        }
+        catch (ArgumentException) { return true; } // no such process
+        catch (InvalidOperationException) { return true; }
     }
 }

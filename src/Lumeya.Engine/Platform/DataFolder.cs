@@ -1,6 +1,9 @@
 namespace Lumeya.Engine.Platform;
 
-/// <summary>The per-user folder where the game keeps its files (XDG data home on Linux), movable from the command line.</summary>
+/// <summary>
+/// The per-user folder where the game keeps its files (XDG data home on Linux), movable from the command line.
+/// A folder that cannot be made is not an error here: the files in it report their own failures when saved.
+/// </summary>
 public static class DataFolder
 {
     static string? path;
@@ -17,7 +20,8 @@ public static class DataFolder
     public static void Set(string folder)
     {
         path = System.IO.Path.GetFullPath(folder);
-        Directory.CreateDirectory(path);
+        try { Directory.CreateDirectory(path); }
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e)) { } // reported by the first save
     }
 
     public static string DefaultPath()

@@ -8,29 +8,44 @@ namespace Lumeya.Content.Audio.Recipes;
 /// </summary>
 internal static class AnimalSounds
 {
-    /// <summary>Songbird: three quick upward whistles and a falling tweet.</summary>
-    public static float[] Chirp()
+    /// <summary>
+    /// Hen: three short throaty "buk"s and a rising, raspy "ba-GAWK"; a buzzy source through open-vowel formants.
+    /// </summary>
+    public static float[] Cluck()
     {
-        var x = new float[Clip.Samples(0.55)];
+        var x = new float[Clip.Samples(1.0)];
         var ph = new Phasor();
-        (double Start, double Length, double From, double To)[] notes =
+        var noise = new Rng(811);
+        var f1 = Biquad.BandPass(750, 3);
+        var f2 = Biquad.BandPass(1500, 4);
+        var f3 = Biquad.BandPass(2900, 5);
+        // start, length, pitch at the start, at the peak and at the end (Hz), how open the vowel is
+        (double Start, double Length, double From, double Peak, double To, double Open)[] calls =
         {
-            (0.00, 0.07, 2600, 4400), (0.11, 0.07, 2700, 4600), (0.22, 0.07, 2800, 4800), (0.35, 0.15, 4600, 3000),
+            (0.00, 0.075, 360, 400, 330, 0.3), (0.15, 0.075, 370, 410, 340, 0.3), (0.29, 0.07, 380, 430, 350, 0.35),
+            (0.44, 0.06, 430, 480, 440, 0.5), (0.52, 0.42, 560, 820, 600, 1.0),
         };
         for (int i = 0; i < x.Length; i++)
         {
             double t = Clip.Time(i);
-            double hz = 3000;
-            float env = 0;
-            foreach (var n in notes)
+            float src = 0;
+            foreach (var c in calls)
             {
-                double local = t - n.Start;
-                if (local < 0 || local > n.Length) continue;
-                double u = local / n.Length;
-                hz = n.From + (n.To - n.From) * u + 180 * Math.Sin(2 * Math.PI * 45 * local);
-                env = Envelope.Bump(local, n.Length);
+                double local = t - c.Start;
+                if (local < 0 || local >= c.Length) continue;
+                double u = local / c.Length;
+                double hz = u < 0.25 ? c.From + (c.Peak - c.From) * u / 0.25 : c.Peak + (c.To - c.Peak) * (u - 0.25) / 0.75;
+                double p = ph.Next(hz);
+                // rasp: every other cycle weaker (a rough, squawky voice) plus breath
+                float rasp = ((int)(local * hz) & 1) == 0 ? 1f : 0.55f;
+                float env = (float)(Math.Min(1, local / 0.006) * Math.Pow(1 - u, c.Open < 1 ? 1.6 : 0.6)
+                                    * Math.Min(1, (1 - u) / 0.08));
+                src = (Osc.Saw(p, Osc.Step(hz)) * rasp + noise.NextSigned() * 0.25f) * env;
+                f1.SetBandPass(550 + 450 * c.Open * Math.Sin(Math.PI * Math.Min(1, u * 1.4)), 3);
+                f2.SetBandPass(1250 + 500 * c.Open, 4);
+                break;
             }
-            x[i] = Osc.Sine(ph.Next(hz)) * env;
+            x[i] = f1.Process(src) + f2.Process(src) * 0.7f + f3.Process(src) * 0.35f;
         }
         return x;
     }
@@ -59,7 +74,7 @@ internal static class AnimalSounds
             float creak = ((int)(local * hz) & 1) == 0 ? 1f : 0.6f;
             f1.SetBandPass(800 + 400 * Math.Sin(Math.PI * u), 4);
             float env = (float)(Math.Min(1, local / 0.015) * Math.Min(1, (1 - u) / 0.3));
-            float src = srcLp.LowPass(Osc.Saw(p) * creak) * env;
+            float src = srcLp.LowPass(Osc.Saw(p, Osc.Step(hz)) * creak) * env;
             x[i] = f1.Process(src) + f2.Process(src) * 0.7f + f3.Process(src) * 0.4f;
         }
         return x;
@@ -86,7 +101,7 @@ internal static class AnimalSounds
             double hz = pitch * (u < 0.2 ? 320 + 800 * u : 480 - 230 * (u - 0.2) / 0.8);
             f1.SetBandPass(450 + 500 * Math.Sin(Math.PI * Math.Min(1, u * 1.5)), 3);
             float env = (float)(Math.Min(1, local / 0.008) * Math.Exp(-u * 2.5) * Math.Min(1, (1 - u) / 0.2));
-            float src = lp.LowPass(Osc.Saw(ph.Next(hz)) * 0.8f + noise.NextSigned() * 0.45f) * env;
+            float src = lp.LowPass(Osc.Saw(ph.Next(hz), Osc.Step(hz)) * 0.8f + noise.NextSigned() * 0.45f) * env;
             x[i] = f1.Process(src) + f2.Process(src) * 0.6f;
         }
         return x;
@@ -108,7 +123,7 @@ internal static class AnimalSounds
             double u = t / length;
             double hz = u < 0.35 ? 480 + 300 * (u / 0.35) : 780 - 340 * (u - 0.35) / 0.65;
             hz *= 1 + 0.01 * Math.Sin(2 * Math.PI * 7 * t);
-            float src = lp.LowPass(Osc.Saw(ph.Next(hz)));
+            float src = lp.LowPass(Osc.Saw(ph.Next(hz), Osc.Step(hz)));
             // vowel path: m (closed) -> ee -> a -> ow
             double open = u < 0.15 ? 0 : u < 0.5 ? (u - 0.15) / 0.35 : 1 - 0.5 * (u - 0.5) / 0.5;
             double front = u < 0.3 ? 1 : Math.Max(0, 1 - (u - 0.3) / 0.5);
@@ -138,19 +153,29 @@ internal static class AnimalSounds
             f1.SetBandPass(200 + 250 * open, 4);
             f2.SetBandPass(500 + 400 * open, 5);
             float env = (float)(Math.Min(1, t / 0.12) * Math.Min(1, (length - t) / 0.35));
-            float src = lp.LowPass(Osc.Saw(ph.Next(hz)));
+            float src = lp.LowPass(Osc.Saw(ph.Next(hz), Osc.Step(hz)));
             x[i] = (f1.Process(src) * 1.2f + f2.Process(src) * 0.6f) * env;
         }
         return x;
     }
 
-    /// <summary>Frog: two "rib-bit" croaks, each a fast train of low knocks through a hollow resonance.</summary>
+    /// <summary>
+    /// Frog: two "rib-bit" croaks. Each syllable is a low, rattling buzz (fast pulses, heard as a rough pitch)
+    /// through a hollow throat resonance; the "bit" jumps up in pitch and stops short.
+    /// </summary>
     public static float[] Ribbit()
     {
-        var x = new float[Clip.Samples(0.7)];
-        var f1 = Biquad.BandPass(600, 6);
-        var f2 = Biquad.BandPass(1500, 5);
-        (double Start, double Length, double Rate)[] parts = { (0.0, 0.12, 32), (0.16, 0.14, 26), (0.38, 0.12, 32), (0.54, 0.14, 26) };
+        var x = new float[Clip.Samples(0.78)];
+        var ph = new Phasor();
+        var f1 = Biquad.BandPass(420, 4);
+        var f2 = Biquad.BandPass(1150, 5);
+        var f3 = Biquad.BandPass(2100, 6);
+        // start, length, pitch from and to (Hz), throat resonance from and to (Hz)
+        (double Start, double Length, double From, double To, double R0, double R1)[] parts =
+        {
+            (0.00, 0.11, 120, 105, 380, 520), (0.14, 0.10, 165, 150, 520, 640),
+            (0.42, 0.11, 118, 103, 380, 520), (0.56, 0.10, 160, 146, 520, 640),
+        };
         for (int i = 0; i < x.Length; i++)
         {
             double t = Clip.Time(i);
@@ -158,11 +183,18 @@ internal static class AnimalSounds
             foreach (var pt in parts)
             {
                 double local = t - pt.Start;
-                if (local < 0 || local > pt.Length) continue;
-                double phase = local * pt.Rate % 1.0;
-                src = (float)(Math.Exp(-phase * 9) * Math.Sin(2 * Math.PI * 180 * local)) * (float)Envelope.Bump(local, pt.Length);
+                if (local < 0 || local >= pt.Length) continue;
+                double u = local / pt.Length;
+                double hz = pt.From + (pt.To - pt.From) * u;
+                double p = ph.Next(hz);
+                // rattle: the buzz is chopped into pulses at about a fifth of its pitch
+                double pulse = Math.Pow(0.5 + 0.5 * Math.Cos(2 * Math.PI * local * hz / 5), 2);
+                float env = (float)(Math.Min(1, local / 0.008) * Math.Min(1, (1 - u) / 0.12));
+                src = Osc.Saw(p, Osc.Step(hz)) * (float)(0.35 + 0.65 * pulse) * env;
+                f1.SetBandPass(pt.R0 + (pt.R1 - pt.R0) * u, 4);
+                break;
             }
-            x[i] = f1.Process(src) * 1.4f + f2.Process(src) * 0.5f;
+            x[i] = f1.Process(src) * 1.3f + f2.Process(src) * 0.6f + f3.Process(src) * 0.2f;
         }
         return x;
     }

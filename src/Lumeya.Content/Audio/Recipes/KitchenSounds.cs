@@ -5,21 +5,31 @@ namespace Lumeya.Content.Audio.Recipes;
 /// <summary>Household and cooking sounds.</summary>
 internal static class KitchenSounds
 {
-    /// <summary>Running tap: a bed of filtered noise with many tiny droplet chirps on top.</summary>
+    /// <summary>
+    /// A running tap: a steady, bright hiss of falling water with a dense splatter on the sink and a faint
+    /// hollow resonance of the basin; no slow swells or tonal trickles, which would make it a brook.
+    /// </summary>
     public static float[] WaterTake(double seconds, double crossfade)
     {
         var x = new float[Clip.Samples(seconds + crossfade)];
         var noise = new Rng(101);
-        var bp = Biquad.BandPass(1400, 0.7);
-        var lp = new OnePole(3500);
-        var wobble = new OnePole(6);
+        var grains = new Rng(103);
+        var body = Biquad.BandPass(2600, 0.6);
+        var hiss = Biquad.BandPass(6500, 0.9);
+        var basin = Biquad.BandPass(420, 3);
+        var splat = Biquad.BandPass(3800, 1.2);
+        var flutter = new OnePole(25);
+        float grainEnv = 0;
         for (int i = 0; i < x.Length; i++)
         {
             float n = noise.NextSigned();
-            float swell = 0.7f + 0.6f * wobble.LowPass(noise.NextSigned() * 6);
-            x[i] = lp.LowPass(bp.Process(n)) * swell * 0.35f;
+            // the stream is steady; only a small, fast flutter moves its level
+            float level = 0.9f + 1.2f * flutter.LowPass(noise.NextSigned());
+            if (grains.Next01() < 1800f / SoundBank.SampleRate) grainEnv = grains.Range(0.3f, 1f);
+            grainEnv *= 0.93f;
+            x[i] = (body.Process(n) * 0.55f + hiss.Process(n) * 0.3f + basin.Process(n) * 0.25f) * level
+                   + splat.Process(grains.NextSigned()) * grainEnv * 0.9f;
         }
-        ScatterBlips(x, new Rng(102), (int)(seconds * 350), (700, 2600), (0.05f, 0.2f), (0.005f, 0.008f), rise: 0.3);
         return x;
     }
 
@@ -87,9 +97,9 @@ internal static class KitchenSounds
     /// <summary>Ding-dong: two bell strikes, high then low.</summary>
     public static float[] Doorbell()
     {
-        var x = new float[Clip.Samples(1.5)];
+        var x = new float[Clip.Samples(0.45 + Clip.Ring(0.4))];
         UiSounds.Bell(x, 0, 659.3, 0.35, 1f);
-        UiSounds.Bell(x, Clip.Samples(0.45), 523.3, 0.45, 1f);
+        UiSounds.Bell(x, Clip.Samples(0.45), 523.3, 0.4, 1f);
         return x;
     }
 
@@ -129,7 +139,7 @@ internal static class KitchenSounds
     /// Adds <paramref name="count"/> short sine blips at random places; each rises in pitch by the factor
     /// 1 + <paramref name="rise"/> over its life, as droplets and bubbles do.
     /// </summary>
-    private static void ScatterBlips(float[] x, Rng rng, int count, (double Min, double Max) hz,
+    internal static void ScatterBlips(float[] x, Rng rng, int count, (double Min, double Max) hz,
         (float Min, float Max) gain, (float Min, float Max) decay, double rise)
     {
         for (int k = 0; k < count; k++)

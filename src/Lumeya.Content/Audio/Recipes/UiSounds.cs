@@ -30,18 +30,19 @@ internal static class UiSounds
             double t = Clip.Time(i);
             double hz = 260 * (1 - 0.25 * t / 0.5) * (1 + 0.12 * Math.Sin(2 * Math.PI * 9 * t));
             double p = ph.Next(hz);
-            float tone = Osc.Triangle(p) * 0.7f + Osc.Square(p, 0.3) * 0.3f;
+            // a symmetric blend: no offset, no lopsided wave
+            float tone = Osc.Triangle(p, hz) * 0.7f + Osc.Square(p, Osc.Step(hz)) * 0.25f;
             x[i] = lp.LowPass(tone) * Envelope.Adsr(t, 0.36, 0.01, 0.1, 0.8, 0.12) * (0.75f + 0.25f * (float)Math.Sin(2 * Math.PI * 9 * t));
         }
         return x;
     }
 
-    /// <summary>Two rising bell notes.</summary>
+    /// <summary>Two rising bell notes, rung out to silence.</summary>
     public static float[] Chime()
     {
-        var x = new float[Clip.Samples(0.9)];
-        Bell(x, 0, 1046.5, 0.25, 0.8f);
-        Bell(x, Clip.Samples(0.11), 1568.0, 0.35, 1f);
+        var x = new float[Clip.Samples(0.11 + Clip.Ring(0.28))];
+        Bell(x, 0, 1046.5, 0.22, 0.8f);
+        Bell(x, Clip.Samples(0.11), 1568.0, 0.28, 1f);
         return x;
     }
 
@@ -70,11 +71,13 @@ internal static class UiSounds
             double t = Clip.Time(i);
             int step = Math.Min(3, (int)(t / 0.28));
             double midi = step < 3 ? notes[step] : 64 - 0.8 * (t - 0.84) / 0.56;
-            double vib = step == 3 ? 0.35 * Math.Sin(2 * Math.PI * 6 * t) : 0;
+            // the last note's wah-wah: a bounded swing that fades in (the phasor integrates it)
+            double vib = step == 3 ? 0.35 * Math.Min(1, (t - 0.84) / 0.15) * Math.Sin(2 * Math.PI * 6 * t) : 0;
             double local = step < 3 ? t - step * 0.28 : t - 0.84;
             double len = step < 3 ? 0.24 : 0.42;
-            double p = ph.Next(Osc.MidiToHz(midi + vib));
-            float tone = Osc.Saw(p) * 0.5f + Osc.Triangle(p) * 0.5f;
+            double hz = Osc.MidiToHz(midi + vib);
+            double p = ph.Next(hz);
+            float tone = Osc.Saw(p, Osc.Step(hz)) * 0.5f + Osc.Triangle(p, hz) * 0.5f;
             x[i] = lp.LowPass(tone) * Envelope.Adsr(local, len, 0.02, 0.05, 0.85, 0.04);
         }
         return x;
@@ -125,15 +128,16 @@ internal static class UiSounds
     /// <summary>Two quick bright square notes, the universal "spent one" blip.</summary>
     public static float[] Coin()
     {
-        var x = new float[Clip.Samples(0.42)];
+        var x = new float[Clip.Samples(0.5)];
         var lp = new OnePole(5000);
+        var ph = new Phasor();
         for (int i = 0; i < x.Length; i++)
         {
             double t = Clip.Time(i);
             double hz = t < 0.07 ? 987.8 : 1318.5;
             double local = t < 0.07 ? t : t - 0.07;
             float env = t < 0.07 ? Envelope.Adsr(local, 0.06, 0.002, 0.02, 0.8, 0.01) : Envelope.AttackDecay(local, 0.002, 0.09);
-            x[i] = lp.LowPass(Osc.Square(hz * t, 0.5)) * env * 0.8f;
+            x[i] = lp.LowPass(Osc.Square(ph.Next(hz), Osc.Step(hz))) * env * 0.8f;
         }
         return x;
     }
@@ -141,7 +145,7 @@ internal static class UiSounds
     /// <summary>A latch clack followed by a rising sparkle.</summary>
     public static float[] Unlock()
     {
-        var x = new float[Clip.Samples(0.75)];
+        var x = new float[Clip.Samples(0.31 + Clip.Ring(0.16))];
         var noise = new Rng(37);
         var bp = Biquad.BandPass(2400, 4);
         for (int i = 0; i < Clip.Samples(0.06); i++)

@@ -60,6 +60,62 @@ internal static class Clip
         return loop;
     }
 
+    /// <summary>
+    /// Removes any offset from zero with a gentle 10 Hz low cut. For a <paramref name="periodic"/> buffer the filter
+    /// first runs once over it, so the result still joins end to start.
+    /// </summary>
+    public static float[] RemoveOffset(float[] x, bool periodic = false)
+    {
+        double r = 1 - 2 * Math.PI * 10 / SoundBank.SampleRate, x1 = 0, y1 = 0;
+        if (periodic)
+            foreach (float v in x)
+            {
+                y1 = v - x1 + r * y1;
+                x1 = v;
+            }
+        for (int i = 0; i < x.Length; i++)
+        {
+            double y = x[i] - x1 + r * y1;
+            x1 = x[i];
+            y1 = y;
+            x[i] = (float)y;
+        }
+        return x;
+    }
+
+    /// <summary>
+    /// Lowers peaks above <paramref name="ceiling"/> with a look-ahead of a couple of milliseconds and a smooth
+    /// recovery, so a sharp transient is tamed without clipping the wave; nothing else changes.
+    /// </summary>
+    public static float[] Limit(float[] x, float ceiling)
+    {
+        int ahead = Samples(0.002);
+        double recover = 1 - Math.Exp(-1 / (0.02 * SoundBank.SampleRate));
+        var need = new double[x.Length];
+        for (int i = 0; i < x.Length; i++) need[i] = Math.Abs(x[i]) > ceiling ? ceiling / Math.Abs(x[i]) : 1;
+        // the gain is held at the least any sample within the look-ahead needs and recovers slowly; the average
+        // over the look-ahead then takes the corners off, and every value it averages already covers this sample
+        var gain = new double[x.Length];
+        double g = 1;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double held = 1;
+            for (int j = i; j <= i + ahead && j < x.Length; j++) held = Math.Min(held, need[j]);
+            g = Math.Min(held, g + (1 - g) * recover);
+            gain[i] = g;
+        }
+        double sum = ahead; // the samples before the start count as unity gain
+        for (int i = 0; i < x.Length; i++)
+        {
+            sum += gain[i] - (i > ahead ? gain[i - ahead - 1] : 1);
+            x[i] = (float)(x[i] * Math.Min(sum / (ahead + 1), need[i]));
+        }
+        return x;
+    }
+
+    /// <summary>Seconds a ring with time constant <paramref name="decay"/> takes to fall by 60 dB.</summary>
+    public static double Ring(double decay) => decay * 7;
+
     public static float[] Clamp(float[] x)
     {
         for (int i = 0; i < x.Length; i++) x[i] = Math.Clamp(x[i], -1f, 1f);

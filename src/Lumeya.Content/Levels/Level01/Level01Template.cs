@@ -72,16 +72,9 @@ public static class Level01Template
     /// <summary>Starting slots for the pieces: a random order that reads sorted in neither direction.</summary>
     internal static int[] Shuffle(int n)
     {
-        var order = new int[n];
-        do
-        {
-            for (int i = 0; i < n; i++) order[i] = i;
-            for (int i = n - 1; i > 0; i--)
-            {
-                int j = Rng.Range(0, i + 1);
-                (order[i], order[j]) = (order[j], order[i]);
-            }
-        } while (n > 1 && IsMonotone(order));
+        int[] order;
+        do order = LevelBuild.Shuffled(n);
+        while (n > 1 && IsMonotone(order));
         return order;
     }
 

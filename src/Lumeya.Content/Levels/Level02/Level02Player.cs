@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -21,11 +20,6 @@ public sealed class Level02Player : LevelPlayer
     const int MaxStrokes = 12;
     const int MaxBalloons = 12;
     const float DragStep = 0.2f;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level02Player());
-#pragma warning restore CA2255
 
     public override int Level => 2;
 

@@ -80,7 +80,8 @@ public static class Level02Template
         var nozzle = Picture(root, "pump_nozzle", "pump_nozzle", NozzleFoot, PumpOrder, bottomPivot: true);
         body.AddComponent(new InflateBalloon { pumpHandle = handle.Transform, pistolGO = nozzle.Transform, pumpSound = Sounds.Get("swoosh") });
 
-        pump.pumbAdapter = SceneObject.Create("PumpAdapter", NozzleTip, root.Transform).Transform;
+        // the adapter is part of the nozzle, so the balloon on it jerks with the nozzle
+        pump.pumbAdapter = SceneObject.Create("PumpAdapter", NozzleTip, nozzle.Transform).Transform;
         new SceneObject("PumpController", root.Transform).AddComponent(pump);
         new SceneObject("DragObjectManager", root.Transform).AddComponent(manager);
         return root;
@@ -94,11 +95,6 @@ public static class Level02Template
         return (Vector2.Min(knot, end) + Vector2.Max(knot, end)) / 2;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order, bool bottomPivot = false)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        var sprite = Assets.Art.Get(Art + art, 100, bottomPivot ? new Vector2(0.5f, 0f) : null);
-        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order, bool bottomPivot = false) =>
+        LevelBuild.Picture(parent, name, Assets.Art.Get(Art + art, 100, bottomPivot ? new Vector2(0.5f, 0f) : null), at, order);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -21,11 +20,6 @@ public sealed class Level03Player : LevelPlayer
     const int MaxMoves = 40;
     /// <summary>Presses land a little off the pot's centre, changing from press to press.</summary>
     static readonly Vector2[] PressOffsets = { new(0f, 0f), new(-0.4f, 0.2f), new(0.5f, -0.1f), new(0.2f, 0.3f), new(-0.3f, -0.2f) };
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level03Player());
-#pragma warning restore CA2255
 
     public override int Level => 3;
 

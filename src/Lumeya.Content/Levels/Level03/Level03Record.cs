@@ -6,7 +6,7 @@ namespace Lumeya.Content.Levels.Level03;
 /// <summary>The catalogue record of level 3.</summary>
 public static class Level03Record
 {
-    public const float MaxTime = 60f;
+    public const float MaxTime = 75f;
 
     public static DataLevel Create() => new()
     {

@@ -25,6 +25,9 @@ public static class Level03Template
     public const int PlaceOrder = -5;
     public const int PegOrder = 1;
     public const int PotOrder = 1;
+    /// <summary>The socks over the pot's rim, behind its body.</summary>
+    public const int SockTopOrder = 0;
+    public const int PotSockTops = 3;
 
     /// <summary>Each sock with its peg: x on the line and which line (0 top, 1 bottom).</summary>
     public static readonly (string name, float x, int line)[] Socks =
@@ -61,9 +64,12 @@ public static class Level03Template
 
         var pot = Picture(root, "pot", PotPosition, "pot", PotOrder);
         pot.AddComponent(new BoxCollider2D { Size = Assets.Art.Get(Art + "pot").WorldSize * new Vector2(0.85f, 0.8f) });
+        var tops = new List<SceneObject>();
+        for (int i = 1; i <= PotSockTops; i++) tops.Add(Picture(pot, "pot_sock_" + i, PotPosition, "pot_sock_" + i, SockTopOrder));
         pot.AddComponent(new SocksSpawnController
         {
             l_socks = socks,
+            l_sockTops = tops,
             targetTransform = places,
             pullSound = Sounds.Get("pop"),
         });
@@ -71,10 +77,6 @@ public static class Level03Template
         return root;
     }
 
-    static SceneObject Picture(SceneObject root, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, root.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

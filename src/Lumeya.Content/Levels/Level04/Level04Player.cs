@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 
 namespace Lumeya.Content.Levels.Level04;
@@ -13,11 +12,6 @@ public sealed class Level04Player : LevelPlayer
     const float Placed = 0.05f;
     const float DragStep = 0.2f;
     const int MaxRounds = 3;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level04Player());
-#pragma warning restore CA2255
 
     public override int Level => 4;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -27,11 +26,6 @@ public sealed class Level05Player : LevelPlayer
     /// <summary>Drags tried before giving up (nine are needed).</summary>
     const int MaxMoves = 40;
 
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level05Player());
-#pragma warning restore CA2255
-
     public override int Level => 5;
 
     public override IEnumerator Play(Hand hand)
@@ -44,7 +38,7 @@ public sealed class Level05Player : LevelPlayer
         {
             var waiting = Waiting();
             if (waiting.Count == 0) yield break;
-            if (!TryPlan(waiting, speed[0], out var grab, out var aim))
+            if (!TryPlan(waiting, speed[0], Step * hand.Pace, out var grab, out var aim))
             {
                 yield return null; // no wagon within reach yet
                 continue;
@@ -92,7 +86,7 @@ public sealed class Level05Player : LevelPlayer
     }
 
     /// <summary>The quickest drag that meets a wagon inside the screen; false when no wagon can be met now.</summary>
-    static bool TryPlan(List<(PictureRenderer item, PictureRenderer cart)> waiting, float speed, out Vector2 grab, out Vector2 aim)
+    static bool TryPlan(List<(PictureRenderer item, PictureRenderer cart)> waiting, float speed, float step, out Vector2 grab, out Vector2 aim)
     {
         grab = aim = default;
         float best = float.MaxValue;
@@ -104,7 +98,7 @@ public sealed class Level05Player : LevelPlayer
             float seconds = 0;
             for (int i = 0; i < 4; i++)
             {
-                seconds = (MathF.Ceiling(Vector2.Distance(from, to) / Step) + ExtraFrames) * FrameTime;
+                seconds = (MathF.Ceiling(Vector2.Distance(from, to) / step) + ExtraFrames) * FrameTime;
                 to.X = c.X + speed * seconds;
             }
             if (to.X < MinAimX || to.X > MaxAimX || seconds >= best) continue;

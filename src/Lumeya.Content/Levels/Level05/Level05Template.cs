@@ -51,6 +51,8 @@ public static class Level05Template
     public const int CartOrder = -2;
     public const int ItemOrder = 0;
     public const int TickOrder = 1;
+    /// <summary>The done tick stands at the wagon's front end, beside the counter's plate, not over it.</summary>
+    public static readonly Vector2 TickAt = new(1.78f, -0.31f);
 
     public static readonly Template Template = new("Level05", Build);
 
@@ -76,7 +78,7 @@ public static class Level05Template
         var mover = new CartMover { speed = Speed, spacing = Spacing };
         var belt = new SceneObject("Belt", root.Transform);
         var goods = new SceneObject("Goods", root.Transform);
-        var place = Shuffle(count);
+        var place = LevelBuild.Shuffled(count);
         int n = 0;
         for (int c = 0; c < Wagons.Length; c++)
         {
@@ -112,7 +114,7 @@ public static class Level05Template
         }
 
         var tick = new SceneObject("done_tick", o.Transform);
-        tick.Transform.LocalPosition = new Vector3(1.38f, 0.05f, 0);
+        tick.Transform.LocalPosition = new Vector3(TickAt, 0);
         tick.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + "done_tick"), SortingOrder = TickOrder });
         tick.SetActive(false);
         cart.doneTick = tick;
@@ -136,18 +138,5 @@ public static class Level05Template
         o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + name), SortingOrder = ItemOrder });
         o.AddComponent(new BoxCollider2D { Size = new Vector2(ItemSize, ItemSize) });
         return o.AddComponent(new DragObjectLv5());
-    }
-
-    /// <summary>A random order of the home places, so the goods of one wagon do not stand together.</summary>
-    static int[] Shuffle(int n)
-    {
-        var order = new int[n];
-        for (int i = 0; i < n; i++) order[i] = i;
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
     }
 }

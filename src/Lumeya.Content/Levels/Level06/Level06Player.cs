@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -25,11 +24,6 @@ public sealed class Level06Player : LevelPlayer
     const float GlideSeconds = 0.55f;
     /// <summary>A bare spot of the counter: a pastry let go here goes back to its own slot.</summary>
     static readonly Vector2 BareCounter = new(-7f, -2.3f);
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level06Player());
-#pragma warning restore CA2255
 
     public override int Level => 6;
 

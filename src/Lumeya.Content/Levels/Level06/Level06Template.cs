@@ -108,11 +108,7 @@ public static class Level06Template
         do
         {
             for (int i = 0; i < slots.Length; i++) slots[i] = i < Kinds.Length * PerKind ? i / PerKind : -1;
-            for (int i = slots.Length - 1; i > 0; i--)
-            {
-                int j = Rng.Range(0, i + 1);
-                (slots[i], slots[j]) = (slots[j], slots[i]);
-            }
+            LevelBuild.Shuffle(slots);
         } while (HasFullBoxOfOneKind(slots));
         return slots;
     }

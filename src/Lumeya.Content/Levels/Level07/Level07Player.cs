@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -21,11 +20,6 @@ public sealed class Level07Player : LevelPlayer
     /// <summary>Time for a dropped food to glide into its compartment.</summary>
     const float SettleSeconds = 0.6f;
     const int MaxMoves = 40;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level07Player());
-#pragma warning restore CA2255
 
     public override int Level => 7;
 

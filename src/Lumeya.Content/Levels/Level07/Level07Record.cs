@@ -6,7 +6,7 @@ namespace Lumeya.Content.Levels.Level07;
 /// <summary>The catalogue record of level 7.</summary>
 public static class Level07Record
 {
-    public const float MaxTime = 60f;
+    public const float MaxTime = 90f;
 
     public static DataLevel Create() => new()
     {

@@ -61,7 +61,7 @@ public static class Level07Template
         var manager = new DragObjectManager();
         var carrier = new FoodsMove { spacing = FoodSpacing };
         var placeSound = Sounds.Get("pop");
-        var onBelt = Shuffle(Foods.Length);
+        var onBelt = LevelBuild.Shuffled(Foods.Length);
         for (int k = 0; k < Foods.Length; k++)
         {
             var (name, column, row, angle) = Foods[k];
@@ -109,23 +109,6 @@ public static class Level07Template
         carrier.carts = pairs.Select(p => p.Second).ToList();
     }
 
-    /// <summary>A random order of the foods along the belt.</summary>
-    static int[] Shuffle(int n)
-    {
-        var order = new int[n];
-        for (int i = 0; i < n; i++) order[i] = i;
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
-
-    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

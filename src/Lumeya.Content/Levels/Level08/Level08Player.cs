@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 
 namespace Lumeya.Content.Levels.Level08;
@@ -15,11 +14,6 @@ public sealed class Level08Player : LevelPlayer
     const float Hung = 0.05f;
     const float DragStep = 0.25f;
     const int MaxRounds = 3;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level08Player());
-#pragma warning restore CA2255
 
     public override int Level => 8;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -20,11 +19,6 @@ public sealed class Level09Player : LevelPlayer
     const float Step = 0.25f;
     const float SkewerWait = 5f;
     const int MaxMoves = 60;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level09Player());
-#pragma warning restore CA2255
 
     public override int Level => 9;
 

@@ -7,7 +7,7 @@ namespace Lumeya.Content.Levels.Level09;
 public static class Level09Record
 {
     /// <summary>Twenty pieces and five skewers.</summary>
-    public const float MaxTime = 90f;
+    public const float MaxTime = 105f;
 
     public static DataLevel Create() => new()
     {

@@ -108,18 +108,9 @@ public static class Level09Template
     {
         var kinds = new string[Kinds.Length * PiecesPerKind];
         for (int i = 0; i < kinds.Length; i++) kinds[i] = Kinds[i % Kinds.Length];
-        for (int i = kinds.Length - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (kinds[i], kinds[j]) = (kinds[j], kinds[i]);
-        }
-        return kinds;
+        return LevelBuild.Shuffle(kinds);
     }
 
-    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent.SceneObject, name, Art + art, at, order);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -19,11 +18,6 @@ public sealed class Level10Player : LevelPlayer
     const float SettleSeconds = 0.8f;
     const int StillFrames = 2;
     const int MaxMoves = 20;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level10Player());
-#pragma warning restore CA2255
 
     public override int Level => 10;
 

@@ -78,26 +78,17 @@ public static class Level10Template
         return root;
     }
 
-    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(Transform parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent.SceneObject, name, Art + art, at, order);
 
     /// <summary>Starting slots: a random order in which no toy starts in its own cubby.</summary>
     internal static int[] Derangement(int n)
     {
-        var order = new int[n];
+        int[] order;
         bool fixedPoint;
         do
         {
-            for (int i = 0; i < n; i++) order[i] = i;
-            for (int i = n - 1; i > 0; i--)
-            {
-                int j = Rng.Range(0, i + 1);
-                (order[i], order[j]) = (order[j], order[i]);
-            }
+            order = LevelBuild.Shuffled(n);
             fixedPoint = false;
             for (int i = 0; i < n; i++) fixedPoint |= order[i] == i;
         } while (n > 1 && fixedPoint);

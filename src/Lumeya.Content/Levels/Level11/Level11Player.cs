@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -22,11 +21,6 @@ public sealed class Level11Player : LevelPlayer
     /// <summary>World units the finger travels a frame: a brisk, steady carry.</summary>
     const float Carry = 0.25f;
     const int MaxMoves = 30;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level11Player());
-#pragma warning restore CA2255
 
     public override int Level => 11;
 

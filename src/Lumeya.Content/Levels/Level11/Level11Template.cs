@@ -66,8 +66,17 @@ public static class Level11Template
         Picture(root, "Background", Vector3.Zero, "background", BackgroundOrder);
         foreach (var (art, at) in Scenery) Picture(root, art, at, art, SceneryOrder);
 
+        var doorway = SceneObject.Create("Door", DoorwayAt, root.Transform);
+        doorway.AddComponent(new BoxCollider2D { Size = Assets.Art.Get(Art + "door_closed").WorldSize });
+        var door = doorway.AddComponent(new DoorOpenHandler
+        {
+            closedDoor = Picture(doorway, "door_closed", DoorwayAt, "door_closed", DoorOrder),
+            openedDoor = Picture(doorway, "door_open", OpenDoorAt, "door_open", DoorOrder),
+            openSound = Sounds.Get("swoosh"),
+        });
+
         var manager = new DragObjectManager();
-        var start = Shuffle(StartSlots.Length);
+        var start = LevelBuild.Shuffled(StartSlots.Length);
         for (int k = 0; k < Pieces.Length; k++)
         {
             var (name, type, placeAt, homeAt) = Pieces[k];
@@ -79,41 +88,22 @@ public static class Level11Template
 
             var piece = Picture(root, PiecePrefix + name, StartSlots[start[k]], PiecePrefix + name, PieceOrder);
             piece.AddComponent(new BoxCollider2D { Size = Assets.Art.Get(Art + PiecePrefix + name).WorldSize * 0.9f });
-            var drag = piece.AddComponent(new DragObjectLv11 { animalType = type, targetVisual = home, snappingDis = SnappingDis });
+            var drag = piece.AddComponent(new DragObjectLv11
+            {
+                animalType = type, targetVisual = home, snappingDis = SnappingDis,
+                door = door, behindDoor = InHouse(type),
+            });
             manager.l_dragObjects.Add(drag);
             manager.targetTransform.Add(place.Transform);
         }
         root.AddComponent(manager);
-
-        var door = SceneObject.Create("Door", DoorwayAt, root.Transform);
-        door.AddComponent(new BoxCollider2D { Size = Assets.Art.Get(Art + "door_closed").WorldSize });
-        door.AddComponent(new DoorOpenHandler
-        {
-            closedDoor = Picture(door, "door_closed", DoorwayAt, "door_closed", DoorOrder),
-            openedDoor = Picture(door, "door_open", OpenDoorAt, "door_open", DoorOrder),
-            openSound = Sounds.Get("swoosh"),
-        });
         root.AddComponent(new LevelTip { text = Tip });
         return root;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    /// <summary>The cat and its cushion live in the house, behind the door.</summary>
+    public static bool InHouse(AnimalType type) => type is AnimalType.Cat or AnimalType.None;
 
-    /// <summary>A random order of <paramref name="n"/> slots.</summary>
-    static int[] Shuffle(int n)
-    {
-        var order = new int[n];
-        for (int i = 0; i < n; i++) order[i] = i;
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, string art, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

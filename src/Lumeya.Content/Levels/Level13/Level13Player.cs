@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -22,11 +21,6 @@ public sealed class Level13Player : LevelPlayer
     const float DragStep = 0.2f;
     const float WipeStep = 0.12f;
     const int MaxRounds = 3;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level13Player());
-#pragma warning restore CA2255
 
     public override int Level => 13;
 

@@ -86,7 +86,7 @@ public static class Level13Template
 
         var bin = Picture(root, "bin", "bin", BinAt, BinOrder);
         var foodContainer = SceneObject.Create("FoodContainer", new Vector3(FridgeAt, 0), open.Transform);
-        var spots = Shuffled(TrashSpots.Length);
+        var spots = LevelBuild.Shuffled(TrashSpots.Length);
         for (int i = 0; i < Trash.Length; i++)
         {
             var (x, floor) = TrashSpots[spots[i]];
@@ -105,7 +105,7 @@ public static class Level13Template
         }
 
         var listFood = SceneObject.Create("ListFood", new Vector3((CounterLeft + CounterRight) / 2, CounterTop, 0), root.Transform);
-        var order = Shuffled(Food.Length);
+        var order = LevelBuild.Shuffled(Food.Length);
         var pieces = new DragObjectLv13[Food.Length];
         for (int i = 0; i < Food.Length; i++)
         {
@@ -177,26 +177,10 @@ public static class Level13Template
         return o.AddComponent(new DragObjectLv13 { dragType = type, snappingDis = snap });
     }
 
-    /// <summary>A random order of 0 .. n - 1.</summary>
-    static int[] Shuffled(int n)
-    {
-        var order = Enumerable.Range(0, n).ToArray();
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
-
     static Vector2 SizeOf(SceneObject o) => o.GetComponent<PictureRenderer>()!.Sprite!.WorldSize;
 
     static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector2 at, int order)
-    {
-        var o = SceneObject.Create(name, new Vector3(at, 0), parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector2 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, new Vector3(at, 0), order);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -17,11 +16,6 @@ public sealed class Level14Player : LevelPlayer
     const float DoneSeconds = 240f;
     /// <summary>A bite grows in before it can be taken.</summary>
     const float BiteAppear = 0.35f;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level14Player());
-#pragma warning restore CA2255
 
     public override int Level => 14;
 

@@ -6,7 +6,7 @@ namespace Lumeya.Content.Levels.Level14;
 /// <summary>The catalogue record of level 14.</summary>
 public static class Level14Record
 {
-    public const float MaxTime = 150;
+    public const float MaxTime = 240;
 
     public static DataLevel Create() => new()
     {

@@ -60,19 +60,24 @@ public static class Level14Template
         ("Milk", "milk_glass", null, new[] { "milk_1", "milk_2" }, 2.0f, FeedType.Milk),
     };
 
-    public const int BackOrder = -10, DoorOrder = -9, InsideOrder = -8, PlaceOrder = -7, BeltOrder = -6,
-        StreamerOrder = -5, MouthOrder = -4, CartBackOrder = -1, ItemOrder = 0, CartFrontOrder = 6, ChatOrder = 8, IconOrder = 9;
+    /// <summary>Where the six items asked for lie in the cart, from its marker: a back row, then a front row.</summary>
+    public static readonly Vector3[] CartSpots =
+    {
+        new(-0.75f, -0.05f, 0), new(0f, -0.05f, 0), new(0.7f, -0.05f, 0),
+        new(-0.4f, -0.4f, 0), new(0.35f, -0.4f, 0), new(-1.05f, -0.4f, 0),
+    };
+
+    /// <summary>The street (facade and doors) draws over the shop until it fades away as the shop fades in.</summary>
+    public const int BackOrder = -10, InsideOrder = -8, PlaceOrder = -7, BeltOrder = -6,
+        StreamerOrder = -5, MouthOrder = -4, CartBackOrder = -1, ItemOrder = 0, CartFrontOrder = 6,
+        StreetOrder = 7, DoorOrder = 8, ChatOrder = 9, IconOrder = 10;
 
     public static readonly Template Template = new("Level14", Build);
 
     static Sprite Pic(string name) => Assets.Art.Get(Art + name);
 
-    static SceneObject Picture(string name, string art, Vector3 at, Transform parent, int order)
-    {
-        var o = SceneObject.Create(name, at, parent);
-        o.AddComponent(new PictureRenderer { Sprite = Pic(art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(string name, string art, Vector3 at, Transform parent, int order) =>
+        LevelBuild.Picture(parent.SceneObject, name, Art + art, at, order);
 
     static SceneObject Build(Transform? parent)
     {
@@ -101,10 +106,11 @@ public static class Level14Template
     static ShoppingRequestSystem BuildShopping(SceneObject stage)
     {
         var t = stage.Transform;
-        Picture("facade", "facade", Vector3.Zero, t, BackOrder);
+        var street = new SceneObject("Street", t);
+        Picture("facade", "facade", Vector3.Zero, street.Transform, StreetOrder);
         foreach (var (name, side) in new[] { ("LeftDoor", -1), ("RightDoor", 1) })
         {
-            var door = SceneObject.Create(name, new Vector3(side * DoorCentre.X, DoorCentre.Y, 0), t);
+            var door = SceneObject.Create(name, new Vector3(side * DoorCentre.X, DoorCentre.Y, 0), street.Transform);
             door.Tag = "Door";
             Picture(side < 0 ? "door_left" : "door_right", side < 0 ? "door_left" : "door_right", door.Transform.Position, door.Transform, DoorOrder);
         }
@@ -118,7 +124,7 @@ public static class Level14Template
         var goods = new SceneObject("Goods", inside.Transform);
         var spots = new List<Vector2>();
         foreach (var y in ShelfY) foreach (var x in ShelfX) spots.Add(new Vector2(x, y));
-        var order = Shuffle(spots.Count);
+        var order = LevelBuild.Shuffled(spots.Count);
         int n = 0;
         foreach (var kind in Kinds)
             for (int k = 0; k < 3; k++)
@@ -146,7 +152,7 @@ public static class Level14Template
         var icons = SceneObject.Create("RequestIcons", IconsAt, t);
         icons.AddComponent(new IconRow { spacing = 0.72f });
 
-        stage.AddComponent(new SuperMarketDoor { shoppingObject = inside });
+        stage.AddComponent(new SuperMarketDoor { shoppingObject = inside, streetObject = street });
 
         var system = new ShoppingRequestSystem
         {
@@ -155,6 +161,7 @@ public static class Level14Template
             requestItemSpawnPoint = icons.Transform,
             requestItemPrefab = new Template("RequestIcon", RequestIcon),
             newRequestDelay = NewRequestDelay,
+            cartSpots = CartSpots.ToList(),
         };
         foreach (var (item, amount) in Requests)
             system.possibleRequests.Add(new ShoppingRequest
@@ -189,7 +196,7 @@ public static class Level14Template
         var belt = Picture("Belt", "belt", new Vector3(0, BeltY, 0), t, BeltOrder);
         var carrier = new FoodsMove { speed = BeltSpeed, spacing = BeltSpacing };
         var anchors = new SceneObject("Anchors", t);
-        var start = Shuffle(Foods.Length);
+        var start = LevelBuild.Shuffled(Foods.Length);
         var onAnchor = new DragObjectLv14_Streaming[Foods.Length];
         for (int i = 0; i < Foods.Length; i++)
             carrier.transOnConveyor.Add(SceneObject.Create($"Anchor_{i}", new Vector3(4.5f - BeltSpacing * (Foods.Length - 1 - i), FoodOnBeltY, 0), anchors.Transform).Transform);
@@ -236,17 +243,5 @@ public static class Level14Template
         o.AddComponent(new FeedObjectDrag());
         o.AddComponent(new PopIn());
         return o;
-    }
-
-    static int[] Shuffle(int n)
-    {
-        var order = new int[n];
-        for (int i = 0; i < n; i++) order[i] = i;
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 
 namespace Lumeya.Content.Levels.Level15;
@@ -21,11 +20,6 @@ public sealed class Level15Player : LevelPlayer
     const float SoupLimit = 6f, BoilLimit = 8f;
     const int MaxRounds = 4;
     static readonly string[] Soups = { "tomato", "pea" };
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level15Player());
-#pragma warning restore CA2255
 
     public override int Level => 15;
 

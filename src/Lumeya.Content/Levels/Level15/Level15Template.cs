@@ -93,6 +93,7 @@ public static class Level15Template
         knob.AddComponent<StoveKnobHint>();
 
         var manager = new DragObjectManagerLv15 { stoveController = stove };
+        var potAreas = new List<PictureRenderer>();
         var spots = LevelBuild.Shuffled(IngredientSpots.Length);
         for (int i = 0; i < Ingredients.Length; i++)
         {
@@ -108,8 +109,8 @@ public static class Level15Template
         {
             var (soup, opening) = Pots[i];
             var mouth = new Vector3(opening, 0);
-            Picture(root, "pot_" + soup + "_back", "pot_" + soup + "_back", mouth, PotBackOrder);
-            Picture(root, "pot_" + soup, "pot_" + soup, new Vector3(opening + PotBelowOpening, 0), PotFrontOrder);
+            potAreas.Add(Picture(root, "pot_" + soup + "_back", "pot_" + soup + "_back", mouth, PotBackOrder).GetComponent<PictureRenderer>()!);
+            potAreas.Add(Picture(root, "pot_" + soup, "pot_" + soup, new Vector3(opening + PotBelowOpening, 0), PotFrontOrder).GetComponent<PictureRenderer>()!);
             Picture(root, "burner_" + soup, "burner", new Vector3(opening.X, BurnerY, 0), BurnerOrder);
             Picture(on, "flames_" + soup, "flames", new Vector3(opening.X, FlameY, 0), FlameOrder);
 
@@ -137,6 +138,8 @@ public static class Level15Template
         }
         off.SetActive(true);
         on.SetActive(false);
+        // a piece let go over either pot, off its place, goes back rather than seem to be in the soup
+        foreach (var piece in manager.l_dragObjects) ((DragObjectLv15)piece).potAreas = potAreas;
 
         var steamPoint = SceneObject.Create("SteamPoint", SteamAt, root.Transform);
         stove.smokeSpawnPoint = steamPoint.Transform;

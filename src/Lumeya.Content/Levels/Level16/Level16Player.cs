@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -19,11 +18,6 @@ public sealed class Level16Player : LevelPlayer
     /// <summary>Longest wait for the last dropped piece to pop and glide home.</summary>
     const float LandingLimit = 1.5f;
     const int MaxMoves = 30;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level16Player());
-#pragma warning restore CA2255
 
     public override int Level => 16;
 

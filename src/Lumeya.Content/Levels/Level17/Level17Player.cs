@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -24,11 +23,6 @@ public sealed class Level17Player : LevelPlayer
     /// <summary>World units the finger travels a frame: a brisk, steady carry.</summary>
     const float Carry = 0.25f;
     const int MaxMoves = 40;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level17Player());
-#pragma warning restore CA2255
 
     public override int Level => 17;
 

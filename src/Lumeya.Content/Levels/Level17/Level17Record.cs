@@ -6,7 +6,7 @@ namespace Lumeya.Content.Levels.Level17;
 /// <summary>The catalogue record of level 17.</summary>
 public static class Level17Record
 {
-    public const float MaxTime = 60f;
+    public const float MaxTime = 75f;
 
     public static DataLevel Create() => new()
     {

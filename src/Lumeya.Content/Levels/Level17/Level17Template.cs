@@ -25,6 +25,9 @@ public static class Level17Template
     public const int BackgroundOrder = -10;
     public const int PlaceOrder = -5;
     public const int BasketOrder = 0;
+    /// <summary>The groceries over the basket's rim, behind its front; the yellow one lies over the green.</summary>
+    public const int BasketItemOrder = -1;
+    public const int BasketItems = 4;
     public const int PieceOrder = 3;
 
     /// <summary>Shelf tops in world units, as drawn in the background.</summary>
@@ -58,13 +61,15 @@ public static class Level17Template
 
         var points = new SceneObject("DropPoints", root.Transform);
         var handler = new BasketClickHandler { numberToRaise = 5, maxRaisingAttempts = 4, raiseSound = Sounds.Get("pop") };
+        for (int i = 1; i <= BasketItems; i++)
+            handler.contents.Add(Picture(basket, "basket_item_" + i, BasketAt, Assets.Art.Get(Art + "basket_item_" + i), BasketItemOrder));
         for (int i = 0; i < DropPoints.Length; i++)
             handler.dropPoints.Add(SceneObject.Create($"DropPoint_{i}", DropPoints[i], points.Transform).Transform);
 
         // the basket hands products out in the order they lie in it, shuffled afresh each start
         var products = new SceneObject("Products", root.Transform);
         var manager = new DragObjectManager();
-        foreach (int k in Enumerable.Range(0, Products.Length).OrderBy(_ => Rng.Value).ToArray())
+        foreach (int k in LevelBuild.Shuffled(Products.Length))
         {
             var (name, shelf) = Products[k];
             var sprite = Assets.Art.Get(Art + PiecePrefix + name);
@@ -85,10 +90,6 @@ public static class Level17Template
         return root;
     }
 
-    static SceneObject Picture(SceneObject parent, string name, Vector3 at, Sprite sprite, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, Vector3 at, Sprite sprite, int order) =>
+        LevelBuild.Picture(parent, name, sprite, at, order);
 }

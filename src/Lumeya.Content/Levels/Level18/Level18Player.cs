@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -26,11 +25,6 @@ public sealed class Level18Player : LevelPlayer
     const float OnPlace = 0.1f;
     /// <summary>Vegetables whose unpeeled picture shows a skin to take off.</summary>
     static readonly string[] Skinned = { "potato", "carrot" };
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level18Player());
-#pragma warning restore CA2255
 
     public override int Level => 18;
 

@@ -6,7 +6,7 @@ namespace Lumeya.Content.Levels.Level18;
 /// <summary>The catalogue record of level 18.</summary>
 public static class Level18Record
 {
-    public const int MaxTime = 120;
+    public const int MaxTime = 150;
 
     public static DataLevel Create() => new()
     {

@@ -30,6 +30,8 @@ public static class Level18Template
     public static readonly Vector2 BoardAt = new(3.9f, -0.8f);
     public static readonly Vector2 RackAt = new(3.9f, 2.45f);
     public static readonly Vector2 KnifeAt = new(4.4f, 2.5f);
+    /// <summary>Where the blade begins and ends across the knife's picture, as shares of its width.</summary>
+    public const float BladeHeel = 88f / 250f, BladeTip = 244f / 250f;
     public static readonly Vector2 PeelerAt = new(1.9f, 2.5f);
     public static readonly Vector2 StoneAt = new(7.3f, -3.0f);
     /// <summary>Where the muddy vegetables lie on the counter, in a random order.</summary>
@@ -106,7 +108,7 @@ public static class Level18Template
         sink.cleanFruitParent = cleanParent;
 
         int n = Vegetables.Length;
-        var spots = Shuffled(n);
+        var spots = LevelBuild.Shuffled(n);
         var cleanObjects = new SceneObject?[n];
         var slicedObjects = new SceneObject?[n];
         var knife = new DragAndInteract();
@@ -159,6 +161,10 @@ public static class Level18Template
         knife.dullKnifeSprite = Assets.Art.Get(Art + "knife_dull");
         knife.sharpKnifeSprite = Assets.Art.Get(Art + "knife_sharp");
         knife.upsideDownKnifeSprite = Assets.Art.Get(Art + "knife_down");
+        // the blade runs from the handle's end to the tip of the picture (px 88 to 244 of 250)
+        float knifeWidth = SizeOf(knifeObject).X;
+        knife.bladeFrom = knifeWidth * (BladeHeel - 0.5f);
+        knife.bladeTo = knifeWidth * (BladeTip - 0.5f);
         knife.sharpeningStone = stone;
         knife.cleanFruits = cleanObjects;
         knife.slicedFruits = slicedObjects;
@@ -181,24 +187,8 @@ public static class Level18Template
         return o;
     }
 
-    /// <summary>A random order of 0 .. n - 1.</summary>
-    static int[] Shuffled(int n)
-    {
-        var order = Enumerable.Range(0, n).ToArray();
-        for (int i = n - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
-
     static Vector2 SizeOf(SceneObject o) => o.GetComponent<PictureRenderer>()!.Sprite!.WorldSize;
 
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector2 at, int order)
-    {
-        var o = SceneObject.Create(name, new Vector3(at, 0), parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector2 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, new Vector3(at, 0), order);
 }

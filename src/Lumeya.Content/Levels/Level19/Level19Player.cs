@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -22,11 +21,6 @@ public sealed class Level19Player : LevelPlayer
     const float RoundPause = 0.1f;
     const float Bounce = 1.05f, Settled = 1.02f;
     const int MaxRounds = 60;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level19Player());
-#pragma warning restore CA2255
 
     public override int Level => 19;
 

@@ -64,7 +64,7 @@ public static class Level19Template
         var composites = new CompositeGroupController();
         var pieces = new Dictionary<string, DragObjectLv19>();
         var places = new Dictionary<string, SceneObject>();
-        var spots = StartOrder();
+        var spots = LevelBuild.Shuffled(StartSpots.Length);
         int next = 0;
         foreach (var p in Pieces)
         {
@@ -121,22 +121,6 @@ public static class Level19Template
         return root;
     }
 
-    /// <summary>A random start spot for each piece, no two on the same spot.</summary>
-    static int[] StartOrder()
-    {
-        var order = Enumerable.Range(0, StartSpots.Length).ToArray();
-        for (int i = order.Length - 1; i > 0; i--)
-        {
-            int j = Rng.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        return order;
-    }
-
-    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order)
-    {
-        var o = SceneObject.Create(name, at, parent.Transform);
-        o.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + art), SortingOrder = order });
-        return o;
-    }
+    static SceneObject Picture(SceneObject parent, string name, string art, Vector3 at, int order) =>
+        LevelBuild.Picture(parent, name, Art + art, at, order);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Rendering;
 
@@ -19,11 +18,6 @@ public sealed class Level20Player : LevelPlayer
     const float Close = 2.5f;
     const int TriesPerPiece = 4;
     const int StillFrames = 3;
-
-#pragma warning disable CA2255 // players register themselves when the content assembly loads
-    [ModuleInitializer]
-    internal static void Init() => ScriptedPlayers.Add(new Level20Player());
-#pragma warning restore CA2255
 
     public override int Level => 20;
 

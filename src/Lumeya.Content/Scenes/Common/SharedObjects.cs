@@ -13,8 +13,9 @@ namespace Lumeya.Content.Scenes.Common;
 public static class SharedObjects
 {
     /// <summary>
-    /// The sound facade with its three sources, the unlock-file handle, the game manager on the shared catalogue
-    /// and the ad manager. Copies brought by later scenes remove themselves, so every scene may call this.
+    /// The sound facade with its three sources, the unlock-file handle, the game manager on the shared catalogue,
+    /// the ad manager and the notice that progress cannot be saved. Copies brought by later scenes remove
+    /// themselves, so every scene may call this.
     /// </summary>
     public static void AddManagers(Scene scene)
     {
@@ -22,6 +23,22 @@ public static class SharedObjects
         new SceneObject("MenuUnlockLevelHandle").AddComponent<MenuUnlockLevelHandle>();
         new SceneObject("GameManager").AddComponent(new GameManager { m_listLevelSO = LevelCatalogue.Shared });
         new SceneObject("AdvertisementManager").AddComponent<AdvertisementManager>();
+        AddSaveNotice();
+    }
+
+    /// <summary>
+    /// The notice that progress cannot be saved. Its toast is made when needed, over everything else, and
+    /// outlives a scene change that comes while it shows (a level load right after a failed save).
+    /// </summary>
+    static void AddSaveNotice() =>
+        new SceneObject("SaveFailedNotice").AddComponent(new SaveFailedNotice { show = ShowSaveNotice });
+
+    static void ShowSaveNotice(string text)
+    {
+        var canvas = UiKit.Screen("NoticeCanvas", 50);
+        SceneObject.DontDestroyOnLoad(canvas.SceneObject);
+        Toast.Build(canvas, "", new Vector2(0, -300), new Vector2(800, 130)).Show(text);
+        SceneObject.Destroy(canvas.SceneObject, 3f);
     }
 
     static SoundHandle AddSound()

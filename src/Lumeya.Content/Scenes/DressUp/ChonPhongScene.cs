@@ -30,9 +30,10 @@ public static class ChonPhongScene
         for (int i = 0; i < 6; i++)
         {
             int index = i + 1;
-            float x = (i % 3 - 1) * 440f, y = i < 3 ? 150f : -330f;
-            var card = UIFactory.Button("Stage " + index, canvas, DressUpKit.Ui("stage_" + index), new Vector2(x, y), new Vector2(360, 420), () => room._btnRoomClick(index));
-            UiKit.Text(card, "Caption", Captions[i], 46, new Vector2(0, -172), new Vector2(340, 70), Palette.Cocoa).RaycastTarget = false;
+            // the cards fill the space under the title in two rows
+            float x = (i % 3 - 1) * 420f, y = i < 3 ? 115f : -300f;
+            var card = UIFactory.Button("Stage " + index, canvas, DressUpKit.Ui("stage_" + index), new Vector2(x, y), new Vector2(330, 385), () => room._btnRoomClick(index));
+            UiKit.Text(card, "Caption", Captions[i], 42, new Vector2(0, -158), new Vector2(300, 64), Palette.Cocoa).RaycastTarget = false;
             DressUpKit.ChooseMachine(card.SceneObject);
             // the cards sway gently, each a little out of step
             card.Transform.TweenLocalRotate(2f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.17f * i);

@@ -27,9 +27,6 @@ public static class DressUpKit
         ("groom_voice_4", false), ("shutter", false), ("sparkle", false), ("spray_pick", false),
     };
 
-    /// <summary>Volumes under the effects: music and the room's murmur sit back.</summary>
-    static float VolumeOf(int index) => index switch { 0 or 1 => 0.55f, 8 => 0.4f, _ => 1f };
-
     /// <summary>
     /// The camera, the sound player (the first one survives), the ad manager behind the host's adverts and the
     /// scene's background. Records the scene's section number before any component starts.
@@ -43,6 +40,15 @@ public static class DressUpKit
         Background(background);
     }
 
+    /// <summary>A scene of the section outside its stages (the loader, the farewell): camera, background, a canvas.</summary>
+    public static Canvas BeginPlain(Scene scene, string background)
+    {
+        Until.indexScene = 0;
+        SharedObjects.AddCamera(scene);
+        Background(background);
+        return Canvas();
+    }
+
     static void AddSound()
     {
         var root = new SceneObject("SoundController");
@@ -52,7 +58,6 @@ public static class DressUpKit
             var s = new SceneObject("Source " + i, root.Transform).AddComponent<AudioSource>();
             s.Clip = Sounds.Get(sources[i].clip);
             s.Loop = sources[i].loop;
-            s.Volume = VolumeOf(i);
             player.SourceAudio[i] = s;
         }
         root.AddComponent(player);
@@ -123,14 +128,14 @@ public static class DressUpKit
         };
         var holder = UIFactory.Element("BtnSetting", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(120, -120), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
 
-        // the strip folds out downwards from under the gear
-        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(170, 720), new Vector2(0.5f, 1f));
-        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), new Vector2(0, -360), new Vector2(170, 720));
+        // the strip folds out downwards from under the gear; children sit about the group's centre
+        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(170, 620), new Vector2(0.5f, 1f));
+        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, new Vector2(170, 620));
         strip.RaycastTarget = true;
-        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, -200), 130, bar._btnRoomClick);
-        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, -340), 130, bar._btnHomeClick);
-        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -480), 130, bar._btnSoundClick).TargetGraphic!;
-        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -620), 130, bar._btnMoreGameClick);
+        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 170), 130, bar._btnRoomClick);
+        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 30), 130, bar._btnHomeClick);
+        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -110), 130, bar._btnSoundClick).TargetGraphic!;
+        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -250), 130, bar._btnMoreGameClick);
         bar.animGroupBtnSetting = FoldMachine(group.SceneObject);
 
         var gear = ArtButton(holder, "BtnSettingGear", "btn_setting_no", Vector2.Zero, 150, bar._btnSettingClick);

@@ -22,8 +22,9 @@ public static class HomeScene
     public static void Build(Scene scene)
     {
         DressUpKit.Begin(scene, "home_bg");
-        var bride = Characters.Bride(null, new Vector3(-1.5f, -4.6f, 0), 1f, BrideLook.Dressed, 100);
-        var groom = Characters.Groom(0, null, new Vector3(1.6f, -4.6f, 0), 1f, 100);
+        // the couple stands under the arch, below the title; the groom draws over the bride's veil
+        var bride = Characters.Bride(null, new Vector3(-1.25f, -4.75f, 0), 0.8f, BrideLook.Dressed, 100);
+        var groom = Characters.Groom(0, null, new Vector3(1.3f, -4.75f, 0), 0.8f, 200);
         Decorations.Balloons(new[] { new Vector3(-6.6f, 1.2f, 0), new Vector3(-5.2f, 2.4f, 0), new Vector3(5.6f, 1.8f, 0), new Vector3(6.9f, 0.6f, 0) });
         Decorations.Garland(new Vector3(0, 4.1f, 0));
 
@@ -38,7 +39,7 @@ public static class HomeScene
             eff_firework = DressUpKit.Firework(),
             effBtnClick = DressUpKit.ClickBurst(canvas, "EffBtnClick", 8),
         };
-        var play = DressUpKit.ArtButton(canvas, "BtnPlay", "btn_play", new Vector2(0, -370), 260, main._btnPlayClick);
+        var play = DressUpKit.ArtButton(canvas, "BtnPlay", "btn_play", new Vector2(640, -330), 260, main._btnPlayClick);
         UIEffects.Pulse(play.Transform);
         main.pointBtnPlay = play.Transform;
         main.panelQuit = DressUpKit.QuitPanel(canvas, main._btnNo, main._btnYes);

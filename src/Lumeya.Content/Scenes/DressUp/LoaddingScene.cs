@@ -21,10 +21,7 @@ public static class LoaddingScene
 
     public static void Build(Scene scene)
     {
-        Until.indexScene = 0;
-        SharedObjects.AddCamera(scene);
-        DressUpKit.Background("loading_bg");
-        var canvas = DressUpKit.Canvas();
+        var canvas = DressUpKit.BeginPlain(scene, "loading_bg");
         var heart = UIFactory.Image("Heart", canvas, Art.Get("DressUp/Effects/heart"), new Vector2(0, 140), new Vector2(220, 220));
         heart.Color = Palette.Rose;
         heart.Transform.TweenScale(1.15f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

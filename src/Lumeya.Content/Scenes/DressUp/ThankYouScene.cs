@@ -22,10 +22,7 @@ public static class ThankYouScene
 
     public static void Build(Scene scene)
     {
-        Until.indexScene = 0;
-        SharedObjects.AddCamera(scene);
-        DressUpKit.Background("thankyou_bg");
-        var canvas = DressUpKit.Canvas();
+        var canvas = DressUpKit.BeginPlain(scene, "thankyou_bg");
         var title = DressUpKit.Title(canvas, Farewell, -480);
         title.FontSize = 58;
         title.Transform.Parent!.TweenScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

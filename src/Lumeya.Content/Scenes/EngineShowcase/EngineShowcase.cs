@@ -29,6 +29,11 @@ public static class EngineShowcase
     static readonly string[] Tiles = { "Showcase/tile_a", "Showcase/tile_b", "Showcase/tile_c" };
     static readonly Color Ink = Color.FromHex("#3B3350");
 
+#pragma warning disable CA2255 // scenes register themselves when the content assembly loads
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Init() => SceneCatalog.Add(GameScenes.ShowcaseScene, SceneCatalog.ShowcaseIndex, scene => Build(scene));
+#pragma warning restore CA2255
+
     public static void Build(Scene scene, int scale = 1)
     {
         scale = Math.Max(1, scale);

@@ -14,12 +14,15 @@ public class GameManager : Singleton<GameManager>
     public const string MenuScene = "MenuGame";
     public const string GameplayScene = "Gameplay";
     public const string TicketsKey = "numberTickets";
+    public const int StartingTickets = 100;
 
     public DataLevel? m_dataLevel;
     public ListLevelSO? m_listLevelSO;
     public List<bool> m_levelUnlockStates = new();
     public int m_numberTickets;
     public SceneObject? m_levelObject;
+    /// <summary>Where the level menu's list stood when a level was last started from it (none before that).</summary>
+    public float? m_menuScrollY;
     public bool isEndLevel;
     bool subscribed;
 
@@ -37,18 +40,19 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
-    static string UnlockedKey(int i) => $"Level_{i}_Unlocked";
+    public static string UnlockedKey(int i) => $"Level_{i}_Unlocked";
     static string PassedKey(int i) => $"Level_{i}_Passed";
     public static string StarsKey(int i) => $"Level_{i}_Stars";
 
     protected override void Awake()
     {
         base.Awake();
-        if (SettingsStore.HasKey(TicketsKey)) m_numberTickets = SettingsStore.GetInt(TicketsKey);
+        // absent, or a value the count cannot hold (the store warns naming the key): start from 100, stored at once
+        if (SettingsStore.TryGetInt(TicketsKey, 0, int.MaxValue, out var tickets, StartingTickets)) m_numberTickets = tickets;
         else
         {
-            m_numberTickets = 100;
-            SettingsStore.SetInt(TicketsKey, 100);
+            m_numberTickets = StartingTickets;
+            SettingsStore.SetInt(TicketsKey, StartingTickets);
             SettingsStore.Save();
         }
         LoadLevelStates();

@@ -8,6 +8,7 @@ namespace Lumeya.Game.LevelGame.Core;
 /// <summary>Reads and writes the level unlock file "MenuUnlockLevel.xml" in the data folder.</summary>
 public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
 {
+    public const string FileName = "MenuUnlockLevel.xml";
     public static string filePath = "";
 
     /// <summary>Where the catalogue comes from: the level menu when it exists, else the game manager.</summary>
@@ -16,7 +17,7 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     protected override void Awake()
     {
         base.Awake();
-        filePath = DataFolder.Path + "/MenuUnlockLevel.xml";
+        filePath = DataFolder.Path + "/" + FileName;
         Log.Info(filePath);
     }
 
@@ -26,36 +27,107 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         CatalogueSource?.Invoke() ?? GameManager.Live?.m_listLevelSO ?? new ListLevelSO();
 
     // Always the current data folder's file: a path kept from an earlier run must not redirect saves.
-    static string PathOrDefault => filePath = DataFolder.Path + "/MenuUnlockLevel.xml";
+    static string PathOrDefault => filePath = DataFolder.Path + "/" + FileName;
 
-    /// <summary>One unlock flag per catalogue record: the file's list padded with false or cut to length.</summary>
+    static readonly StoredFile file = new(FileName);
+    // the list of a save that failed (the folder cannot be written): the game goes on with it
+    static List<bool>? unsaved;
+    static string? unsavedPath;
+
+    /// <summary>
+    /// One unlock flag per catalogue record: the file's list padded with false or cut to length. When the file
+    /// is damaged the list comes from its last good copy; an entry that neither holds is taken from the
+    /// settings store's "Level_{i}_Unlocked", and so are unlocks the recovered list lost. A recovered list is
+    /// written back at once.
+    /// </summary>
     public static List<bool> LoadButtonStates()
     {
         var catalogue = Catalogue;
         int n = catalogue.l_DataLevel.Count;
         var path = PathOrDefault;
-        if (!File.Exists(path)) return FirstTimeLoadData();
-        List<bool> states;
-        try { states = Parse(File.ReadAllBytes(path)); }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException or FormatException)
-        {
-            return FirstTimeLoadData();
-        }
-        if (states.Count < n)
-            while (states.Count < n) states.Add(false);
-        else if (states.Count > n)
-            states = states.GetRange(0, n);
+        if (unsaved != null && unsavedPath == path) return Fit(unsaved, n);
+        var read = file.Load(Parse);
+        if (read.Value == null && !read.MainUnusable)
+            return StoreHoldsUnlocks(n) ? Recover(new List<bool?>(), n, "the file is missing") : FirstTimeLoadData();
+        var stored = read.Value ?? new List<bool?>();
+        bool damagedEntries = stored.Contains(null);
+        if (damagedEntries && !read.FromBackup)
+            file.KeepDamaged(string.Join(", ", BadEntries(stored)) + " is not true or false");
+        if (read.FromBackup || read.MainUnusable || damagedEntries)
+            return Recover(stored, n, read.Value == null ? "no good copy is left" : null);
+        var states = new List<bool>(n);
+        for (int i = 0; i < stored.Count && i < n; i++) states.Add(stored[i]!.Value);
+        while (states.Count < n) states.Add(false);
         return states;
     }
 
-    static List<bool> Parse(byte[] bytes)
+    static List<bool> Fit(List<bool> states, int n)
+    {
+        var list = states.GetRange(0, Math.Min(n, states.Count));
+        while (list.Count < n) list.Add(false);
+        return list;
+    }
+
+    /// <summary>Writes the file; when that fails the list is kept for the rest of the run and the next save tries again.</summary>
+    static void Write(List<bool> states)
+    {
+        var path = PathOrDefault;
+        bool saved = file.Save(Serialize(new ButtonStateData { buttonStates = states }));
+        unsaved = saved ? null : new List<bool>(states);
+        unsavedPath = path;
+    }
+
+    static IEnumerable<string> BadEntries(List<bool?> stored)
+    {
+        for (int i = 0; i < stored.Count; i++)
+            if (stored[i] == null) yield return $"State {i + 1}";
+    }
+
+    /// <summary>What the store says of level <paramref name="i"/>, as the game manager reads it.</summary>
+    static bool StoredUnlock(int i) => SettingsStore.GetInt(GameManager.UnlockedKey(i), i == 0 ? 1 : 0) == 1;
+
+    /// <summary>Whether the store unlocks more than a first run does: progress the file should have held.</summary>
+    static bool StoreHoldsUnlocks(int n)
+    {
+        for (int i = 1; i < n; i++)
+            if (StoredUnlock(i)) return true;
+        return false;
+    }
+
+    static List<bool> Recover(List<bool?> stored, int n, string? why)
+    {
+        var states = new List<bool>(n);
+        var fromStore = new List<int>();
+        for (int i = 0; i < n; i++)
+        {
+            bool? fromFile = i < stored.Count ? stored[i] : null;
+            bool unlocked = fromFile ?? StoredUnlock(i);
+            if (fromFile != true && StoredUnlock(i))
+            {
+                unlocked = true;
+                if (fromFile == false || SettingsStore.HasKey(GameManager.UnlockedKey(i))) fromStore.Add(i);
+            }
+            states.Add(unlocked);
+        }
+        if (fromStore.Count > 0)
+            StorageHealth.WarnOnce($"{FileName}: unlocked levels {string.Join(", ", fromStore.Select(LevelNumber))} recovered from {SettingsStore.FileName} ({why ?? "the file had lost them"})");
+        else if (why != null)
+            StorageHealth.WarnOnce($"{FileName}: {why}; unlocks taken from {SettingsStore.FileName}");
+        Write(states);
+        return states;
+    }
+
+    static string LevelNumber(int i) => Catalogue.l_DataLevel[i].level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The State entries of a document; an entry that is not a boolean is null. Throws on a damaged document.</summary>
+    static List<bool?> Parse(byte[] bytes)
     {
         var doc = new XmlDocument { XmlResolver = null };
         using (var reader = XmlReader.Create(new MemoryStream(bytes), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
             doc.Load(reader);
         var root = doc.DocumentElement;
         if (root == null || root.Name != "ButtonStateData") throw new XmlException("no ButtonStateData root");
-        var result = new List<bool>();
+        var result = new List<bool?>();
         XmlElement? list = null;
         foreach (XmlNode node in root.ChildNodes)
             if (node is XmlElement e && e.Name == "ButtonStates") { list = e; break; }
@@ -63,10 +135,17 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         foreach (XmlNode node in list.ChildNodes)
         {
             if (node is not XmlElement e || e.Name != "State") continue;
-            result.Add(XmlConvert.ToBoolean(e.InnerText.Trim()));
+            result.Add(ParseBool(e.InnerText.Trim()));
         }
         return result;
     }
+
+    static bool? ParseBool(string text) => text switch
+    {
+        "true" or "1" => true,
+        "false" or "0" => false,
+        _ => null,
+    };
 
     /// <summary>Level 0 unlocked, every other locked; record 0 is reset in memory. Writes nothing.</summary>
     public static List<bool> FirstTimeLoadData()
@@ -85,17 +164,12 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         return list;
     }
 
-    /// <summary>Copies the flags into the catalogue, then writes the file (atomically: a crash never leaves half a file).</summary>
+    /// <summary>Copies the flags into the catalogue, then writes the file (atomically, with its last good copy; a failure is reported, not thrown).</summary>
     public static void SaveButtonStates(List<bool> buttonStates)
     {
         var records = Catalogue.l_DataLevel;
         for (int i = 0; i < buttonStates.Count && i < records.Count; i++) records[i].isUnlock = buttonStates[i];
-        var data = new ButtonStateData { buttonStates = buttonStates };
-        try { AtomicFile.Write(PathOrDefault, Serialize(data)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cannot write {PathOrDefault}: {e.Message}");
-        }
+        Write(buttonStates);
     }
 
     internal static byte[] Serialize(ButtonStateData data)

@@ -3,8 +3,9 @@ using Lumeya.Engine.Audio;
 namespace Lumeya.Game.LevelGame.Core;
 
 /// <summary>
-/// The level game's one sound facade: music, effects, the water loop and the haptic switch.
-/// The music starts once, before the first frame; muting and unmuting never restart it.
+/// The level game's one sound facade: music, effects, the loops of a level (running water, bubbling soup) and the
+/// haptic switch. The music starts once, before the first frame; muting and unmuting never restart it. A level's
+/// loop belongs to that level: it stops (fading out) when any other scene loads.
 /// </summary>
 public class SoundHandle : Singleton<SoundHandle>
 {
@@ -38,10 +39,20 @@ public class SoundHandle : Singleton<SoundHandle>
     /// <summary>Animal calls by kind: 0 chicken, 1 duck, 2 dog, 3 cat, 4 rabbit, 5 frog, 6 cow.</summary>
     public List<AudioClip?> L_audioClips = new();
 
+    Action<Scene>? stopLoopOnLoad;
+
     protected override void Start()
     {
         if (_instance != this) return; // a duplicate about to go
         PlayBackgroundMusic();
+        stopLoopOnLoad = _ => StopWaterLoop();
+        SceneManager.SceneLoaded += stopLoopOnLoad;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (stopLoopOnLoad != null) SceneManager.SceneLoaded -= stopLoopOnLoad;
+        stopLoopOnLoad = null;
     }
 
     public void PlayBackgroundMusic()
@@ -77,14 +88,17 @@ public class SoundHandle : Singleton<SoundHandle>
     public void PlaySupermarketOpen() => PlaySFX(supermarketSound);
     public void PlayFallItem() => PlaySFX(ohtNoSound);
     public void PlayTurnOnButton() => PlaySFX(turnOnSound);
-    public void PlayBoilingSound() => PlaySFX(boilingSound);
+    /// <summary>The soup's bubbling: a loop on the loop source, like the water.</summary>
+    public void PlayBoilingSound() => PlayLoop(boilingSound);
     public void PlayMilkStrawSound() => PlaySFX(milkStrawSound);
     public void PlayEatingSound() => PlaySFX(eatingSound);
 
-    public void PlayWaterLoop()
+    public void PlayWaterLoop() => PlayLoop(waterFlow);
+
+    void PlayLoop(AudioClip? clip)
     {
-        if (audioWaterLoop == null || waterFlow == null) return;
-        audioWaterLoop.Clip = waterFlow;
+        if (audioWaterLoop == null || clip == null) return;
+        audioWaterLoop.Clip = clip;
         audioWaterLoop.Loop = true;
         audioWaterLoop.Play();
     }

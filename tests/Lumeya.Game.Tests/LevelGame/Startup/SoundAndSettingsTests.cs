@@ -58,7 +58,6 @@ public class SoundAndSettingsTests
         { nameof(SoundHandle.PlaySupermarketOpen), "doorbell" },
         { nameof(SoundHandle.PlayFallItem), "wobble" },
         { nameof(SoundHandle.PlayTurnOnButton), "stove_click" },
-        { nameof(SoundHandle.PlayBoilingSound), "bubbling" },
         { nameof(SoundHandle.PlayMilkStrawSound), "sip" },
         { nameof(SoundHandle.PlayEatingSound), "chew" },
     };
@@ -92,15 +91,23 @@ public class SoundAndSettingsTests
         Assert.Single(f.H.Sounds, s => s.ClipName == "music_levels");
     }
 
-    [Fact]
-    public void The_water_loop_loops_and_stops_and_without_its_source_nothing_happens()
+    [Theory]
+    [InlineData(nameof(SoundHandle.PlayWaterLoop), "water")]
+    [InlineData(nameof(SoundHandle.PlayBoilingSound), "bubbling")]
+    public void A_level_loop_loops_until_stopped_or_another_scene_loads_and_without_its_source_nothing_happens(string operation, string clip)
     {
         using var f = new Fixture();
-        f.Sound.PlayWaterLoop();
-        Assert.Contains(f.H.Sounds, s => s.ClipName == "water" && s.Loop && !s.OneShot);
+        var play = typeof(SoundHandle).GetMethod(operation)!;
+        play.Invoke(f.Sound, null);
+        Assert.Equal((clip, true, false), (f.H.Sounds[^1].ClipName, f.H.Sounds[^1].Loop, f.H.Sounds[^1].OneShot));
         Assert.True(f.Sound.audioWaterLoop!.IsPlaying);
         f.Sound.StopWaterLoop();
         Assert.False(f.Sound.audioWaterLoop.IsPlaying);
+
+        play.Invoke(f.Sound, null);
+        f.Load("Next");
+        Assert.False(f.Sound.audioWaterLoop.IsPlaying);
+        Assert.True(f.Sound.audioMusicBg!.IsPlaying);
 
         var bare = new SceneObject("Bare").AddComponent<SoundHandle>();
         bare.PlayWaterLoop();

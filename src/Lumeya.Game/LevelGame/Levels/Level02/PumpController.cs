@@ -5,6 +5,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level02;
 /// <summary>
 /// The balloon pump: keeps one deflated balloon on the nozzle, picks the next one at random from those
 /// still waiting when the current one is carried away, and shows a balloon's wire once it is placed.
+/// A balloon rides the nozzle (its jerks included) until the player takes it away.
 /// </summary>
 public class PumpController : Behaviour
 {
@@ -22,6 +23,8 @@ public class PumpController : Behaviour
     public List<SceneObject> l_wireBalloon = new();
     /// <summary>Uniform scale of a freshly brought-out balloon.</summary>
     public float ballonScaleValue = 0.5f;
+    /// <summary>The current balloon still sits on the nozzle and moves with it.</summary>
+    bool onNozzle;
 
     static readonly Action RequestFromLivePump = () =>
     {
@@ -48,9 +51,25 @@ public class PumpController : Behaviour
         balloon.Transform.LocalScale = new Vector3(ballonScaleValue);
         balloon.SetActive(true);
         currentBalloonTrans = balloon.Transform;
+        onNozzle = true;
         l_balloons.RemoveAt(index);
         var inflate = InflateBalloon.instance;
         if (inflate != null && inflate.IsAlive) inflate.currentScaleOfBalloon = ballonScaleValue;
+    }
+
+    /// <summary>Keeps the balloon on the nozzle where the nozzle is, until it is carried off.</summary>
+    protected override void LateUpdate()
+    {
+        if (!onNozzle || pumbAdapter == null) return;
+        var balloon = currentBalloonTrans;
+        var piece = balloon != null && balloon.SceneObject.IsAlive ? balloon.SceneObject.GetComponent<DragObject>() : null;
+        if (balloon == null || piece == null || piece.draging)
+        {
+            onNozzle = false;
+            return;
+        }
+        var at = pumbAdapter.Position;
+        balloon.Position = new Vector3(at.X, at.Y, balloon.Position.Z);
     }
 
     public int RandomBalloonsInList() => Rng.Range(0, l_balloons.Count);

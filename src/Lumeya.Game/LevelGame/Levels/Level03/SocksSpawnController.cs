@@ -9,7 +9,8 @@ namespace Lumeya.Game.LevelGame.Levels.Level03;
 
 /// <summary>
 /// The pot of socks. Each press pulls out one sock at random, at the pot, and hands it straight to the
-/// finger: the same press carries the sock on until it is released. The empty pot slides away.
+/// finger: the same press carries the sock on until it is released. The socks showing over the rim thin
+/// out as the pot empties, and the empty pot slides away past the edge of the view.
 /// Presses on the pot are not held back by the HUD's input block.
 /// </summary>
 public class SocksSpawnController : Behaviour
@@ -18,6 +19,7 @@ public class SocksSpawnController : Behaviour
     public const float PopTime = 0.1f;
     public const float ExitWindUpX = -0.3f;
     public const float ExitWindUpTime = 0.3f;
+    /// <summary>The exit goes at least this far, and on past the right edge of the view.</summary>
     public const float ExitX = 5f;
     public const float ExitTime = 0.5f;
 
@@ -35,6 +37,9 @@ public class SocksSpawnController : Behaviour
     public List<Transform> targetTransform = new();
     /// <summary>Played as a sock comes out; none for silence.</summary>
     public AudioClip? pullSound;
+    /// <summary>Socks drawn over the rim; fewer show as the pot empties, none once it is empty.</summary>
+    public List<SceneObject> l_sockTops = new();
+    int startCount;
 
     Sequence? pop;
     Sequence? exit;
@@ -46,6 +51,7 @@ public class SocksSpawnController : Behaviour
 
     protected override void Start()
     {
+        startCount = l_socks.Count;
         for (int i = 0; i < l_socks.Count; i++)
         {
             var sock = l_socks[i];
@@ -88,6 +94,7 @@ public class SocksSpawnController : Behaviour
             if (pullSound != null) SoundHandle.Current?.PlaySFX(pullSound);
         }
         l_socks.RemoveAt(index);
+        ContentsShown.Update(l_sockTops, l_socks.Count, startCount);
         if (l_socks.Count == 0)
         {
             var area = GetComponent<Collider2D>();
@@ -95,6 +102,16 @@ public class SocksSpawnController : Behaviour
             PotMoveOutScreen();
             Log.Info("All socks have been spawned");
         }
+    }
+
+    /// <summary>Where the exit ends: <see cref="ExitX"/>, or further so the whole pot is past the view's right edge.</summary>
+    public float ExitTargetX()
+    {
+        var cam = Camera.Main;
+        if (cam == null) return ExitX;
+        var picture = GetComponent<PictureRenderer>();
+        float half = picture != null ? picture.Bounds.Size.X / 2 : 0f;
+        return MathF.Max(ExitX, cam.ViewRect.XMax + half * PopScale);
     }
 
     /// <summary>A uniform pick among the socks still in the pot.</summary>
@@ -109,12 +126,12 @@ public class SocksSpawnController : Behaviour
         pop.SetTarget(Transform);
     }
 
-    /// <summary>A short wind-up, then away; the pot hides when it gets there.</summary>
+    /// <summary>A short wind-up, then away out of sight; the pot hides when it gets there.</summary>
     public void PotMoveOutScreen()
     {
         exit?.Kill();
         exit = Tweens.Sequence();
-        exit.Append(Transform.TweenMoveX(ExitWindUpX, ExitWindUpTime)).Append(Transform.TweenMoveX(ExitX, ExitTime));
+        exit.Append(Transform.TweenMoveX(ExitWindUpX, ExitWindUpTime)).Append(Transform.TweenMoveX(ExitTargetX(), ExitTime));
         exit.SetTarget(Transform);
         exit.OnComplete(() => SceneObject.SetActive(false));
     }

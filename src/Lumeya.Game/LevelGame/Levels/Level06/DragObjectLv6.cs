@@ -10,7 +10,12 @@ namespace Lumeya.Game.LevelGame.Levels.Level06;
 /// </summary>
 public class DragObjectLv6 : DragObject
 {
+    /// <summary>An item in a slot.</summary>
     public const int DroppedOrder = 1;
+    /// <summary>An item left loose over a box draws over the items in its slots.</summary>
+    public const int LooseOrder = 2;
+    /// <summary>A carried item draws over loose ones.</summary>
+    public const int CarriedOrder = 3;
 
     /// <summary>The free slot of another box the item would go to, or none.</summary>
     public Transform? secondTarget;
@@ -22,6 +27,12 @@ public class DragObjectLv6 : DragObject
 
     Tween? glide;
 
+    public override void OnMouseDownHandler()
+    {
+        base.OnMouseDownHandler();
+        if (draging) SetOrder(CarriedOrder);
+    }
+
     public override void OnMouseUpHandler()
     {
         if (!isDragEnable) return;
@@ -30,7 +41,11 @@ public class DragObjectLv6 : DragObject
         var box = secondLv6SquareHandle;
         if (slot != null && box != null && box.IsAlive && !box.HasItemInSquare(SceneObject))
         {
-            if (!CheckSnapping(slot)) return;
+            if (!CheckSnapping(slot))
+            {
+                SetOrder(LooseOrder);
+                return;
+            }
             Glide(slot).OnComplete(() => MoveIn(slot, box));
             return;
         }

@@ -26,7 +26,7 @@ public class Lv6OneBoxHandle : Behaviour
     public int maxItems = 3;
     public int currentItems;
 
-    // "Second target is " lines by slot, made once: the offer repeats every physics step of a hover
+    // "Second target is " lines by slot, made once
     readonly List<string> offerLines = new();
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -54,8 +54,9 @@ public class Lv6OneBoxHandle : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.Enabled) return;
+        // a quick move can enter the next box in the same step: only this box's own offer ends here
         var item = other.GetComponent<DragObjectLv6>();
-        if (item != null) item.secondLv6SquareHandle = null;
+        if (item != null && item.secondLv6SquareHandle == this) item.secondLv6SquareHandle = null;
     }
 
     /// <summary>Offers the item the slot it is nearest to, or clears its offer when that slot is taken or the box is full.</summary>
@@ -68,6 +69,7 @@ public class Lv6OneBoxHandle : Behaviour
             item.secondTarget = null;
             return;
         }
+        if (item.secondTarget == slot) return; // the hover repeats every physics step: log a change only
         item.secondTarget = slot;
         Log.Info(OfferLine(i));
     }

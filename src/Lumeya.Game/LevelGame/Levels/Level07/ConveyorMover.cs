@@ -1,4 +1,3 @@
-using Lumeya.Game.LevelGame.Play;
 
 namespace Lumeya.Game.LevelGame.Levels.Level07;
 
@@ -29,8 +28,7 @@ public class ConveyorMover : Behaviour
 
     protected override void Update()
     {
-        var hud = GamePlayUIController.Instance;
-        if (hud != null && hud.isPause) return;
+        if (LevelMotion.Halted) return; // paused, or standing under a result panel
         MoveCoveyor();
     }
 

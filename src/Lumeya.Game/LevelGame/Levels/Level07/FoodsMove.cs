@@ -1,5 +1,4 @@
 using Lumeya.Game.LevelGame.Drag;
-using Lumeya.Game.LevelGame.Play;
 
 namespace Lumeya.Game.LevelGame.Levels.Level07;
 
@@ -40,8 +39,7 @@ public class FoodsMove : Behaviour
 
     protected override void Update()
     {
-        var hud = GamePlayUIController.Instance;
-        if (hud != null && hud.isPause) return;
+        if (LevelMotion.Halted) return; // paused, or standing under a result panel
         if (carts.Count > 0) MoveFoods();
     }
 

@@ -1,4 +1,5 @@
 using Lumeya.Engine.Audio;
+using Lumeya.Engine.Physics;
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 
@@ -17,6 +18,14 @@ public class DoorOpenHandler : Behaviour
     Tween? fade;
 
     public bool IsOpened => isOpened;
+
+    /// <summary>The door is shut and its area covers <paramref name="point"/> (world).</summary>
+    public bool CoversWhileShut(Vector3 point)
+    {
+        if (isOpened) return false;
+        var area = GetComponent<Collider2D>();
+        return area != null && area.OverlapPoint(new Vector2(point.X, point.Y));
+    }
 
     protected override void Start()
     {

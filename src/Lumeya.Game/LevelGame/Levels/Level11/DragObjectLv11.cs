@@ -8,7 +8,9 @@ namespace Lumeya.Game.LevelGame.Levels.Level11;
 /// <summary>
 /// An animal (or the cat's cushion) that goes home: dropped near its place it hops there, vanishes, its
 /// picture at the place pops up and its call plays. The cat only settles once the cushion is down.
-/// A miss tilts the piece, wobbles and buzzes; it stays where it fell.
+/// A miss tilts the piece, wobbles and buzzes; it stays where it fell, unless it fell on the shut door,
+/// which must stay free to tap: then it goes back to where it was picked up. A place behind the door
+/// takes its piece only while the door stands open, so nothing settles out of sight.
 /// </summary>
 public class DragObjectLv11 : DragObject
 {
@@ -35,6 +37,11 @@ public class DragObjectLv11 : DragObject
     public SceneObject? targetVisual;
     /// <summary>The cushion has settled in this level; the cat may go home.</summary>
     public static bool isCushionPlaced;
+    /// <summary>The house door; while shut, a piece let go over it goes back where it was picked up.</summary>
+    public DoorOpenHandler? door;
+    /// <summary>The place lies behind <see cref="door"/>: the piece settles there only once the door is open.</summary>
+    public bool behindDoor;
+    Vector3 pickedUpAt;
 
     static DragObjectLv11() => GameManager.ResetLevelFlags += () => isCushionPlaced = false;
 
@@ -43,6 +50,7 @@ public class DragObjectLv11 : DragObject
         // a piece hopping home is already gone for the player
         if (!isDragEnable || InputBlocked || isTweening) return;
         RecordGrabOffset();
+        pickedUpAt = Transform.Position;
         TurnTo(zDefault);
         draging = true;
         SetOrder(GetHighestSortingOrderAmongAllDragObjects() + 1);
@@ -51,7 +59,7 @@ public class DragObjectLv11 : DragObject
     public override void OnMouseUpHandler()
     {
         if (!isDragEnable || isTweening) return;
-        if ((animalType != AnimalType.Cat || isCushionPlaced) && CheckSnapping(targetTrans))
+        if (PlaceOpen && (animalType != AnimalType.Cat || isCushionPlaced) && CheckSnapping(targetTrans))
         {
             draging = false;
             isTweening = true;
@@ -60,7 +68,15 @@ public class DragObjectLv11 : DragObject
         }
         MissedDrop(TiltTime);
         draging = false;
+        if (door != null && door.CoversWhileShut(Transform.Position))
+        {
+            isTweening = true;
+            Transform.TweenMove(pickedUpAt, HopTime).OnComplete(() => isTweening = false);
+        }
     }
+
+    /// <summary>The place can be reached: it is not behind the door, or the door stands open.</summary>
+    public bool PlaceOpen => !behindDoor || door == null || door.IsOpened;
 
     /// <summary>The highest drawing order among the pieces still registered with the level's manager (at least 0).</summary>
     public int GetHighestSortingOrderAmongAllDragObjects() => HighestRegisteredOrder();

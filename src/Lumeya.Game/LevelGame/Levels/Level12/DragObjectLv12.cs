@@ -1,4 +1,3 @@
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level12;
@@ -9,61 +8,15 @@ namespace Lumeya.Game.LevelGame.Levels.Level12;
 /// A piece tagged "RequiresCurtain" is refused until the curtain has fully opened; a refused or missed
 /// drop shakes (a miss also tilts the piece) and the piece stays where it fell, still lifted.
 /// </summary>
-public class DragObjectLv12 : DragObject
+public class DragObjectLv12 : LiftedPiece
 {
     public const string RequiresCurtainTag = "RequiresCurtain";
     public const int SortingBoost = 100;
-    public const float GlideTime = 0.5f;
-    const float TurnTime = 0.5f;
 
-    public float zoomScale = 1.2f;
-    public float zoomDuration = 0.2f;
-    /// <summary>The sprite's drawing order before the lift.</summary>
-    public int defaultSortingOrder;
-    bool hasSortingBoost;
+    public DragObjectLv12() : base(SortingBoost) { }
 
-    /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
-    public float LandingTime => 2 * zoomDuration + GlideTime;
+    protected override bool TakesDrop() => CurtainPullHandler.IsCurtainOpened || !SceneObject.CompareTag(RequiresCurtainTag);
 
-    public override void OnMouseDownHandler()
-    {
-        // a landing piece is already on its way; taking hold of it again would land it twice
-        if (!isDragEnable || InputBlocked || isTweening) return;
-        RecordGrabOffset();
-        if (!hasSortingBoost && Picture is { } picture)
-        {
-            defaultSortingOrder = picture.SortingOrder;
-            picture.SortingOrder = defaultSortingOrder + SortingBoost;
-            hasSortingBoost = true;
-        }
-        TurnTo(zDefault, TurnTime);
-        draging = true;
-    }
-
-    public override void OnMouseUpHandler()
-    {
-        if (!isDragEnable || isTweening) return;
-        if (CurtainPullHandler.IsCurtainOpened || !SceneObject.CompareTag(RequiresCurtainTag))
-        {
-            if (CheckSnapping(targetTrans))
-            {
-                PopAndGlide(targetTrans!, zoomScale, zoomDuration, GlideTime, Landed);
-                draging = false;
-                return;
-            }
-            MissedDrop(TurnTime);
-        }
-        else ShakeFeedback(); // refused: the curtain still hides its place
-        draging = false;
-    }
-
-    void Landed()
-    {
-        isTweening = false;
-        SetOrder(defaultSortingOrder);
-        hasSortingBoost = false;
-        SoundHandle.Current?.PlayCompleteSound();
-        var manager = DragObjectManager.instance;
-        if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
-    }
+    /// <summary>Refused: the curtain still hides its place.</summary>
+    protected override void HeldBack() => ShakeFeedback();
 }

@@ -6,8 +6,8 @@ using Lumeya.Game.LevelGame.Drag;
 namespace Lumeya.Game.LevelGame.Levels.Level14;
 
 /// <summary>
-/// A shelf item: it swells and wobbles while carried; dropped on the cart it goes in when the viewers
-/// asked for it, otherwise it glides back to where it was picked up.
+/// A shelf item: it swells and wobbles while carried; dropped on the cart it goes in, to a place of its
+/// own, when the viewers asked for it, otherwise it glides back to where it was picked up.
 /// </summary>
 public class DragObjectLv14 : DragObject
 {
@@ -66,7 +66,7 @@ public class DragObjectLv14 : DragObject
         if (!isDragEnable) return;
         SetOrder(originalSortingOrder);
         Transform.TweenScale(originalScale, zoomDuration).SetEase(zoomEase);
-        if (shoppingCart != null && Vector3.Distance(Transform.Position, shoppingCart.Position) < snappingDis) HandleCorrectItem();
+        if (CheckSnapping(shoppingCart)) HandleCorrectItem();
         else HandleWrongItem();
         draging = false;
     }
@@ -76,7 +76,10 @@ public class DragObjectLv14 : DragObject
         var requests = Find.ObjectOfType<ShoppingRequestSystem>();
         if (requests != null && shoppingCart != null && requests.CheckIfCorrectItem(this))
         {
-            Transform.TweenMove(shoppingCart.Position, IntoCartTime).SetEase(Ease.InBack).OnComplete(IntoCart);
+            // each item gets its own place in the cart, drawn over the ones already in
+            var (spot, before) = requests.TakeCartSpot(shoppingCart);
+            SetOrder(originalSortingOrder + before);
+            Transform.TweenMove(spot, IntoCartTime).SetEase(Ease.InBack).OnComplete(IntoCart);
             return;
         }
         GlideBack(() =>

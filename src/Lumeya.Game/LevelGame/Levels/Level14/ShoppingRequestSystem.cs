@@ -40,6 +40,13 @@ public class ShoppingRequestSystem : Behaviour
     public ShoppingRequest? currentRequest;
     public int collectedAmount;
     public List<SceneObject> spawnedRequestIcons = new();
+    /// <summary>Where the items taken into the cart lie, as offsets from its marker, in the order they come; none: all on the marker.</summary>
+    public List<Vector3> cartSpots = new();
+    /// <summary>Items taken into the cart so far.</summary>
+    public int itemsInCart;
+
+    /// <summary>The message being typed; a new message takes the label over from it.</summary>
+    Routine? typing;
 
     protected override void Start()
     {
@@ -74,7 +81,8 @@ public class ShoppingRequestSystem : Behaviour
 
     public void ShowChatMessage(string message)
     {
-        StartRoutine(TypeText(message));
+        StopRoutine(typing);
+        typing = StartRoutine(TypeText(message));
         SoundHandle.Current?.PlayCommentText();
     }
 
@@ -88,6 +96,17 @@ public class ShoppingRequestSystem : Behaviour
             chatText.Text += c;
             yield return Wait.Seconds(chatSpeed);
         }
+    }
+
+    /// <summary>
+    /// The place in the cart for the next item taken, and how many went in before it (later items draw
+    /// over earlier ones); each call takes one place.
+    /// </summary>
+    public (Vector3 at, int before) TakeCartSpot(Transform cart)
+    {
+        int n = itemsInCart++;
+        var offset = cartSpots.Count > 0 ? cartSpots[n % cartSpots.Count] : Vector3.Zero;
+        return (cart.Position + offset, n);
     }
 
     /// <summary>True when the item was what the current request wants (it goes into the cart).</summary>

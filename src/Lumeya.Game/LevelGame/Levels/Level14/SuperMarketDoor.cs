@@ -8,7 +8,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level14;
 
 /// <summary>
 /// The supermarket's sliding doors: the first touch that begins on a door part slides both apart (once),
-/// then the shop behind them fades in.
+/// then the shop behind them fades in while the street in front of it, doors and all, fades away.
 /// </summary>
 public class SuperMarketDoor : Behaviour
 {
@@ -18,6 +18,8 @@ public class SuperMarketDoor : Behaviour
     public string doorTag = "Door";
     /// <summary>What the open doors reveal; optional.</summary>
     public SceneObject? shoppingObject;
+    /// <summary>The street drawn in front of the shop, doors included; it fades out as the shop fades in. Optional.</summary>
+    public SceneObject? streetObject;
     public float shoppingFadeDuration = 0.5f;
     public Ease shoppingEaseType = Ease.OutQuad;
 
@@ -117,6 +119,10 @@ public class SuperMarketDoor : Behaviour
         var group = shoppingGroup ?? GroupOpacity.Of(shoppingObject);
         group.Apply();
         group.Fade(1f, shoppingFadeDuration).SetEase(shoppingEaseType);
+        if (streetObject == null) return;
+        var street = streetObject;
+        GroupOpacity.Of(street).Fade(0f, shoppingFadeDuration).SetEase(shoppingEaseType)
+            .OnComplete(() => { if (street.IsAlive) street.SetActive(false); });
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);

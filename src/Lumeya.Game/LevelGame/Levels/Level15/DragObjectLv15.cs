@@ -1,5 +1,4 @@
-using Lumeya.Game.LevelGame.Core;
-using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Engine.Tweening;
 
 namespace Lumeya.Game.LevelGame.Levels.Level15;
 
@@ -7,50 +6,30 @@ namespace Lumeya.Game.LevelGame.Levels.Level15;
 /// An ingredient or a soup container of the cooking level. Carried, it lifts above the others (once,
 /// until it lands). An ingredient dropped on its place grows, shrinks back and glides there, and leaves
 /// the registry when the glide ends. A container let go near its pot just stays (it pours by itself);
-/// any other drop tilts and shakes, and the piece stays where it fell, still lifted.
+/// any other drop tilts and shakes, and the piece stays where it fell, still lifted, unless it fell
+/// over a pot: it would seem to be in the soup, so it goes back to where it was picked up.
 /// </summary>
-public class DragObjectLv15 : DragObject
+public class DragObjectLv15 : LiftedPiece
 {
     public const string SoupTag = "Soup";
     public const int SortingBoost = 20;
-    public const float GlideTime = 0.5f;
 
-    public float zoomScale = 1.2f;
-    public float zoomDuration = 0.2f;
-    /// <summary>The picture's drawing order before the first lift.</summary>
-    public int defaultSortingOrder;
-    public bool hasSortingBoost;
+    /// <summary>The pots' pictures: a miss over one of them goes back to where the piece was picked up.</summary>
+    public List<PictureRenderer> potAreas = new();
 
-    /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
-    public float LandingTime => 2 * zoomDuration + GlideTime;
+    public DragObjectLv15() : base(SortingBoost) { }
 
     public bool IsDragging() => draging;
 
-    public override void OnMouseDownHandler()
-    {
-        // a landing piece is already on its way; taking hold of it again would land it twice
-        if (!isDragEnable || InputBlocked || isTweening) return;
-        RecordGrabOffset();
-        if (!hasSortingBoost && Picture is { } picture)
-        {
-            defaultSortingOrder = picture.SortingOrder;
-            picture.SortingOrder = defaultSortingOrder + SortingBoost;
-            hasSortingBoost = true;
-        }
-        TurnTo(zDefault);
-        draging = true;
-    }
+    /// <summary>A container near its pot is left where it is: it pours by itself.</summary>
+    protected override bool TakesDrop() => !IsNearOwnPot();
 
-    public override void OnMouseUpHandler()
+    protected override void Missed()
     {
-        if (!isDragEnable || isTweening) return;
-        // a container near its pot is left where it is: it pours by itself
-        if (!IsNearOwnPot())
-        {
-            if (CheckSnapping(targetTrans)) PopAndGlide(targetTrans!, zoomScale, zoomDuration, GlideTime, Landed);
-            else MissedDrop();
-        }
-        draging = false;
+        base.Missed();
+        if (!IsOverPot()) return;
+        isTweening = true;
+        Transform.TweenMove(pickedUpAt, MoveTime).OnComplete(() => isTweening = false);
     }
 
     /// <summary>A soup container within its handler's reach of the pot it pours into.</summary>
@@ -61,13 +40,15 @@ public class DragObjectLv15 : DragObject
         return pouring != null && pouring.IsNearPot();
     }
 
-    void Landed()
+    bool IsOverPot()
     {
-        isTweening = false;
-        SetOrder(defaultSortingOrder);
-        hasSortingBoost = false;
-        SoundHandle.Current?.PlayCompleteSound();
-        var manager = DragObjectManager.instance;
-        if (manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(this);
+        var p = Transform.Position;
+        foreach (var pot in potAreas)
+        {
+            if (pot == null || !pot.IsAlive) continue;
+            var b = pot.Bounds;
+            if (MathF.Abs(p.X - b.Center.X) <= b.Size.X / 2 && MathF.Abs(p.Y - b.Center.Y) <= b.Size.Y / 2) return true;
+        }
+        return false;
     }
 }

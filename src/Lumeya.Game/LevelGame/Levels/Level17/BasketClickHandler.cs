@@ -7,7 +7,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level17;
 
 /// <summary>
 /// The basket full of hidden products: each tap throws the next few out to the drop points, until the
-/// taps run out. The HUD's input block does not hold it back; taps while products are still coming out
+/// taps run out. What shows over its rim thins out as the products leave. The HUD's input block does not hold it back; taps while products are still coming out
 /// are ignored and do not count.
 /// </summary>
 public class BasketClickHandler : Behaviour
@@ -34,6 +34,8 @@ public class BasketClickHandler : Behaviour
     public int clickCount;
     /// <summary>Played as each product comes out; none for silence.</summary>
     public AudioClip? raiseSound;
+    /// <summary>Groceries drawn over the rim; fewer show as the basket empties, none once it is empty.</summary>
+    public List<SceneObject> contents = new();
 
     Tween? bounce;
 
@@ -63,6 +65,7 @@ public class BasketClickHandler : Behaviour
             var product = allProducts[lastIndex];
             if (product == null || !product.IsAlive || product.HasBeenPlaced) continue;
             product.FlyOut(basket + new Vector3(0, -ThrowDepth, 0), DropPoint(basket));
+            ContentsShown.Update(contents, allProducts.Count - lastIndex - 1, allProducts.Count);
             if (raiseSound != null) SoundHandle.Current?.PlaySFX(raiseSound);
             count++;
             yield return Wait.Seconds(ThrowGap);

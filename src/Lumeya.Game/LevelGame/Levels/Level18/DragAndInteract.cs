@@ -6,9 +6,9 @@ using Lumeya.Game.LevelGame.Drag;
 namespace Lumeya.Game.LevelGame.Levels.Level18;
 
 /// <summary>
-/// The knife. Dull until rubbed on the stone; once sharp, dropped on a placed fruit it chops it into
-/// slices (a fruit that still needs peeling makes the peeler pulse instead). It handles the finger
-/// itself and does not wait for the HUD.
+/// The knife. Dull until rubbed on the stone; once sharp, dropped with its blade on a placed fruit it
+/// chops the nearest such fruit into slices (a fruit that still needs peeling makes the peeler pulse
+/// instead), and the fruit's outline fades with it. It handles the finger itself and does not wait for the HUD.
 /// </summary>
 public class DragAndInteract : Behaviour
 {
@@ -37,6 +37,8 @@ public class DragAndInteract : Behaviour
     public Sprite? sharpKnifeSprite;
     public SceneObject? sharpeningStone;
     public float snapDistance = 0.5f;
+    /// <summary>The blade, from its heel to its tip, as x offsets from the knife's centre (unscaled); both 0: the centre alone.</summary>
+    public float bladeFrom, bladeTo;
     public SceneObject?[] cleanFruits = Array.Empty<SceneObject?>();
     public SceneObject?[] slicedFruits = Array.Empty<SceneObject?>();
     public List<WasteGroup> wasteObjects = new();
@@ -96,15 +98,14 @@ public class DragAndInteract : Behaviour
             else sound?.PlayKnifeBlocked();
             return;
         }
-        bool started = false;
-        for (int i = 0; i < cleanFruits.Length; i++)
+        int nearest = NearestFruit(placedOnly: true);
+        if (nearest < 0)
         {
-            var fruit = cleanFruits[i];
-            if (!BoardFruit.IsPlaced(fruit) || !BoardFruit.IsNear(Transform, fruit, snapDistance)) continue;
-            StartRoutine(BoardFruit.NeedsPeel(fruit!) ? ShowPeelerHint() : CutFruit(fruit!, i));
-            started = true;
+            sound?.PlayButtonSoundEffect();
+            return;
         }
-        if (!started) sound?.PlayButtonSoundEffect();
+        var target = cleanFruits[nearest]!;
+        StartRoutine(BoardFruit.NeedsPeel(target) ? ShowPeelerHint() : CutFruit(target, nearest));
     }
 
     public IEnumerator SharpenKnife()
@@ -150,14 +151,15 @@ public class DragAndInteract : Behaviour
         sound?.PlayKnifeChopped();
         yield return chop;
 
-        var picture = cleanFruit.GetComponent<PictureRenderer>();
-        if (picture != null)
-        {
-            picture.TweenFade(0f, FadeTime);
-            yield return Wait.Seconds(FadeTime);
-        }
-        cleanFruit.SetActive(false);
         var piece = cleanFruit.GetComponent<DragObjectLv18>();
+        // the outline under the fruit goes with it: the slices lie there instead
+        var outline = piece?.targetTrans?.SceneObject;
+        outline?.GetComponent<PictureRenderer>()?.TweenFade(0f, FadeTime);
+        var picture = cleanFruit.GetComponent<PictureRenderer>();
+        if (picture != null) picture.TweenFade(0f, FadeTime);
+        if (picture != null || outline != null) yield return Wait.Seconds(FadeTime);
+        cleanFruit.SetActive(false);
+        if (outline != null && outline.IsAlive) outline.SetActive(false);
         var manager = DragObjectManager.instance;
         if (piece != null && manager != null && manager.IsAlive) manager.RemoveDragObjectInGO(piece);
 
@@ -195,11 +197,34 @@ public class DragAndInteract : Behaviour
         }
     }
 
-    bool NearAnyFruit()
+    bool NearAnyFruit() => NearestFruit(placedOnly: false) >= 0;
+
+    /// <summary>The fruit nearest the blade within <see cref="snapDistance"/> of it (placed ones only when asked), or -1.</summary>
+    int NearestFruit(bool placedOnly)
     {
-        foreach (var fruit in cleanFruits)
-            if (BoardFruit.IsNear(Transform, fruit, snapDistance)) return true;
-        return false;
+        int best = -1;
+        float bestDistance = snapDistance;
+        for (int i = 0; i < cleanFruits.Length; i++)
+        {
+            var fruit = cleanFruits[i];
+            if (fruit == null || !fruit.IsAlive || (placedOnly && !BoardFruit.IsPlaced(fruit))) continue;
+            float d = BladeDistance(fruit.Transform.Position);
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>How far <paramref name="point"/> lies from the blade (in the plane).</summary>
+    public float BladeDistance(Vector3 point)
+    {
+        var p = Transform.Position;
+        float sx = Transform.LossyScale.X;
+        var a = new Vector2(p.X + bladeFrom * sx, p.Y);
+        var b = new Vector2(p.X + bladeTo * sx, p.Y);
+        var q = new Vector2(point.X, point.Y);
+        var ab = b - a;
+        float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(q, a + t * ab);
     }
 
     void Show(Sprite? sprite)

@@ -1,4 +1,3 @@
-using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 
@@ -13,7 +12,6 @@ namespace Lumeya.Game.LevelGame.Levels.Level19;
 public class DragObjectLv19 : DragObject
 {
     public const float GlideTime = 0.5f;
-    const float TurnTime = 0.5f;
 
     public float zoomScale = 1.2f;
     public float zoomDuration = 0.2f;
@@ -21,8 +19,6 @@ public class DragObjectLv19 : DragObject
     public int defaultSortingOrder;
     public bool requirePreviousItem;
     public DragObjectLv19? requiredItem;
-
-    Tween? turn;
 
     /// <summary>Time from an accepted drop until the piece rests on its place.</summary>
     public float LandingTime => 2 * zoomDuration + GlideTime;
@@ -48,50 +44,14 @@ public class DragObjectLv19 : DragObject
     {
         if (!isDragEnable || isTweening) return;
         bool waiting = requirePreviousItem && requiredItem != null && !requiredItem.HasLanded;
-        if (!waiting && CheckSnapping(targetTrans)) Land(targetTrans!);
-        else Miss();
+        if (!waiting && CheckSnapping(targetTrans)) PopAndGlide(targetTrans!, zoomScale, zoomDuration, GlideTime, Landed);
+        else MissedDrop();
         SetOrder(defaultSortingOrder);
         draging = false;
     }
 
     /// <summary>The largest drawing order among the pieces still to be placed, and 0 when none is larger.</summary>
-    public int GetHighestSortingOrder()
-    {
-        int highest = 0;
-        var manager = DragObjectManager.instance;
-        if (manager == null || !manager.IsAlive) return highest;
-        foreach (var piece in manager.l_dragObjects)
-        {
-            if (piece == null || piece.Picture is not { } picture) continue;
-            if (picture.SortingOrder > highest) highest = picture.SortingOrder;
-        }
-        return highest;
-    }
-
-    void Miss()
-    {
-        TurnTo(zRotate * RandomDirection());
-        var sound = SoundHandle.Current;
-        if (sound == null) return;
-        sound.PlayShakeSound();
-        sound.VibrateIfEnabled();
-    }
-
-    void TurnTo(float z)
-    {
-        turn?.Kill();
-        turn = Transform.TweenRotate(z, TurnTime);
-    }
-
-    void Land(Transform target)
-    {
-        isTweening = true;
-        var landing = Tweens.Sequence();
-        landing.Append(Transform.TweenScale(zoomScale, zoomDuration))
-            .Append(Transform.TweenScale(1f, zoomDuration))
-            .Append(Transform.TweenMove(target.Position, GlideTime));
-        landing.SetTarget(this).OnComplete(Landed);
-    }
+    public int GetHighestSortingOrder() => HighestRegisteredOrder();
 
     void Landed()
     {
@@ -103,5 +63,5 @@ public class DragObjectLv19 : DragObject
     }
 
     // the landing timeline has ended by the time the registry destroys the component
-    protected override void OnDestroy() => turn?.Kill();
+    protected override void OnDestroy() => StopTurn();
 }

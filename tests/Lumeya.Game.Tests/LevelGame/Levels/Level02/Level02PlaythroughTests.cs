@@ -11,11 +11,11 @@ using Xunit.Abstractions;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level02;
 
-public class Level02PlaythroughTests
+public class Level02PlaythroughTests : LevelPlaythrough
 {
-    readonly ITestOutputHelper output;
+    public Level02PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
-    public Level02PlaythroughTests(ITestOutputHelper output) => this.output = output;
+    protected override void ResetLevelStatics() => DragObject.RequestNextBalloon = null;
 
     [Theory]
     [InlineData(1)]
@@ -50,4 +50,28 @@ public class Level02PlaythroughTests
     }
 
     static float NormalisedAngle(float a) => ((a % 360) + 540) % 360 - 180;
+
+    [Fact]
+    public void The_balloon_on_the_nozzle_jerks_with_it_at_each_press_and_leaves_it_when_carried()
+    {
+        using var h = new GameHarness(2);
+        LoadTemplate(h, Level02Template.Template);
+        h.Step();
+        var pump = Lumeya.Game.LevelGame.Levels.Level02.PumpController.instance!;
+        var balloon = pump.currentBalloonTrans!;
+        float restY = balloon.Position.Y;
+        Assert.Equal(Level02Template.NozzleTip.Y, restY, 3);
+
+        var body = Sight.Picture("pump_body")!;
+        h.Press(Sight.Center(body));
+        h.Release();
+        float top = restY;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            h.Step();
+            top = MathF.Max(top, balloon.Position.Y);
+        }
+        Assert.Equal(restY + Lumeya.Game.LevelGame.Levels.Level02.InflateBalloon.JerkHeight, top, 2);
+        Assert.Equal(restY, balloon.Position.Y, 3);
+    }
 }

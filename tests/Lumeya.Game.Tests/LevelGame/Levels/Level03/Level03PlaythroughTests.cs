@@ -77,4 +77,31 @@ public class Level03PlaythroughTests : LevelPlaythrough
             Assert.InRange(bounds.Max.Y, -1.5f, 3.4f);
         }
     }
+
+    [Fact]
+    public void The_socks_over_the_rim_thin_out_as_the_pot_empties_and_the_empty_pot_leaves_the_view()
+    {
+        using var h = new GameHarness(4);
+        LoadTemplate(h, Level03Template.Template);
+        h.Step();
+        var pot = SocksSpawnController.instance!;
+        int Tops() => Sight.Pictures("pot_sock_").Count;
+        Assert.Equal(Level03Template.PotSockTops, Tops());
+
+        var centre = Sight.Center(Sight.Picture("pot")!);
+        var shown = new List<int>();
+        while (pot.l_socks.Count > 0)
+        {
+            h.Press(centre);
+            h.DragTo(centre + new Vector2(0, 3f), 10);
+            h.Release();
+            shown.Add(Tops());
+        }
+        Assert.Equal(new[] { 3, 3, 2, 2, 2, 1, 1, 0 }, shown);
+
+        h.RunFor(1f);
+        var picture = pot.GetComponent<PictureRenderer>()!;
+        Assert.False(pot.SceneObject.ActiveSelf);
+        Assert.True(picture.Bounds.Center.X - picture.Bounds.Size.X / 2 >= Camera.Main!.ViewRect.XMax);
+    }
 }

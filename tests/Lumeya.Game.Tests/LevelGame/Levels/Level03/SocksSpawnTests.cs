@@ -104,7 +104,7 @@ public class SocksSpawnTests
         f.H.RunFor(0.45f);
         Assert.True(pot.ActiveSelf);
         f.H.RunFor(0.1f);
-        Assert.Equal(SocksSpawnController.ExitX, pot.Transform.Position.X, 3);
+        Assert.Equal(f.Pot.ExitTargetX(), pot.Transform.Position.X, 3);
         Assert.False(pot.ActiveSelf);
 
         // the sock is still carried after the pot is gone

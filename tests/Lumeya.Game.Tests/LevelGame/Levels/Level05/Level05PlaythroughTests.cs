@@ -1,3 +1,4 @@
+using Lumeya.Engine.Rendering;
 using Lumeya.Content.Levels.Level05;
 using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
@@ -34,6 +35,14 @@ public class Level05PlaythroughTests
             Assert.Equal(3, cart.currentItems);
             Assert.Equal("3/3", cart.numberSnapped!.Text);
             Assert.True(cart.doneTick!.ActiveSelf);
+            // the tick stands beside the counter, leaving the whole "3/3" in sight
+            var counter = cart.numberSnapped.RectTransform.GetWorldCorners();
+            var tick = cart.doneTick.GetComponent<PictureRenderer>()!.Bounds;
+            var cam = Camera.Main!;
+            var a = cam.WorldToScreenPoint(tick.Center - tick.Extents);
+            var b = cam.WorldToScreenPoint(tick.Center + tick.Extents);
+            float counterRight = counter.Max(c => c.X);
+            Assert.True(MathF.Min(a.X, b.X) >= counterRight, $"tick from x {MathF.Min(a.X, b.X)}, counter to {counterRight}");
             Assert.All(cart.items, item => Assert.Same(cart.Transform, item.Transform.Parent));
         }
         EventManager.ClearForTests();

@@ -124,4 +124,39 @@ public class BoxRulesTests
         Assert.Equal(new[] { true, true, false }, f.Boxes[1].targetStates);
         Assert.Single(f.H.Log.Lines, l => l.Text.StartsWith("Target is "));
     }
+
+    [Fact]
+    public void A_quick_flick_into_the_next_box_lands_in_its_free_slot_and_the_offer_is_logged_once()
+    {
+        using var f = new BoxFixture("AB.", "B..");
+        var slot = BoxFixture.Slot(1, 1);
+        f.H.Press(f.At("A0"));
+        f.H.DragTo(slot, 1); // one frame: leaving the old box and entering the new one in the same step
+        f.H.Step(30);
+        f.H.Release();
+        f.H.RunFor(0.7f);
+
+        Assert.Equal(new[] { ".B.", "BA." }, f.Layout());
+        Assert.Equal(1, f.H.Log.Count("Second target is Slot11"));
+    }
+
+    [Fact]
+    public void An_item_left_loose_draws_over_an_item_later_placed_in_the_box_under_it()
+    {
+        using var f = new BoxFixture("AB.", "B..", "A..");
+        f.Move("A0", BoxFixture.Slot(1, 1) + new Vector2(0, 0.8f));
+        Assert.True(Vector2.Distance(BoxFixture.Slot(1, 1) + new Vector2(0, 0.8f), f.At("A0")) < 1e-3f);
+
+        f.Move("A1", BoxFixture.Slot(1, 1));
+        Assert.Equal(BoxFixture.Slot(1, 1), f.At("A1"));
+        Assert.True(f["A0"].Picture!.SortingOrder > f["A1"].Picture!.SortingOrder);
+
+        // picked up again it lifts over both, and placed it sinks back to the slot order
+        f.H.Press(f.At("A0"));
+        Assert.True(f["A0"].Picture!.SortingOrder > f["A1"].Picture!.SortingOrder);
+        f.H.DragTo(BoxFixture.Slot(1, 2), 20);
+        f.H.Release();
+        f.H.RunFor(0.7f);
+        Assert.Equal(DragObjectLv6.DroppedOrder, f["A0"].Picture!.SortingOrder);
+    }
 }

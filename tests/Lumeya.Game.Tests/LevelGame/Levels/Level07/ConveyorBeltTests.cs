@@ -102,8 +102,10 @@ public class ConveyorBeltTests
         return o;
     }
 
-    [Fact]
-    public void While_the_HUD_is_paused_belt_and_food_stand_still()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_the_HUD_is_paused_or_the_level_is_lost_belt_and_food_stand_still(bool lost)
     {
         using var f = new ConveyorFixture(2);
         var segment = SceneObject.Create("Segment", new Vector3(0, BeltY, 0));
@@ -111,14 +113,16 @@ public class ConveyorBeltTests
         var belt = new SceneObject("Belt").AddComponent(new ConveyorMover { l_coveryor = { segment } });
         f.H.Step();
 
-        f.Hud.isPause = true;
+        if (lost) f.Hud.OnEndLossLevel(Array.Empty<object>());
+        else f.Hud.isPause = true;
         var items = f.Items.Select(i => i.Transform.Position).ToArray();
         var beltX = segment.Transform.Position.X;
         f.H.RunFor(1f);
         Assert.Equal(items, f.Items.Select(i => i.Transform.Position).ToArray());
         Assert.Equal(beltX, segment.Transform.Position.X);
 
-        f.Hud.isPause = false;
+        if (lost) f.Hud.AddExtraTime(); // more time bought: the belt runs on
+        else f.Hud.isPause = false;
         f.H.RunFor(0.5f);
         Assert.Equal(items[0].X + 1f, f.Items[0].Transform.Position.X, 3);
         Assert.Equal(beltX + 1f, segment.Transform.Position.X, 3);

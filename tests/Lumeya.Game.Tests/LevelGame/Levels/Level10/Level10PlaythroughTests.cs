@@ -91,4 +91,21 @@ public class Level10PlaythroughTests : LevelPlaythrough
             Assert.Equal("svg", svg.Name.LocalName);
         }
     }
+
+    [Fact]
+    public void The_thumbnail_shows_every_toy_in_its_own_cubby_as_the_level_does()
+    {
+        static string Body(string svg) => svg[(svg.IndexOf('>') + 1)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)].Trim();
+        string dir = Path.Combine(Lumeya.Content.Assets.Art.Root, "Levels", "Level10");
+        string thumbnail = File.ReadAllText(Path.Combine(dir, "thumbnail.svg"));
+        // the cubbies are drawn row by row from the top left, each toy scaled down in a group of its own
+        var cells = System.Text.RegularExpressions.Regex.Matches(thumbnail, @"<g transform=""translate\(\d+ \d+\) scale\(0\.36\)"">");
+        Assert.Equal(Level10Template.Toys.Length, cells.Count);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            string toy = Body(File.ReadAllText(Path.Combine(dir, Level10Template.Toys[i] + ".svg")));
+            string cell = thumbnail[(cells[i].Index + cells[i].Length)..];
+            Assert.True(cell.TrimStart().StartsWith(toy[..Math.Min(toy.Length, 200)], StringComparison.Ordinal), Level10Template.Toys[i]);
+        }
+    }
 }

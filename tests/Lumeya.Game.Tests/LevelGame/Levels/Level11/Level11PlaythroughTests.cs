@@ -93,4 +93,40 @@ public class Level11PlaythroughTests : LevelPlaythrough
         var tagged = manager.l_dragObjects.Cast<DragObjectLv11>().Where(p => p.targetVisual!.Tag == DragObjectLv11.CushionTag);
         Assert.Equal(DragObjectLv11.AnimalType.None, Assert.Single(tagged).animalType);
     }
+
+    [Fact]
+    public void The_house_takes_the_cushion_and_the_cat_only_with_the_door_open_and_a_piece_left_on_the_shut_door_goes_back()
+    {
+        using var h = new GameHarness(5);
+        LoadTemplate(h, Level11Template.Template);
+        h.Step();
+        var manager = DragObjectManager.instance!;
+        DragObjectLv11 Piece(DragObjectLv11.AnimalType type) =>
+            manager.l_dragObjects.Cast<DragObjectLv11>().Single(p => p.animalType == type);
+        static Vector2 XY(Vector3 v) => new(v.X, v.Y);
+
+        // the cushion dropped on its place behind the shut door is refused and stays in sight
+        var cushion = Piece(DragObjectLv11.AnimalType.None);
+        var start = XY(cushion.Transform.Position);
+        h.Drag(start, XY(cushion.targetTrans!.Position), 20);
+        h.RunFor(0.8f);
+        Assert.Contains(cushion, manager.l_dragObjects);
+        Assert.True(cushion.SceneObject.ActiveSelf);
+        Assert.False(DragObjectLv11.isCushionPlaced);
+        // it lay on the shut door, so it went back to the grass and the door still takes the tap
+        Assert.True(Vector2.Distance(start, XY(cushion.Transform.Position)) < 1e-3f);
+        h.Tap(XY(Level11Template.DoorwayAt));
+        Assert.NotNull(Sight.Picture("door_open"));
+
+        // with the door open the same drop settles, and the dog left where the door stood stays put
+        h.Drag(start, XY(cushion.targetTrans!.Position), 20);
+        h.RunFor(0.8f);
+        Assert.DoesNotContain(cushion, manager.l_dragObjects);
+        Assert.True(DragObjectLv11.isCushionPlaced);
+        var dog = Piece(DragObjectLv11.AnimalType.Dog);
+        var doorway = XY(Level11Template.DoorwayAt) + new Vector2(0, -1f);
+        h.Drag(XY(dog.Transform.Position), doorway, 20);
+        h.RunFor(0.8f);
+        Assert.True(Vector2.Distance(doorway, XY(dog.Transform.Position)) < 1e-3f);
+    }
 }

@@ -13,8 +13,8 @@ using Lumeya.TestKit;
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level14;
 
 /// <summary>
-/// Both stages of the stream on small objects. Shopping: two doors (tag "Door", each a 2 x 4 child picture
-/// at x = -1 and 1), a hidden shop with 1 x 1 items named by kind ("Apple_0") in a row at y = -3 from
+/// Both stages of the stream on small objects. Shopping: a street of two doors (tag "Door", each a 2 x 4
+/// child picture at x = -1 and 1), a hidden shop with 1 x 1 items named by kind ("Apple_0") in a row at y = -3 from
 /// x = -6, a cart marker at (6, 0) with a drop radius of 1, a chat label and an icon row. Streaming:
 /// foods with their places on a table at y = -3, a mouth at (6, 3), a belt that carries the foods.
 /// Sounds go through a sound facade whose clips are named after their calls.
@@ -30,6 +30,7 @@ public sealed class ShopFixture : IDisposable
     public SuperMarketDoor Door { get; private set; } = null!;
     public ShoppingRequestSystem Requests { get; private set; } = null!;
     public SceneObject Shop { get; private set; } = null!;
+    public SceneObject Street { get; private set; } = null!;
     public SceneObject Streaming { get; private set; } = null!;
     public Label Chat { get; private set; } = null!;
     public Dictionary<string, DragObjectLv14> Items { get; } = new();
@@ -59,9 +60,10 @@ public sealed class ShopFixture : IDisposable
 
             var stage = new SceneObject("ShoppingStage");
             stage.AddComponent<GroupOpacity>();
+            Street = new SceneObject("Street", stage.Transform);
             for (int d = 0; d < doors; d++)
             {
-                var door = SceneObject.Create(d == 0 ? "LeftDoor" : "RightDoor", new Vector3(d == 0 ? -1 : 1, 0, 0), stage.Transform);
+                var door = SceneObject.Create(d == 0 ? "LeftDoor" : "RightDoor", new Vector3(d == 0 ? -1 : 1, 0, 0), Street.Transform);
                 door.Tag = "Door";
                 var glass = SceneObject.Create("glass", door.Transform.Position, door.Transform);
                 glass.AddComponent(new PictureRenderer { Sprite = Square });
@@ -76,7 +78,7 @@ public sealed class ShopFixture : IDisposable
                 o.AddComponent(new BoxCollider2D { Size = Vector2.One });
                 Items[items[i]] = o.AddComponent(new DragObjectLv14 { shoppingCart = cart.Transform, snappingDis = 1f });
             }
-            Door = stage.AddComponent(new SuperMarketDoor { shoppingObject = Shop });
+            Door = stage.AddComponent(new SuperMarketDoor { shoppingObject = Shop, streetObject = Street });
 
             var board = new SceneObject("Board");
             var canvas = board.AddComponent<Canvas>();

@@ -145,7 +145,7 @@ public class ShoppingTests
     }
 
     [Fact]
-    public void The_chat_types_one_character_per_step_and_two_messages_interleave()
+    public void The_chat_types_one_character_per_step_and_a_new_message_takes_over_from_one_still_typing()
     {
         using var f = new ShopFixture(new[] { "Apple:1" }, Goods);
         f.ChatAfterTyping();
@@ -154,7 +154,40 @@ public class ShoppingTests
         Assert.Equal("a", f.Chat.Text);
         f.Requests.ShowChatMessage("XY");
         f.H.RunFor(0.5f);
-        // the second message cleared the label once; both kept typing into it
-        Assert.Equal("XYbc", string.Concat(f.Chat.Text.Order()));
+        Assert.Equal("XY", f.Chat.Text);
+    }
+
+    [Fact]
+    public void Items_taken_into_the_cart_lie_side_by_side_each_drawn_over_the_ones_before()
+    {
+        using var f = new ShopFixture(new[] { "Apple:3" }, Goods);
+        var spots = new[] { new Vector3(-0.5f, 0, 0), new Vector3(0.5f, 0, 0) };
+        f.Requests.cartSpots.AddRange(spots);
+        f.OpenDoors();
+        foreach (var apple in new[] { "Apple_0", "Apple_1", "Apple_2" }) f.Carry(f.Items[apple], ShopFixture.Cart);
+
+        Assert.Equal(ShopFixture.Cart + spots[0], f.Items["Apple_0"].Transform.Position);
+        Assert.Equal(ShopFixture.Cart + spots[1], f.Items["Apple_1"].Transform.Position);
+        Assert.Equal(ShopFixture.Cart + spots[0], f.Items["Apple_2"].Transform.Position); // more items than places: round again
+        var orders = new[] { "Apple_0", "Apple_1", "Apple_2" }.Select(a => f.Items[a].Picture!.SortingOrder).ToArray();
+        Assert.Equal(new[] { 0, 1, 2 }, orders);
+        Assert.Equal(3, f.Requests.itemsInCart);
+    }
+
+    [Fact]
+    public void The_street_in_front_of_the_shop_fades_away_as_the_shop_fades_in()
+    {
+        using var f = new ShopFixture(new[] { "Apple:1" }, Goods);
+        var street = f.Street;
+        f.H.Tap(new Vector2(-1, 0));
+        f.H.RunFor(1.25f); // doors open, the reveal half way
+        var shop = f.Shop.GetComponent<GroupOpacity>()!.Alpha;
+        var front = street.GetComponent<GroupOpacity>()!.Alpha;
+        Assert.InRange(shop, 0.1f, 0.9f);
+        Assert.InRange(front, 0.1f, 0.9f);
+        f.H.RunFor(0.4f);
+        Assert.Equal(1f, f.Shop.GetComponent<GroupOpacity>()!.Alpha);
+        Assert.False(street.ActiveSelf);
+        Assert.True(f.Shop.ActiveSelf);
     }
 }

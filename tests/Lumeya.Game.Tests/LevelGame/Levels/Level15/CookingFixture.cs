@@ -55,6 +55,7 @@ public sealed class CookingFixture : IDisposable
             Sound = sound.AddComponent(new SoundHandle
             {
                 audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
+                audioWaterLoop = new SceneObject("Loop", sound.Transform).AddComponent<AudioSource>(),
                 shakeSound = Clip(Shake),
                 completeSound = Clip(Complete),
                 turnOnSound = Clip(TurnOn),

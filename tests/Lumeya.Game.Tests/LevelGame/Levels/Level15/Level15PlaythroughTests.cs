@@ -107,4 +107,23 @@ public class Level15PlaythroughTests : LevelPlaythrough
         }
         EventManager.ClearForTests();
     }
+
+    [Fact]
+    public void A_vegetable_let_go_in_the_wrong_pot_goes_back_to_its_shelf()
+    {
+        EventManager.ClearForTests();
+        using var h = new GameHarness(12);
+        LoadTemplate(h, Level15Template.Template);
+        h.Step();
+        var manager = Lumeya.Game.LevelGame.Drag.DragObjectManager.instance!;
+        var tomato = manager.l_dragObjects.Single(p => p.SceneObject.Name == "tomato");
+        var shelf = XY(tomato.Transform.Position);
+        var peaPot = Level15Template.Pots.Single(p => p.soup == "pea").opening;
+
+        h.Drag(shelf, peaPot, 20);
+        h.RunFor(1f);
+        Assert.Contains(tomato, manager.l_dragObjects);
+        Assert.True(Vector2.Distance(shelf, XY(tomato.Transform.Position)) < 1e-3f);
+        EventManager.ClearForTests();
+    }
 }

@@ -91,4 +91,22 @@ public class Level17PlaythroughTests : LevelPlaythrough
             Assert.True(at.X + widest / 2 < 0.5f && at.X - widest / 2 > -8.89f, $"{at} off the table");
         }
     }
+
+    [Fact]
+    public void The_groceries_over_the_rim_thin_out_as_the_basket_empties_and_none_show_once_it_is_empty()
+    {
+        using var h = new GameHarness(6);
+        LoadTemplate(h, Level17Template.Template);
+        h.Step();
+        int Shown() => Sight.Pictures("basket_item_").Count;
+        Assert.Equal(Level17Template.BasketItems, Shown());
+
+        var basket = Sight.Center(Sight.Picture("basket")!);
+        h.Tap(basket);
+        h.RunFor(1.5f);
+        Assert.Equal(2, Shown()); // five of eight out, three left
+        h.Tap(basket);
+        h.RunFor(1.5f);
+        Assert.Equal(0, Shown());
+    }
 }

@@ -127,4 +127,23 @@ public class KnifeAndPeelerTests
         Assert.Empty(f.Manager.l_dragObjects);
         Assert.Equal(1f, f.Knife.slicedFruits[1]!.GetComponent<PictureRenderer>()!.Color.A, 3);
     }
+
+    [Fact]
+    public void The_blade_laid_on_a_fruit_cuts_it_and_the_fruit_takes_its_outline_with_it()
+    {
+        using var f = new SinkFixture();
+        f.WashAndPlace();
+        f.Sharpen();
+        f.Knife.bladeFrom = -0.3f;
+        f.Knife.bladeTo = 1.2f;
+
+        // the knife's centre well left of the fruit, its blade across it
+        f.Carry(f.Knife, PlaceAt[0] + new Vector2(-0.9f, 0.1f));
+        f.H.RunFor(3.5f);
+        Assert.Equal(1, f.Played(Chopped));
+        Assert.False(f.Clean[0].SceneObject.ActiveSelf);
+        Assert.True(f.Knife.slicedFruits[0]!.ActiveSelf);
+        Assert.False(f.Clean[0].targetTrans!.SceneObject.ActiveSelf);
+        Assert.True(f.Clean[1].SceneObject.ActiveSelf);
+    }
 }
