@@ -36,8 +36,10 @@ public sealed class DressUpWindowTests : IDisposable
         return bmp;
     }
 
-    AppProcess.Result Run(params string[] args) =>
-        AppProcess.Run(args.Concat(new[] { "--data-dir", Path.Combine(dir, "data-" + Guid.NewGuid().ToString("N")) }), screen.Env());
+    AppProcess.Result Run(params string[] args) => RunFor(120, args);
+
+    AppProcess.Result RunFor(int timeoutSeconds, params string[] args) =>
+        AppProcess.Run(args.Concat(new[] { "--data-dir", Path.Combine(dir, "data-" + Guid.NewGuid().ToString("N")) }), screen.Env(), timeoutSeconds);
 
     [Fact]
     public void HomeShowsTheTitleThePlayButtonAndTheCouple()
@@ -71,8 +73,10 @@ public sealed class DressUpWindowTests : IDisposable
     [Fact]
     public void TheScriptedWalkReachesTheFarewellAndTheWindowClosesByItself()
     {
-        var r = Run("--autoplay", "dressup");
+        // face care is played through on the way (about 80 s of the walk's game time)
+        var r = RunFor(360, "--autoplay", "dressup");
         Assert.True(r.ExitCode == 0, r.Out + r.Err);
+        Assert.Contains("face care: done in ", r.Out);
         var last = r.Out.TrimEnd().Split('\n')[^1];
         Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong", last);
         Assert.EndsWith("ThankYou", last.TrimEnd());
