@@ -45,8 +45,12 @@ internal sealed class Autopilot
         {
             started = true;
             walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list));
-            // the walk's moments go beside the given picture: "shot.png" gives "shot-foam.png" and so on
-            if (screenshotPath != null) walk.Snapshot = moment => ScreenshotDue ??= MomentPath(screenshotPath, moment);
+            if (screenshotPath != null)
+            {
+                // the screen of the frame the photo is taken in is saved at the path; face care's moments beside it
+                walk.Wedding.AtPhoto = () => ScreenshotDue ??= screenshotPath;
+                walk.Snapshot = moment => ScreenshotDue ??= MomentPath(screenshotPath, moment);
+            }
             runner.Begin(walk.Walk());
         }
         if (!started)
