@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
@@ -69,6 +70,12 @@ public static class Popups
         return root;
     }
 
+    /// <summary>The name of the settings card's version line.</summary>
+    public const string VersionLabel = "VersionText";
+
+    /// <summary>The version line: the version the program's --version prints.</summary>
+    public static string VersionText => "Phiên bản " + Application.Version;
+
     public static SettingHandle Settings(Transform canvas) => Settings<SettingHandle>(canvas, "SettingsPanel", "Cài đặt");
 
     /// <summary>
@@ -93,6 +100,7 @@ public static class Popups
             panel.soundButtonImage = Row(card, 1, "icon_sound", UiKit.Mint, "Âm thanh", on, panel.SoundEffectBtn);
             panel.hapticButtonImage = Row(card, 2, "icon_vibrate", UiKit.Lilac, "Rung", on, panel.HapticBtn);
             UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(450, 310), 100, panel.OnCloseButton);
+            panel.versionText = UiKit.Text(card, VersionLabel, VersionText, 26, new Vector2(0, -322), new Vector2(900, 40), Palette.Ink with { A = 0.6f });
 
             root.SceneObject.AddComponent(panel);
             root.SceneObject.SetActive(false);

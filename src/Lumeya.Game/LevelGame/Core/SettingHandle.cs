@@ -21,6 +21,8 @@ public class SettingHandle : Behaviour
     public Image? soundButtonImage;
     public Image? musicButtonImage;
     public Image? hapticButtonImage;
+    /// <summary>The line showing the program's version.</summary>
+    public Label? versionText;
 
     Sequence? closeSequence;
 
