@@ -56,7 +56,7 @@ internal static class Launch
         AudioSystem.MasterMute = o.Mute;
         if (o.Seed is int seed) Rng.Seed(seed);
         GameScenes.RegisterAll();
-        Lumeya.Game.Options.GameOptions.Load();
+        Lumeya.Game.PlayerOptions.GameOptions.Load();
         return log;
     }
 

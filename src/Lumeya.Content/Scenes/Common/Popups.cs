@@ -6,7 +6,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.Game.Options;
+using Lumeya.Game.PlayerOptions;
 
 namespace Lumeya.Content.Scenes.Common;
 

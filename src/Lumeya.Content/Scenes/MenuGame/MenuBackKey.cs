@@ -1,7 +1,7 @@
 using Lumeya.Content.Scenes.Launcher;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.UI;
-using Lumeya.Game.Options;
+using Lumeya.Game.PlayerOptions;
 using PointerInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Content.Scenes.MenuGame;

@@ -3,7 +3,7 @@ using Lumeya.Engine.Platform;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.Game.Options;
+using Lumeya.Game.PlayerOptions;
 
 namespace Lumeya.Game.LevelGame.Core;
 

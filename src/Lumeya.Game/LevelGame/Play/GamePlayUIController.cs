@@ -5,7 +5,7 @@ using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Ads;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
-using Lumeya.Game.Options;
+using Lumeya.Game.PlayerOptions;
 using PointerInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Game.LevelGame.Play;

@@ -3,7 +3,7 @@ using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using PointerInput = Lumeya.Engine.Input.Input;
 
-namespace Lumeya.Game.Options;
+namespace Lumeya.Game.PlayerOptions;
 
 /// <summary>
 /// The player's options for both games, each kept in settings.json under a key of its own and applied the
