@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>Where saved photos go; null for the user's pictures folder.</summary>
+    public string? PicturesDir { get; private set; }
     public bool Offline { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
@@ -31,8 +33,9 @@ public sealed class LaunchOptions
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
     static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
     static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = WholeNumber };
-    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen", HelpName = "PATH" };
+    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen (dressup: the frame the photo is taken in)", HelpName = "PATH" };
     static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
+    static readonly Option<string> PicturesDirOption = new("--pictures-dir") { Description = "Save photos in DIR instead of the pictures folder", HelpName = "DIR" };
     static readonly Option<bool> OfflineOption = new("--offline") { Description = "Behave as if there were no network" };
     static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
@@ -60,7 +63,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FramesOption, ScreenshotOption, DataDirOption,
-                     OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
             root.Options.Add(o);
         return root;
     }
@@ -90,6 +93,7 @@ public sealed class LaunchOptions
         o.Frames = r.GetValue(FramesOption);
         o.Screenshot = r.GetValue(ScreenshotOption);
         o.DataDir = r.GetValue(DataDirOption);
+        o.PicturesDir = r.GetValue(PicturesDirOption);
         o.Offline = r.GetValue(OfflineOption);
         o.Seed = r.GetValue(SeedOption);
         o.Mute = r.GetValue(MuteOption);
@@ -103,6 +107,9 @@ public sealed class LaunchOptions
             o.DataDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-" + Guid.NewGuid().ToString("N"));
             o.DataDirIsTemporary = true;
         }
+        // its photos go to a folder of their own, kept so that the photo it prints can be looked at
+        if (error.Length == 0 && o.Autoplay != null && o.PicturesDir == null)
+            o.PicturesDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-" + Guid.NewGuid().ToString("N"));
         return error.Length == 0;
     }
 
@@ -123,6 +130,8 @@ public sealed class LaunchOptions
         }
         if (DataDir != null && (DataDir.Trim().Length == 0 || DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--data-dir needs a folder path, not '{DataDir}'";
+        if (PicturesDir != null && (PicturesDir.Trim().Length == 0 || PicturesDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
         return null;

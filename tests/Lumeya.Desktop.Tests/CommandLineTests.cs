@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--ads", "fill=2")]
     [InlineData("--ads", "speed=3")]
+    [InlineData("--pictures-dir", " ")]
     public void BadOptionsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -63,10 +64,19 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--game", "dressup", "--frames", "9", "--screenshot", "s.png", "--data-dir", "d",
-            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2" }, out var o, out var error), error);
-        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2"),
-            (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay));
+            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2", "--pictures-dir", "p" }, out var o, out var error), error);
+        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2", "p"),
+            (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir));
         Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void TheDataFolderDoesNotMoveThePicturesButTheScriptedPlayerKeepsItsPhotosApart()
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--data-dir", "d" }, out var player, out _));
+        Assert.Null(player.PicturesDir);
+        Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "dressup" }, out var scripted, out _));
+        Assert.StartsWith(Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-"), scripted.PicturesDir);
     }
 
     [Theory]
