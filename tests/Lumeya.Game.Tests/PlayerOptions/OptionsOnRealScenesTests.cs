@@ -102,9 +102,7 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         int losses = 0;
         Action<object[]> lost = _ => losses++;
         GameOptions.RelaxedTimer = true;
-        SceneCatalog.RegisterAll();
-        h.Load(GameplayScene.Name);
-        h.RunUntil(() => GamePlayUIController.Instance?.RemainingTime > 0, 5f, "the level starts");
+        StartLevel(h);
         EventManager.StartListening(EventManager.EndLossLevel, lost);
         var hud = GamePlayUIController.Instance!;
         float start = hud.RemainingTime;
@@ -131,9 +129,7 @@ public sealed class OptionsOnRealScenesTests : IDisposable
     public void With_reduced_motion_the_blinking_bonus_button_stays_still()
     {
         using var h = new GameHarness();
-        SceneCatalog.RegisterAll();
-        h.Load(GameplayScene.Name);
-        h.RunUntil(() => GamePlayUIController.Instance?.RemainingTime > 0, 5f, "the level starts");
+        StartLevel(h);
         var hud = GamePlayUIController.Instance!;
         var t = hud.bonusTimer!.Transform;
         var (pos, scale) = (t.LocalPosition, t.LocalScale);
@@ -195,6 +191,14 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         Assert.Equal(LauncherScene.Name, SceneManager.ActiveScene.Name);
     }
 
+    /// <summary>The gameplay scene opened on its own, once its countdown has started.</summary>
+    static void StartLevel(GameHarness h)
+    {
+        SceneCatalog.RegisterAll();
+        h.Load(GameplayScene.Name);
+        h.RunUntil(() => GamePlayUIController.Instance?.RemainingTime > 0, 5f, "the level starts");
+    }
+
     /// <summary>A key tapped, then a frame without it, as two presses of a player are.</summary>
     static void PressKey(GameHarness h, Key key)
     {
@@ -219,9 +223,7 @@ public sealed class OptionsOnRealScenesTests : IDisposable
     public void Escape_during_a_level_opens_the_pause_panel()
     {
         using var h = new GameHarness();
-        SceneCatalog.RegisterAll();
-        h.Load(GameplayScene.Name);
-        h.RunUntil(() => GamePlayUIController.Instance?.RemainingTime > 0, 5f, "the level starts");
+        StartLevel(h);
         GameOptions.Keyboard = true;
         h.Pointer.TapKey(Key.Escape);
         h.RunFor(0.5f);
