@@ -100,8 +100,8 @@ public sealed class DressUpWindowTests : IDisposable
                 if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 60) off++;
             }
         Assert.True(off < all * 0.02, $"{off} of {all} pixels differ between the photo and the screen");
-        Pixels.Drawn(photo, "the bride's face", 470, 200, 600, 320, Skin, 0.3);
-        Pixels.Drawn(photo, "the groom's face", 690, 180, 820, 300, Skin, 0.3);
+        Pixels.Drawn(photo, "the bride's face", 495, 290, 595, 370, Skin, 0.3);
+        Pixels.Drawn(photo, "the groom's face", 690, 275, 790, 355, Skin, 0.3);
         Assert.True(Pixels.Share(photo, 1160, 30, 1240, 110, Rose) < 0.05, "the camera button is in the photo");
         Assert.True(Pixels.Share(photo, 40, 40, 120, 120, Rose) < 0.05, "the settings gear is in the photo");
         // the preview's rose border runs down both sides of the photo on the screen, never in it

@@ -12,8 +12,9 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 /// <summary>
 /// The scripted walk through the dress-up section, through the pointer and the Escape key only: home, play,
 /// the stage select, each stage by its card and back through the settings bar, sound off and on, the quit
-/// panel answered no and then yes, and the farewell. On the way it chooses a groom and takes a photo in the
-/// wedding room (<see cref="WeddingPhotoPlay"/>). Prints one line a scene reached and a step done.
+/// panel answered no and then yes, and the farewell. On the way it dresses the bride in the dress stage
+/// (<see cref="VayCuoiPlayer"/>), chooses a groom and takes a photo in the wedding room
+/// (<see cref="WeddingPhotoPlay"/>). Prints one line a scene reached and a step done.
 /// </summary>
 public sealed class DressUpWalk
 {
@@ -56,6 +57,12 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
+            if (Until.StageScene(stage) == VayCuoiScene.Name)
+            {
+                var dress = new VayCuoiPlayer(hand, print);
+                yield return dress.Play();
+                if (dress.Failed != null) { Missed = VayCuoiScene.Name; yield break; }
+            }
             if (stage == 5) yield return Wedding.ChooseGroom();
             if (stage == 6) yield return Wedding.TakePhoto();
             if (Missed != null) yield break;
