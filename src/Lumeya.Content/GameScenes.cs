@@ -18,7 +18,11 @@ public static class GameScenes
     /// <summary>The small launcher with the two games, shown when no game is named.</summary>
     public static string LauncherScene { get; set; } = "Launcher";
 
-    public static void RegisterAll() => SceneCatalog.RegisterAll();
+    public static void RegisterAll()
+    {
+        SceneCatalog.RegisterAll();
+        Text.UiText.Install();
+    }
 
     /// <summary>
     /// The scene to open for a game name ("levels", "dressup", or null for the launcher); the showcase

@@ -7,6 +7,7 @@ using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;
+using Lumeya.Content.Text;
 
 namespace Lumeya.Content.Scenes.Common;
 
@@ -75,7 +76,7 @@ public static class Popups
     public const string VersionLabel = "VersionText";
 
     /// <summary>The version line: the version the program's --version prints.</summary>
-    public static string VersionText => "Phiên bản " + Application.Version;
+    public static string VersionText => UiText.Get("Phiên bản ") + Application.Version;
 
     public static SettingHandle Settings(Transform canvas) => Settings<SettingHandle>(canvas, "SettingsPanel", "Cài đặt");
 
@@ -96,7 +97,7 @@ public static class Popups
             UiKit.Header(card, title);
 
             var on = Art.Get("UI/toggle_on");
-            var panel = new T { BtnOnSprite = on, BtnOffSprite = Art.Get("UI/toggle_off") };
+            var panel = new T { BtnOnSprite = on, BtnOffSprite = Art.Get("UI/toggle_off"), versionLine = () => VersionText };
             panel.musicButtonImage = Row(card, 0, "icon_music", UiKit.Sky, "Nhạc nền", on, panel.MusicButton);
             panel.soundButtonImage = Row(card, 1, "icon_sound", UiKit.Mint, "Âm thanh", on, panel.SoundEffectBtn);
             panel.hapticButtonImage = Row(card, 2, "icon_vibrate", UiKit.Lilac, "Rung", on, panel.HapticBtn);
@@ -138,11 +139,24 @@ public static class Popups
                 () => panel.InterfaceSizeBtn(percent));
             panel.interfaceSizeImages[i] = (Image)b.TargetGraphic!;
         }
+        y = OptionY(5);
+        UiKit.Text(card, "Ngôn ngữ", "Ngôn ngữ", 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
+        panel.languageImages = new Image[LanguageNames.Length];
+        for (int i = 0; i < LanguageNames.Length; i++)
+        {
+            var language = (GameLanguage)i;
+            var b = UiKit.Button(card, $"Language{GameOptions.LanguageCodes[i]}", UiKit.Grey, LanguageNames[i], null,
+                new Vector2(185 + i * 220, y), new Vector2(200, 84), () => panel.LanguageBtn(language));
+            panel.languageImages[i] = (Image)b.TargetGraphic!;
+        }
         page.SceneObject.SetActive(false);
         panel.optionsPage = page.SceneObject;
     }
 
-    static float OptionY(int index) => 210 - index * 120;
+    /// <summary>Each language's name in its own language, in the order of <see cref="GameLanguage"/>; never translated.</summary>
+    public static readonly string[] LanguageNames = { "Tiếng Việt", "English" };
+
+    static float OptionY(int index) => 230 - index * 102;
 
     static Image OptionRow(Component card, int index, string text, Sprite on, Action click)
     {

@@ -121,7 +121,7 @@ public static class EngineShowcase
         {
             clicks.PlayOneShot(Sounds.Get("click"));
             presses++;
-            counter!.Text = $"Đã bấm {presses} lần";
+            counter!.Text = string.Format(Text.UiText.Get("Đã bấm {0} lần"), presses);
         });
         var text = UIFactory.Label("Text", button, ButtonText, 46, new Vector2(0, 8), new Vector2(400, 110));
         text.Color = Color.White;
@@ -164,7 +164,7 @@ public static class EngineShowcase
             stripe.Color = i % 2 == 0 ? Color.FromHex("#FFE9D6") : Color.FromHex("#F3ECFF");
             stripe.RaycastTarget = false;
             UIFactory.Image("Icon", row, Art.Get(Tiles[i % Tiles.Length]), new Vector2(-130, 0), new Vector2(70, 70)).RaycastTarget = false;
-            var label = UIFactory.Label("Label", row, $"Hàng số {i + 1}", 38, new Vector2(40, 0), new Vector2(240, 80));
+            var label = UIFactory.Label("Label", row, string.Format(Text.UiText.Get("Hàng số {0}"), i + 1), 38, new Vector2(40, 0), new Vector2(240, 80));
             label.Color = Ink;
             label.Alignment = TextAlign.MiddleLeft;
             label.RaycastTarget = false;

@@ -36,6 +36,10 @@ public class SettingHandle : Behaviour
     public Image[] interfaceSizeImages = Array.Empty<Image>();
     public Sprite? SizeOnSprite;
     public Sprite? SizeOffSprite;
+    /// <summary>The language buttons, in the order of <see cref="GameLanguage"/>.</summary>
+    public Image[] languageImages = Array.Empty<Image>();
+    /// <summary>Makes the version line in the chosen language.</summary>
+    public Func<string>? versionLine;
 
     Sequence? closeSequence;
 
@@ -66,6 +70,9 @@ public class SettingHandle : Behaviour
         SetPicture(keyboardImage, GameOptions.Keyboard);
         for (int i = 0; i < interfaceSizeImages.Length && i < GameOptions.InterfaceSizes.Length; i++)
             interfaceSizeImages[i].Sprite = GameOptions.InterfaceSizes[i] == GameOptions.InterfaceSize ? SizeOnSprite : SizeOffSprite;
+        for (int i = 0; i < languageImages.Length; i++)
+            languageImages[i].Sprite = (int)GameOptions.Language == i ? SizeOnSprite : SizeOffSprite;
+        if (versionText != null && versionLine != null) versionText.Text = versionLine();
     }
 
     public void OpenOptions()
@@ -86,6 +93,7 @@ public class SettingHandle : Behaviour
     public void ClickToCarryBtn() => Switch(() => GameOptions.ClickToCarry = !GameOptions.ClickToCarry);
     public void KeyboardBtn() => Switch(() => GameOptions.Keyboard = !GameOptions.Keyboard);
     public void InterfaceSizeBtn(int percent) => Switch(() => GameOptions.InterfaceSize = percent);
+    public void LanguageBtn(GameLanguage language) => Switch(() => GameOptions.Language = language);
 
     void Switch(Action change)
     {
