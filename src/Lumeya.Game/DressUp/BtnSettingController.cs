@@ -7,8 +7,8 @@ using Lumeya.Engine.UI;
 namespace Lumeya.Game.DressUp;
 
 /// <summary>
-/// The settings bar of the stage scenes: a button that folds out room, home, sound and more-games buttons,
-/// and the quit confirmation while Escape is held. Opening a scene with a bar asks for an advert, except
+/// The settings bar of the stage scenes: a button that folds out room, home, sound, options and more-games
+/// buttons, the player options panel, and the quit confirmation while Escape is held. Opening a scene with a bar asks for an advert, except
 /// in the stage select.
 /// </summary>
 public class BtnSettingController : Behaviour
@@ -23,6 +23,8 @@ public class BtnSettingController : Behaviour
     public Image? btnSound;
     public Sprite? spSettingChose, spSettingNo, spSoundOn, spSoundOff;
     public SceneObject? panelQuit;
+    /// <summary>The player options, hidden until the options button is pressed.</summary>
+    public SceneObject? panelOptions;
     /// <summary>The store's publisher identifier of the more-games address.</summary>
     public string publisherId = "";
     /// <summary>Shows the player that the more-games address could not be opened.</summary>
@@ -93,6 +95,18 @@ public class BtnSettingController : Behaviour
     /// <summary>The store's search for the publisher's apps: q = "pub: " and the identifier, percent-encoded; c = apps.</summary>
     public static string MoreGamesAddress(string publisher) =>
         "market://search?q=" + Uri.EscapeDataString("pub: " + publisher) + "&c=apps";
+
+    public void _btnOptionsClick()
+    {
+        SoundController.Play(2);
+        panelOptions?.SetActive(true);
+    }
+
+    public void _btnOptionsClose()
+    {
+        SoundController.Play(2);
+        panelOptions?.SetActive(false);
+    }
 
     public void _btnNo() => QuitPanel.No(panelQuit);
     public void _btnYes() => QuitPanel.Yes();

@@ -115,52 +115,65 @@ public static class Popups
     /// <summary>The names of the settings card's options button and of the options page.</summary>
     public const string OptionsButton = "OptionsButton", OptionsPageName = "OptionsPage";
 
-    /// <summary>The options page: a card of its own over the settings card, with a switch a row and the interface sizes.</summary>
+    /// <summary>The options page: a card of its own over the settings card.</summary>
     static void OptionsPage(RectTransform root, SettingHandle panel, Sprite on)
     {
         var page = UIFactory.Stretch(OptionsPageName, root);
-        var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 800));
-        UiKit.Header(card, "Tùy chọn");
-        UiKit.RoundButton(card, "BackButton", UiKit.Coral, "icon_close", new Vector2(500, 350), 100, panel.CloseOptions);
-        panel.relaxedTimerImage = OptionRow(card, 0, "Không giới hạn giờ", on, panel.RelaxedTimerBtn);
-        panel.reducedMotionImage = OptionRow(card, 1, "Giảm chuyển động", on, panel.ReducedMotionBtn);
-        panel.clickToCarryImage = OptionRow(card, 2, "Chạm để nhấc, chạm để thả", on, panel.ClickToCarryBtn);
-        panel.keyboardImage = OptionRow(card, 3, "Dùng bàn phím", on, panel.KeyboardBtn);
-        float y = OptionY(4);
-        UiKit.Text(card, "Cỡ giao diện", "Cỡ giao diện", 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
-        var sizes = GameOptions.InterfaceSizes;
-        panel.SizeOnSprite = Art.Get($"UI/button_{UiKit.Coral}");
-        panel.SizeOffSprite = Art.Get($"UI/button_{UiKit.Grey}");
-        panel.interfaceSizeImages = new Image[sizes.Length];
-        for (int i = 0; i < sizes.Length; i++)
-        {
-            int percent = sizes[i];
-            var b = UiKit.Button(card, $"Size{percent}", UiKit.Grey, $"{percent} %", null, new Vector2(150 + i * 140, y), new Vector2(130, 84),
-                () => panel.InterfaceSizeBtn(percent));
-            panel.interfaceSizeImages[i] = (Image)b.TargetGraphic!;
-        }
-        y = OptionY(5);
-        UiKit.Text(card, "Ngôn ngữ", "Ngôn ngữ", 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
-        panel.languageImages = new Image[LanguageNames.Length];
-        for (int i = 0; i < LanguageNames.Length; i++)
-        {
-            var language = (GameLanguage)i;
-            var b = UiKit.Button(card, $"Language{GameOptions.LanguageCodes[i]}", UiKit.Grey, LanguageNames[i], null,
-                new Vector2(185 + i * 220, y), new Vector2(200, 84), () => panel.LanguageBtn(language));
-            panel.languageImages[i] = (Image)b.TargetGraphic!;
-        }
+        panel.options = OptionsCard(page, true, panel.CloseOptions, () => SoundHandle.Current?.PlayButtonSoundEffect());
+        panel.options.changed = panel.ShowOptions;
         page.SceneObject.SetActive(false);
         panel.optionsPage = page.SceneObject;
+    }
+
+    /// <summary>
+    /// The card of player options on <paramref name="page"/>: a switch a row (the relaxed timer only where there
+    /// is a timer), the interface sizes and the languages, and a close button.
+    /// </summary>
+    public static OptionsPanel OptionsCard(RectTransform page, bool withTimer, Action close, Action click)
+    {
+        var on = Art.Get("UI/toggle_on");
+        var panel = new OptionsPanel
+        {
+            OnSprite = on, OffSprite = Art.Get("UI/toggle_off"), click = click,
+            ChosenSprite = Art.Get($"UI/button_{UiKit.Coral}"), NotChosenSprite = Art.Get($"UI/button_{UiKit.Grey}"),
+        };
+        int rows = withTimer ? 6 : 5, row = 0;
+        float top = (rows - 1) * 51f - 25f;
+        float Y(int index) => top - index * 102f;
+        var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 800 - (6 - rows) * 102));
+        UiKit.Header(card, "Tùy chọn");
+        UiKit.RoundButton(card, "BackButton", UiKit.Coral, "icon_close", new Vector2(500, 350 - (6 - rows) * 51), 100, close);
+        if (withTimer) panel.relaxedTimerImage = OptionRow(card, Y(row++), "Không giới hạn giờ", on, panel.RelaxedTimerBtn);
+        panel.reducedMotionImage = OptionRow(card, Y(row++), "Giảm chuyển động", on, panel.ReducedMotionBtn);
+        panel.clickToCarryImage = OptionRow(card, Y(row++), "Chạm để nhấc, chạm để thả", on, panel.ClickToCarryBtn);
+        panel.keyboardImage = OptionRow(card, Y(row++), "Dùng bàn phím", on, panel.KeyboardBtn);
+        var sizes = GameOptions.InterfaceSizes;
+        panel.interfaceSizeImages = ChoiceRow(card, Y(row++), "Cỡ giao diện", sizes.Length, 130, 140,
+            i => ($"Size{sizes[i]}", $"{sizes[i]} %", () => panel.InterfaceSizeBtn(sizes[i])));
+        panel.languageImages = ChoiceRow(card, Y(row++), "Ngôn ngữ", LanguageNames.Length, 200, 220,
+            i => ($"Language{GameOptions.LanguageCodes[i]}", LanguageNames[i], () => panel.LanguageBtn((GameLanguage)i)));
+        return page.SceneObject.AddComponent(panel);
+    }
+
+    /// <summary>A row of buttons of which one is chosen; the button pictures in order.</summary>
+    static Image[] ChoiceRow(Component card, float y, string text, int count, float width, float step, Func<int, (string name, string text, Action click)> button)
+    {
+        UiKit.Text(card, text, text, 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
+        var images = new Image[count];
+        for (int i = 0; i < count; i++)
+        {
+            var (name, label, click) = button(i);
+            var b = UiKit.Button(card, name, UiKit.Grey, label, null, new Vector2(85 + width / 2 + i * step, y), new Vector2(width, 84), click);
+            images[i] = (Image)b.TargetGraphic!;
+        }
+        return images;
     }
 
     /// <summary>Each language's name in its own language, in the order of <see cref="GameLanguage"/>; never translated.</summary>
     public static readonly string[] LanguageNames = { "Tiếng Việt", "English" };
 
-    static float OptionY(int index) => 230 - index * 102;
-
-    static Image OptionRow(Component card, int index, string text, Sprite on, Action click)
+    static Image OptionRow(Component card, float y, string text, Sprite on, Action click)
     {
-        float y = OptionY(index);
         UiKit.Text(card, text, text, 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
         var toggle = UIFactory.Button(text + "Switch", card, on, new Vector2(330, y), new Vector2(170, 85), click);
         return (Image)toggle.TargetGraphic!;

@@ -115,8 +115,8 @@ public static class DressUpKit
     }
 
     /// <summary>
-    /// The settings bar at the top left: a gear that folds out room, home, sound and more-games buttons, and the
-    /// quit confirmation. <paramref name="notice"/> tells the player when the store cannot be opened.
+    /// The settings bar at the top left: a gear that folds out room, home, sound, options and more-games buttons,
+    /// the options panel and the quit confirmation. <paramref name="notice"/> tells the player when the store cannot be opened.
     /// </summary>
     public static BtnSettingController SettingsBar(Canvas canvas)
     {
@@ -129,23 +129,39 @@ public static class DressUpKit
         var holder = UIFactory.Element("BtnSetting", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(120, -120), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
 
         // the strip folds out downwards from under the gear; children sit about the group's centre
-        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(170, 620), new Vector2(0.5f, 1f));
-        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, new Vector2(170, 620));
+        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(170, 760), new Vector2(0.5f, 1f));
+        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, new Vector2(170, 760));
         strip.RaycastTarget = true;
-        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 170), 130, bar._btnRoomClick);
-        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 30), 130, bar._btnHomeClick);
-        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -110), 130, bar._btnSoundClick).TargetGraphic!;
-        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -250), 130, bar._btnMoreGameClick);
+        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 240), 130, bar._btnRoomClick);
+        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 100), 130, bar._btnHomeClick);
+        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -40), 130, bar._btnSoundClick).TargetGraphic!;
+        ArtButton(group, OptionsButton, "btn_options", new Vector2(0, -180), 130, bar._btnOptionsClick);
+        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -320), 130, bar._btnMoreGameClick);
         bar.animGroupBtnSetting = FoldMachine(group.SceneObject);
 
         var gear = ArtButton(holder, "BtnSettingGear", "btn_setting_no", Vector2.Zero, 150, bar._btnSettingClick);
         bar.btnSetting = (Image)gear.TargetGraphic!;
         bar.animBtnSetting = SpinMachine(gear.SceneObject);
 
+        bar.panelOptions = OptionsPanel(canvas, bar._btnOptionsClose);
         bar.panelQuit = QuitPanel(canvas, bar._btnNo, bar._btnYes);
         var toast = Toast.Build(canvas, "", new Vector2(0, -380), new Vector2(900, 120));
         bar.cannotOpen = () => toast.Show(MoreGamesUnavailable);
         return holder.SceneObject.AddComponent(bar);
+    }
+
+    /// <summary>The names of the bar's options button and of the options panel.</summary>
+    public const string OptionsButton = "BtnOptions", OptionsPanelName = "PanelOptions";
+
+    /// <summary>The player options over the scene (no timer here), built hidden.</summary>
+    static SceneObject OptionsPanel(Canvas canvas, Action close)
+    {
+        var root = UIFactory.Stretch(OptionsPanelName, canvas);
+        root.SceneObject.AddComponent<PopupsOnTop>();
+        UiKit.Veil(root);
+        Popups.OptionsCard(root, false, close, () => SoundController.Play(2));
+        root.SceneObject.SetActive(false);
+        return root.SceneObject;
     }
 
     public const string MoreGamesUnavailable = "Không mở được cửa hàng trên máy này";

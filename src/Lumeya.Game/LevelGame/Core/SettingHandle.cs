@@ -28,16 +28,8 @@ public class SettingHandle : Behaviour
 
     /// <summary>The page of player options over the card, hidden until its button is pressed.</summary>
     public SceneObject? optionsPage;
-    public Image? relaxedTimerImage;
-    public Image? reducedMotionImage;
-    public Image? clickToCarryImage;
-    public Image? keyboardImage;
-    /// <summary>The interface size buttons, in the order of <see cref="GameOptions.InterfaceSizes"/>.</summary>
-    public Image[] interfaceSizeImages = Array.Empty<Image>();
-    public Sprite? SizeOnSprite;
-    public Sprite? SizeOffSprite;
-    /// <summary>The language buttons, in the order of <see cref="GameLanguage"/>.</summary>
-    public Image[] languageImages = Array.Empty<Image>();
+    /// <summary>The options on that page.</summary>
+    public OptionsPanel? options;
     /// <summary>Makes the version line in the chosen language.</summary>
     public Func<string>? versionLine;
 
@@ -61,17 +53,10 @@ public class SettingHandle : Behaviour
         SetPicture(hapticButtonImage, sound.isHapticEnabled);
     }
 
-    /// <summary>Shows every option as it stands.</summary>
+    /// <summary>Shows every option as it stands, and the version line in the chosen language.</summary>
     public void ShowOptions()
     {
-        SetPicture(relaxedTimerImage, GameOptions.RelaxedTimer);
-        SetPicture(reducedMotionImage, GameOptions.ReducedMotion);
-        SetPicture(clickToCarryImage, GameOptions.ClickToCarry);
-        SetPicture(keyboardImage, GameOptions.Keyboard);
-        for (int i = 0; i < interfaceSizeImages.Length && i < GameOptions.InterfaceSizes.Length; i++)
-            interfaceSizeImages[i].Sprite = GameOptions.InterfaceSizes[i] == GameOptions.InterfaceSize ? SizeOnSprite : SizeOffSprite;
-        for (int i = 0; i < languageImages.Length; i++)
-            languageImages[i].Sprite = (int)GameOptions.Language == i ? SizeOnSprite : SizeOffSprite;
+        options?.Show();
         if (versionText != null && versionLine != null) versionText.Text = versionLine();
     }
 
@@ -86,20 +71,6 @@ public class SettingHandle : Behaviour
     {
         SoundHandle.Current?.PlayButtonSoundEffect();
         optionsPage?.SetActive(false);
-    }
-
-    public void RelaxedTimerBtn() => Switch(() => GameOptions.RelaxedTimer = !GameOptions.RelaxedTimer);
-    public void ReducedMotionBtn() => Switch(() => GameOptions.ReducedMotion = !GameOptions.ReducedMotion);
-    public void ClickToCarryBtn() => Switch(() => GameOptions.ClickToCarry = !GameOptions.ClickToCarry);
-    public void KeyboardBtn() => Switch(() => GameOptions.Keyboard = !GameOptions.Keyboard);
-    public void InterfaceSizeBtn(int percent) => Switch(() => GameOptions.InterfaceSize = percent);
-    public void LanguageBtn(GameLanguage language) => Switch(() => GameOptions.Language = language);
-
-    void Switch(Action change)
-    {
-        SoundHandle.Current?.PlayButtonSoundEffect();
-        change();
-        ShowOptions();
     }
 
     /// <summary>The off picture exactly when the volume is 0.</summary>
