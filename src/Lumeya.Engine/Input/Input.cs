@@ -19,7 +19,8 @@ public static class Input
     /// Click to carry: a mouse press that lifts something in the world (no UI element took it, an object
     /// took its pointer hooks) reads as held after the button comes up, until the next press, which reads
     /// as the release at that point; that press and its release reach nothing else. Presses on UI elements
-    /// stay ordinary clicks. Turning it off while carrying releases at once.
+    /// stay ordinary clicks unless the element says the press lifts something (<see cref="CarryThisPress"/>).
+    /// Turning it off while carrying releases at once.
     /// </summary>
     public static bool ClickToCarry { get; set; }
 
@@ -28,6 +29,16 @@ public static class Input
 
     enum CarryState { None, Carrying, Dropping }
     static CarryState carry;
+    static bool liftAsked;
+
+    /// <summary>
+    /// The press under way lifts something although a UI element took it (a tool taken from a list button):
+    /// with click to carry on, it is carried like a press in the world.
+    /// </summary>
+    public static void CarryThisPress()
+    {
+        if (ClickToCarry && carry == CarryState.None && rawPrimary) liftAsked = true;
+    }
     static bool rawPrimary;
 
     public static Vector2 MousePosition => current.MousePosition;
@@ -63,6 +74,7 @@ public static class Input
         lastFinger.Clear();
         ClickToCarry = false;
         carry = CarryState.None;
+        liftAsked = false;
         rawPrimary = false;
     }
 
@@ -82,6 +94,7 @@ public static class Input
         if (!ClickToCarry || current.HasTouchScreen)
         {
             carry = CarryState.None;
+            liftAsked = false;
             return;
         }
         switch (carry)
@@ -96,11 +109,13 @@ public static class Input
                 break;
             default:
                 // the lifting press comes up: what took it keeps it
-                if (!raw && wasRaw && previous.MouseButtons[0] && PointerRouter.Pressed != null && !UI.UISystem.PointerCapturedByUI)
+                if (!raw && wasRaw && previous.MouseButtons[0]
+                    && (liftAsked || (PointerRouter.Pressed != null && !UI.UISystem.PointerCapturedByUI)))
                 {
                     carry = CarryState.Carrying;
                     current.MouseButtons[0] = true;
                 }
+                if (!raw) liftAsked = false;
                 break;
         }
     }

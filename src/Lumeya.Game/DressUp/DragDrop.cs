@@ -52,6 +52,7 @@ public class DragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     public void OnPointerDown(PointerEventData eventData)
     {
         if (rect == null) return;
+        Lumeya.Engine.Input.Input.CarryThisPress(); // the tool is lifted: with click to carry, a tap takes it
         var box = rect.ScreenRect;
         dist = box.Center;
         posX = eventData.Position.X - dist.X;

@@ -299,9 +299,10 @@ public static class DressUpKit
         ring.Transform.LocalScale = new Vector3(0.3f);
         ring.Transform.TweenScale(1.6f, 0.5f).SetEase(Ease.OutCubic);
         ring.TweenFade(0f, 0.5f).SetEase(Ease.InQuad);
-        for (int i = 0; i < hearts; i++)
+        int count = Motion.EffectCount(hearts); // fewer with reduced motion
+        for (int i = 0; i < count; i++)
         {
-            float a = (i + Rng.Range(0f, 0.5f)) * MathF.Tau / hearts;
+            float a = (i + Rng.Range(0f, 0.5f)) * MathF.Tau / count;
             var heart = UIFactory.Image("Heart", root, Art.Get("DressUp/Effects/heart"), Vector2.Zero, new Vector2(56, 56));
             heart.RaycastTarget = false;
             heart.Color = i % 2 == 0 ? Palette.Rose : Palette.Butter;

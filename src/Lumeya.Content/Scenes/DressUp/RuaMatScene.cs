@@ -26,6 +26,9 @@ public static class RuaMatScene
     public static readonly Vector3 FacePosition = new(-2.4f, -0.2f, 0);
     /// <summary>The tool list on the stage canvas: centre and size in canvas units (its width is a page).</summary>
     public static readonly Vector2 ListPosition = new(520, 30), ListSize = new(720, 560);
+    /// <summary>The list's group: the card, its arrows and its dots.</summary>
+    public const string ListGroupName = "ToolListGroup";
+    static readonly Vector2 ListGroupCentre = new(520, 0), ListGroupSize = new(830, 620);
     /// <summary>Drawing order of carried tools' world parts (their pictures are drawn above the screen elements).</summary>
     const int ToolOrder = 400;
 
@@ -409,12 +412,32 @@ public static class RuaMatScene
         m.AddTransition("gap", "idle").AfterDuration();
     }
 
-    /// <summary>The paged tool list: a card with a page a kind of care, page arrows at its sides and a dot a page under it.</summary>
+    /// <summary>
+    /// The paged tool list: a card with a page a kind of care, page arrows at its sides and a dot a page under
+    /// it, in a group that grows with the interface size from the screen's right edge.
+    /// </summary>
+    /// <summary>
+    /// The group pinned at its right edge, clear of the title and the stage buttons as it grows; it grows
+    /// mostly downwards, where there is more room under it than over it.
+    /// </summary>
+    static RectTransform ListGroup(Canvas canvas)
+    {
+        var pivot = new Vector2(1f, 0.8f);
+        var group = UIFactory.Element(ListGroupName, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            ListGroupCentre + (pivot - new Vector2(0.5f)) * ListGroupSize, ListGroupSize, pivot);
+        var sized = group.SceneObject.AddComponent<InterfaceSized>();
+        foreach (var name in new[] { "Title", "BtnNext", "BtnPrev", "BtnSetting" })
+            if (canvas.Transform.Find(name)?.SceneObject.GetComponent<RectTransform>() is { } avoid) sized.Avoid.Add(avoid);
+        return group;
+    }
+
     static void ToolList(Canvas canvas, RuaMatController c, RectTransform toolLayer)
     {
-        var view = UIFactory.Image("ToolList", canvas, Art.Get(Dir + "list_card"), ListPosition, ListSize);
+        var group = ListGroup(canvas);
+        var at = ListPosition - ListGroupCentre;
+        var view = UIFactory.Image("ToolList", group, Art.Get(Dir + "list_card"), at, ListSize);
         var content = UIFactory.Element("Content", view, Vector2.Zero, ListSize);
-        var dots = UIFactory.Element("Dots", canvas, ListPosition + new Vector2(0, -ListSize.Y / 2 - 40), new Vector2(300, 40));
+        var dots = UIFactory.Element("Dots", group, at + new Vector2(0, -ListSize.Y / 2 - 40), new Vector2(300, 40));
         for (int page = 0; page < Pages.Length; page++)
         {
             var (title, buttons) = Pages[page];
@@ -426,8 +449,8 @@ public static class RuaMatScene
             var dot = UIFactory.Image("Dot " + page, dots, Art.Get(Dir + "dot_off"), new Vector2((page - (Pages.Length - 1) / 2f) * 50, 0), new Vector2(24, 24));
             dot.RaycastTarget = false;
         }
-        var prev = UIFactory.Button("PagePrev", canvas, Art.Get(Dir + "page_prev"), ListPosition - new Vector2(ListSize.X / 2 + 10, 0), new Vector2(90, 90));
-        var next = UIFactory.Button("PageNext", canvas, Art.Get(Dir + "page_next"), ListPosition + new Vector2(ListSize.X / 2 + 10, 0), new Vector2(90, 90));
+        var prev = UIFactory.Button("PagePrev", group, Art.Get(Dir + "page_prev"), at - new Vector2(ListSize.X / 2 + 10, 0), new Vector2(90, 90));
+        var next = UIFactory.Button("PageNext", group, Art.Get(Dir + "page_next"), at + new Vector2(ListSize.X / 2 + 10, 0), new Vector2(90, 90));
         var scroll = view.SceneObject.AddComponent(new ScrollView { Content = content, Horizontal = true, Vertical = false });
         c.scrollRect = scroll;
         view.SceneObject.AddComponent(new ScrollSnapRect

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Lumeya.Content;
+using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp;
+using Lumeya.Game.PlayerOptions;
+using Lumeya.TestKit;
+using Xunit;
+using PointerInput = Lumeya.Engine.Input.Input;
+
+namespace Lumeya.Game.Tests.PlayerOptions;
+
+/// <summary>The player options in the dress-up section, on its real scenes.</summary>
+public sealed class DressUpOptionsTests : IDisposable
+{
+    readonly GameHarness h = new(5);
+
+    public DressUpOptionsTests()
+    {
+        Until.ResetForProcess();
+        GameScenes.RegisterAll();
+    }
+
+    public void Dispose()
+    {
+        GameOptions.ResetForTests();
+        Until.ResetForProcess();
+        h.Dispose();
+    }
+
+    void Open(string scene)
+    {
+        DressUpScenes.EnterDirectly(scene);
+        h.Load(scene);
+        h.Step(2);
+    }
+
+    static RectTransform Rect(string name) => Find.ByName(name)!.GetComponent<RectTransform>()!;
+
+    static readonly RectF Window = new(0, 0, 1280, 720);
+
+    static bool Inside(RectF r) => r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= Window.XMax + 0.5f && r.YMax <= Window.YMax + 0.5f;
+
+    [Fact]
+    public void The_settings_bar_opens_the_options_which_apply_at_once_and_the_bar_stays_in_the_window()
+    {
+        Open(RuaMatScene.Name);
+        Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
+        h.TapScreen(Rect("BtnSettingGear").ScreenRect.Center);
+        h.RunFor(0.5f);
+        Assert.True(Inside(Rect("GroupBtnSetting").ScreenRect), $"{Rect("GroupBtnSetting").ScreenRect}");
+        h.TapScreen(Rect(DressUpKit.OptionsButton).ScreenRect.Center);
+        h.Step(2);
+        var panel = Find.ByName(DressUpKit.OptionsPanelName)!;
+        Assert.True(panel.ActiveSelf);
+        Assert.True(Inside(panel.Transform.Find("Card")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect));
+        // no timer in the dress-up section
+        Assert.Null(panel.GetComponentsInChildren<Label>(true).FirstOrDefault(l => l.Text == "Không giới hạn giờ"));
+
+        h.TapScreen(Rect("Giảm chuyển độngSwitch").ScreenRect.Center);
+        h.TapScreen(Rect("Languageen").ScreenRect.Center);
+        h.Step();
+        Assert.True(GameOptions.ReducedMotion);
+        Assert.Equal("Skin Care", Find.ByName("Title")!.GetComponentInChildren<Label>()!.ShownText);
+        Assert.Equal("Hair Wash", Find.ObjectsOfType<Label>().First(l => l.Text == "Gội đầu").ShownText);
+
+        h.TapScreen(Rect("BackButton").ScreenRect.Center);
+        h.Step();
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void The_tool_list_grows_with_the_interface_size_inside_the_window_and_clear_of_the_title_and_still_turns_its_pages(int percent)
+    {
+        Open(RuaMatScene.Name);
+        GameOptions.InterfaceSize = percent;
+        h.Step(2);
+        var group = Rect(RuaMatScene.ListGroupName);
+        float scale = group.Transform.LocalScale.X;
+        if (percent == 100) Assert.Equal(1f, scale);
+        else Assert.InRange(scale, 1.2f, percent / 100f);
+        Assert.True(Inside(group.ScreenRect), $"{group.ScreenRect} at {percent} %");
+        Assert.False(group.ScreenRect.Overlaps(Rect("Title").ScreenRect));
+        Assert.False(group.ScreenRect.Overlaps(Rect("BtnSetting").ScreenRect));
+
+        var list = ScrollSnapRect.instance!;
+        h.TapScreen(Rect("PageNext").ScreenRect.Center);
+        h.RunUntil(() => !list.IsSnapping, 2f, "the list at rest");
+        Assert.Equal(1, list.CurrentPage);
+        h.RunFor(0.6f);
+        // a tool still comes from its button at the grown size
+        h.PressScreen(Rect("Tool button 3").ScreenRect.Center);
+        h.Step();
+        Assert.NotNull(Find.ObjectOfType<Dungcu>());
+        h.Release();
+    }
+
+    [Fact]
+    public void With_reduced_motion_a_quarter_as_many_fireworks_go_up()
+    {
+        int Fireworks()
+        {
+            Open(ChonPhongScene.Name);
+            var seen = new HashSet<SceneObject>();
+            for (int i = 0; i < 60 * 40; i++)
+            {
+                h.Step();
+                foreach (var f in Find.ObjectsOfType<Lumeya.Engine.Animation.EffectSpawner>())
+                    if (f.SceneObject.Name == "Firework") seen.Add(f.SceneObject);
+            }
+            return seen.Count;
+        }
+        int full = Fireworks();
+        GameOptions.ReducedMotion = true;
+        int reduced = Fireworks();
+        Assert.True(full >= 12, $"{full} fireworks");
+        Assert.InRange(reduced, 1, full / 3);
+    }
+
+    [Fact]
+    public void With_click_to_carry_a_tool_taken_by_a_tap_paints_its_face_care_layer_and_a_tap_puts_it_down()
+    {
+        Open(RuaMatScene.Name);
+        var stage = RuaMatController.instance!;
+        GameOptions.ClickToCarry = true;
+        var taps = new TapCarrySource(h.Pointer);
+        PointerInput.Source = taps;
+        var list = ScrollSnapRect.instance!;
+        h.TapScreen(Rect("PageNext").ScreenRect.Center);
+        h.RunUntil(() => !list.IsSnapping, 2f, "the list at rest");
+        h.RunFor(0.6f);
+
+        var layer = stage.arrSpa[0]!; // the cleansing cream's layer
+        var before = (byte[])layer.eraseTex!.Pixels.Clone();
+        h.PressScreen(Rect("Tool button 3").ScreenRect.Center);
+        h.Step(2);
+        Assert.True(PointerInput.IsCarrying);
+        var face = Find.ByName("Player")!.Transform.Position;
+        foreach (var d in new[] { new Vector2(-1.2f, 0.5f), new Vector2(1.2f, 0.5f), new Vector2(-1.2f, -0.8f), new Vector2(1.2f, -0.8f), Vector2.Zero })
+            h.DragTo(new Vector2(face.X, face.Y) + d, 12);
+        h.Step(3);
+        int painted = 0;
+        var after = layer.eraseTex.Pixels;
+        for (int i = 3; i < after.Length; i += 4) if (after[i] != before[i]) painted++;
+        Assert.True(painted > 1000, $"{painted} pixels painted");
+        Assert.True(taps.FramesDown <= 2, $"{taps.FramesDown} frames down: the tool went over the face with the button up");
+
+        h.Release(); // the dropping tap
+        h.Step(3);
+        Assert.False(PointerInput.IsCarrying);
+        Assert.Null(Find.ObjectOfType<Dungcu>());
+    }
+}
