@@ -59,7 +59,8 @@ public static class GameplayScene
             pausePanel = ResultPanels.Pause(panelCanvas),
             skipPanel = ResultPanels.Skip(panelCanvas, alert, noConnection),
         };
-        var tipToast = Toast.Build(popupCanvas, "", new Vector2(0, -300), new Vector2(1100, 130));
+        // room for three lines: the longest tips take three in either language
+        var tipToast = Toast.Build(popupCanvas, "", new Vector2(0, -290), new Vector2(1240, 210));
         hud.showTip = tipToast.Show;
         new SceneObject("HUD", hudCanvas.Transform).AddComponent(hud);
 
