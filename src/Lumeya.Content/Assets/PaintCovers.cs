@@ -9,7 +9,7 @@ namespace Lumeya.Content.Assets;
 public static class PaintCovers
 {
     /// <summary>The face layer the paint layers sit on, in texels (100 a world unit).</summary>
-    public const int FaceLayerWidth = 560, FaceLayerHeight = 680;
+    public const int FaceLayerWidth = 504, FaceLayerHeight = 484;
 
     public const string Cream = "DressUp/Paint/cream";
     public const string WashFoam = "DressUp/Paint/wash_foam";

@@ -22,6 +22,7 @@ public sealed class DressUpWalk
 
     readonly Hand hand;
     readonly Action<string> print;
+    readonly MakeupRingPlayer stages;
 
     public List<string> Reached { get; } = new();
     /// <summary>The scene that did not come in time, or null.</summary>
@@ -32,6 +33,7 @@ public sealed class DressUpWalk
     {
         this.hand = hand;
         this.print = print;
+        stages = new MakeupRingPlayer(hand, TapButton, print);
     }
 
     public string SummaryLine => "dressup: walked " + string.Join(", ", Reached);
@@ -47,6 +49,8 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
+            if (stage == 2) yield return stages.Makeup();
+            if (stage == 3) yield return stages.Ring();
             yield return OpenSettings();
             if (stage == 6)
             {
