@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Lumeya.Desktop;
 
@@ -12,6 +14,8 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
+    /// <summary>Where saved photos go; null for the user's pictures folder.</summary>
+    public string? PicturesDir { get; private set; }
     public bool Offline { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
@@ -20,29 +24,40 @@ public sealed class LaunchOptions
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
-    /// <summary>Help was asked for; it has been printed and nothing should run.</summary>
+    /// <summary>Help or the version was asked for; it has been printed and nothing should run.</summary>
     public bool HelpShown { get; private set; }
 
 
     static readonly Option<string> GameOption = new("--game") { Description = "Start a game directly: levels or dressup", HelpName = "levels|dressup" };
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
     static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
-    static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
-    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen", HelpName = "PATH" };
+    static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = WholeNumber };
+    static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen (dressup: the frame the photo is taken in)", HelpName = "PATH" };
     static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
+    static readonly Option<string> PicturesDirOption = new("--pictures-dir") { Description = "Save photos in DIR instead of the pictures folder", HelpName = "DIR" };
     static readonly Option<bool> OfflineOption = new("--offline") { Description = "Behave as if there were no network" };
-    static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N" };
+    static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
 
     static readonly RootCommand Root = BuildRoot();
 
+    /// <summary>Reads a whole number, saying in plain words what was wrong with anything else.</summary>
+    static int? WholeNumber(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
+        var name = (result.Parent as OptionResult)?.Option.Name ?? "the option";
+        result.AddError($"{name} needs a whole number, not '{text}'");
+        return null;
+    }
+
     static RootCommand BuildRoot()
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FramesOption, ScreenshotOption, DataDirOption,
-                     OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
             root.Options.Add(o);
         return root;
     }
@@ -53,7 +68,8 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
         var r = Root.Parse(args);
-        if (r.Action is HelpAction)
+        // help, or the version alone: printed by the parser, and nothing runs
+        if (r.Action is HelpAction || (r.Errors.Count == 0 && r.Action != null))
         {
             r.Invoke();
             options.HelpShown = true;
@@ -71,6 +87,7 @@ public sealed class LaunchOptions
         o.Frames = r.GetValue(FramesOption);
         o.Screenshot = r.GetValue(ScreenshotOption);
         o.DataDir = r.GetValue(DataDirOption);
+        o.PicturesDir = r.GetValue(PicturesDirOption);
         o.Offline = r.GetValue(OfflineOption);
         o.Seed = r.GetValue(SeedOption);
         o.Mute = r.GetValue(MuteOption);
@@ -84,6 +101,9 @@ public sealed class LaunchOptions
             o.DataDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-" + Guid.NewGuid().ToString("N"));
             o.DataDirIsTemporary = true;
         }
+        // its photos go to a folder of their own, kept so that the photo it prints can be looked at
+        if (error.Length == 0 && o.Autoplay != null && o.PicturesDir == null)
+            o.PicturesDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-" + Guid.NewGuid().ToString("N"));
         return error.Length == 0;
     }
 
@@ -100,11 +120,53 @@ public sealed class LaunchOptions
             if (Headless) return "--screenshot needs a window; leave out --headless";
             if (Screenshot.Trim().Length == 0 || Screenshot.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 return $"--screenshot needs a file path, not '{Screenshot}'";
+            if (ScreenshotProblem(Screenshot) is string problem) return problem;
         }
         if (DataDir != null && (DataDir.Trim().Length == 0 || DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--data-dir needs a folder path, not '{DataDir}'";
+        if (PicturesDir != null && (PicturesDir.Trim().Length == 0 || PicturesDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
+        return null;
+    }
+
+    /// <summary>
+    /// Why the picture could not be saved at <paramref name="path"/>, found before anything runs: the
+    /// nearest existing folder on the way must take a new file. Null when it can be written.
+    /// </summary>
+    static string? ScreenshotProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot needs a file path, not '{path}'";
+        }
+        if (Directory.Exists(full)) return $"--screenshot needs a file path, but '{path}' is a folder";
+        var folder = Path.GetDirectoryName(full);
+        while (folder != null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder)) return $"--screenshot cannot be saved at '{path}': '{folder}' is a file, not a folder";
+            folder = Path.GetDirectoryName(folder);
+        }
+        if (folder == null) return $"--screenshot cannot be saved at '{path}': none of its folders exists";
+        bool exists = File.Exists(full);
+        try
+        {
+            if (exists) { using (File.Open(full, FileMode.Open, FileAccess.Write)) { } }
+            else
+            {
+                using (new FileStream(Path.Combine(folder, ".lumeya-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew,
+                           FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return exists
+                ? $"--screenshot cannot be saved at '{path}': the file there cannot be overwritten"
+                : $"--screenshot cannot be saved at '{path}': the folder '{folder}' does not take new files";
+        }
         return null;
     }
 }

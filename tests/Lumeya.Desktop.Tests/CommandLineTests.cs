@@ -14,25 +14,73 @@ public sealed class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--ads", "fill=2")]
     [InlineData("--ads", "speed=3")]
+    [InlineData("--pictures-dir", " ")]
     public void BadOptionsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Theory]
+    [InlineData("--frames many", "--frames needs a whole number, not 'many'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
+    [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
+    public void WrongValuesAreExplainedInPlainWords(string args, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void AScreenshotInsideAFileIsRefusedBeforeAnythingRuns()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var png = Path.Combine(file, "shots", "x.png");
+            Assert.False(LaunchOptions.TryParse(new[] { "--frames", "9", "--screenshot", png }, out _, out var error));
+            Assert.Equal($"--screenshot cannot be saved at '{png}': '{file}' is a file, not a folder", error);
+            // a folder still to be made is fine, and nothing is left behind by the check
+            var dir = Path.Combine(Path.GetTempPath(), "lumeya-shot-" + Guid.NewGuid().ToString("N"));
+            Assert.True(LaunchOptions.TryParse(new[] { "--frames", "9", "--screenshot", Path.Combine(dir, "a", "x.png") }, out _, out error), error);
+            Assert.False(Directory.Exists(dir));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionAndExits()
+    {
+        var r = AppProcess.Run(new[] { "--version" }, new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 30);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", r.Out.Trim());
+        Assert.Equal("", r.Err);
+    }
+
     [Fact]
     public void EveryOptionIsRead()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--game", "dressup", "--frames", "9", "--screenshot", "s.png", "--data-dir", "d",
-            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2" }, out var o, out var error), error);
-        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2"),
-            (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay));
+            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2", "--pictures-dir", "p" }, out var o, out var error), error);
+        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2", "p"),
+            (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir));
         Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void TheDataFolderDoesNotMoveThePicturesButTheScriptedPlayerKeepsItsPhotosApart()
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--data-dir", "d" }, out var player, out _));
+        Assert.Null(player.PicturesDir);
+        Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "dressup" }, out var scripted, out _));
+        Assert.StartsWith(Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-"), scripted.PicturesDir);
     }
 
     [Theory]
     [InlineData("--frames", "-3")]
     [InlineData("--headless", "--scene", "NoSuchScene", "--frames", "1")]
+    [InlineData("--frames", "600", "--screenshot", "/proc/lumeya.png")]
     public void TheProgramExitsWithTwoAndSaysWhy(params string[] args)
     {
         var r = AppProcess.Run(args);

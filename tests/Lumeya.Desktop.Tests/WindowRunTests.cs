@@ -119,7 +119,8 @@ public sealed class WindowRunTests : IDisposable
         // the piece sits at world (-3.6, -1.2) and its place at (6.2, -1.2): 66.7 px a unit on a 720 px high window
         var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
         var drag = new List<string> { "mousemove", "--window", window, "400", "440", "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
-        for (int i = 0; i < 22; i++) drag.AddRange(new[] { "mousemove_relative", "--", "30", "0", "sleep", "0.03" });
+        // absolute steps, as touch screens, pen tablets and remote desktops report them
+        for (int i = 1; i <= 22; i++) drag.AddRange(new[] { "mousemove", "--window", window, (400 + 30 * i).ToString(), "440", "sleep", "0.03" });
         drag.AddRange(new[] { "sleep", "0.2", "mouseup", "1", "sleep", "0.2" });
         // a click as short as a touchpad tap, on the button (canvas (200, -400)): its counter appears above it
         drag.AddRange(new[] { "mousemove", "--window", window, "773", "625", "sleep", "0.3", "click", "1" });

@@ -3,6 +3,7 @@ using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Input;
+using Lumeya.Engine.Platform;
 
 namespace Lumeya.TestKit;
 
@@ -19,12 +20,15 @@ public sealed class GameHarness : IDisposable
     public CapturedLog Log { get; } = new();
     public List<SoundRequest> Sounds { get; } = new();
     public string DataDir { get; }
+    public string PicturesDir => Path.Combine(DataDir, "Pictures");
 
     public GameHarness(int seed = 1, string? dataDir = null)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "lumeya-test-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed, DataDir);
+        // photos stay in the test's own folder
+        PicturesFolder.Set(PicturesDir);
         Engine.Core.Log.AddSink(Log);
         AudioSystem.Played += Sounds.Add;
     }

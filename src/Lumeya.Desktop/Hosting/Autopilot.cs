@@ -45,6 +45,8 @@ internal sealed class Autopilot
         {
             started = true;
             walk = DressUpAutoplay.Start(pointer, Console.WriteLine);
+            // with a path, the screen of the frame the photo is taken in is saved beside it
+            if (screenshotPath != null) walk.Wedding.AtPhoto = () => ScreenshotDue ??= screenshotPath;
             runner.Begin(walk.Walk());
         }
         if (!started)

@@ -48,6 +48,7 @@ internal static class Launch
     static DesktopLog Prepare(LaunchOptions o)
     {
         if (o.DataDir != null) DataFolder.Set(o.DataDir);
+        if (o.PicturesDir != null) PicturesFolder.Set(o.PicturesDir);
         var log = new DesktopLog(DataFolder.Path);
         Log.AddSink(log);
         Lumeya.Content.Ads.AdSimulation.Configure(o.AdSpec);
@@ -102,6 +103,8 @@ internal static class Launch
 
         using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null) { Autopilot = autopilot };
         Application.Host = game.Host;
+        // only a player's own window opens photos in the image viewer; a scripted run records the request
+        game.Host.OpensImages = autopilot == null;
         game.Host.FullScreenAdvert = Lumeya.Content.Scenes.DressUp.DressUpAdverts.ShowInterstitial;
         Vibration.Handler = game.Host.Vibrate;
         game.Run();

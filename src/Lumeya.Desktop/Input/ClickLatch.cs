@@ -18,10 +18,7 @@ internal static unsafe class ClickLatch
     {
         if (installed) return;
         installed = true;
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        if (!NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, name), out var lib) &&
-            !NativeLibrary.TryLoad(name, out lib)) return;
-        if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var add)) return;
+        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add)) return;
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&Watch, IntPtr.Zero);
     }
 

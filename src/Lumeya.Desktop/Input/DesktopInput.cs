@@ -7,7 +7,7 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Lumeya.Desktop.Input;
 
 /// <summary>The window's mouse, keys and touch screen as the engine's raw input (y flipped to point up).</summary>
-internal sealed class DesktopInput : IInputSource
+internal sealed unsafe class DesktopInput : IInputSource
 {
     static readonly (XnaKeys From, Key To)[] KeyMap =
     {
@@ -17,7 +17,16 @@ internal sealed class DesktopInput : IInputSource
         (XnaKeys.P, Key.P), (XnaKeys.R, Key.R),
     };
 
-    public DesktopInput() => ClickLatch.Install();
+    public DesktopInput()
+    {
+        ClickLatch.Install();
+        if (SdlLibrary.TryGetExport("SDL_GetMouseState", out var f)) windowMouse = (delegate* unmanaged[Cdecl]<int*, int*, uint>)f;
+    }
+
+    // The pointer as the window's own motion events left it. The framework's mouse state reads the desktop-wide
+    // position while a button is held, and that is only refreshed by relative motion: pointers placed absolutely
+    // (touch screens, pen tablets, remote desktops, warps) would stand still for the whole drag.
+    readonly delegate* unmanaged[Cdecl]<int*, int*, uint> windowMouse;
 
     int lastWheel;
     bool wheelKnown;
@@ -29,7 +38,9 @@ internal sealed class DesktopInput : IInputSource
     {
         int height = Screen.Height;
         var mouse = Mouse.GetState();
-        state.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
+        int x = mouse.X, y = mouse.Y;
+        if (windowMouse != null) windowMouse(&x, &y);
+        state.MousePosition = new System.Numerics.Vector2(x, height - y);
         bool active = WindowActive;
         int tapped = ClickLatch.Take(); // a press already released counts as held for this frame
         state.MouseButtons[0] = active && (mouse.LeftButton == ButtonState.Pressed || (tapped & 1) != 0);

@@ -65,8 +65,20 @@ internal sealed class DesktopHostServices : IHostServices
         }
     }
 
+    /// <summary>Whether <see cref="OpenImage"/> starts the image viewer; when not, the request is only recorded.</summary>
+    public bool OpensImages { get; set; } = true;
+    /// <summary>The images asked to be opened, in order.</summary>
+    public List<string> ImageRequests { get; } = new();
+
+    /// <summary>Opens an image in the system's image viewer through the address opener, once per request.</summary>
     public void OpenImage(string path)
     {
+        ImageRequests.Add(path);
+        if (!OpensImages)
+        {
+            Log.Info($"Image viewer not opened for a scripted run: {path}");
+            return;
+        }
         if (!File.Exists(path))
         {
             Log.Warn($"No image to open: {path}");

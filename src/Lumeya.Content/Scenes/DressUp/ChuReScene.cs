@@ -5,10 +5,12 @@ using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>"7.Chu Re": the three grooms side by side.</summary>
+/// <summary>"7.Chu Re": the three grooms side by side; pressing one chooses him. A camera takes a photo.</summary>
 public static class ChuReScene
 {
     public const string Name = "7.Chu Re";
+    /// <summary>The sorting base of a groom stepped in front of the others.</summary>
+    const int FrontBase = 300;
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
     [System.Runtime.CompilerServices.ModuleInitializer]
@@ -17,8 +19,15 @@ public static class ChuReScene
 
     public static void Build(Scene scene)
     {
-        StageScene.Build(scene, 5, "chure_bg");
+        var stage = StageScene.Build(scene, 5, "chure_bg");
+        var controller = new ChuReController();
         for (int i = 0; i < Characters.GroomCount; i++)
-            Characters.Groom(i, null, new Vector3((i - 1) * 4.2f, -4.7f, 0), 0.95f, 100 + i * 40);
+        {
+            var groom = Characters.Groom(i, null, new Vector3((i - 1) * 4.2f, -4.75f, 0), 0.86f, 100 + i * 60);
+            GroomFigure.Attach(groom, i, FrontBase);
+            controller.arrChuRe[i] = groom.Root;
+        }
+        new SceneObject("ChuReController").AddComponent(controller);
+        PhotoBooth.Add(stage);
     }
 }

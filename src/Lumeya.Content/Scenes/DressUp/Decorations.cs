@@ -23,12 +23,14 @@ public static class Decorations
         }
     }
 
-    public static void Garland(Vector3 at) => Draggable("HeartGarland", "heart_garland", at, 55, zRotate: 4f);
+    /// <summary>A heart garland strung between the couple and the title, a little smaller than its art.</summary>
+    public static void Garland(Vector3 at) => Draggable("HeartGarland", "heart_garland", at, 55, zRotate: 4f, scale: 0.6f);
 
     /// <summary>A dragged holder with a touch area and its picture as a child; gives the picture.</summary>
-    static SceneObject Draggable(string name, string art, Vector3 at, int order, float zRotate)
+    static SceneObject Draggable(string name, string art, Vector3 at, int order, float zRotate, float scale = 1f)
     {
         var o = SceneObject.Create(name, at);
+        o.Transform.LocalScale = new Vector3(scale, scale, 1);
         var child = new SceneObject("Art", o.Transform);
         var picture = child.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Effects/" + art), SortingOrder = order });
         o.AddComponent(new BoxCollider2D { Size = picture.Sprite!.WorldSize * 0.8f });

@@ -26,7 +26,7 @@ public static class HomeScene
         var bride = Characters.Bride(null, new Vector3(-1.25f, -4.75f, 0), 0.8f, BrideLook.Dressed, 100);
         var groom = Characters.Groom(0, null, new Vector3(1.3f, -4.75f, 0), 0.8f, 200);
         Decorations.Balloons(new[] { new Vector3(-6.6f, 1.2f, 0), new Vector3(-5.2f, 2.4f, 0), new Vector3(5.6f, 1.8f, 0), new Vector3(6.9f, 0.6f, 0) });
-        Decorations.Garland(new Vector3(0, 4.1f, 0));
+        Decorations.Garland(new Vector3(0, 2.75f, 0));
 
         var canvas = DressUpKit.Canvas();
         var title = DressUpKit.Title(canvas, "Tiệm váy cưới", -130);

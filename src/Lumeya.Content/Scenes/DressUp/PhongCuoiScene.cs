@@ -1,11 +1,16 @@
 using System.Numerics;
 using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.DressUp.Dress;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Physics;
 using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>"8.PhongCuoi": the wedding hall, the bride beside the chosen groom under fireworks.</summary>
+/// <summary>
+/// "8.PhongCuoi": the wedding hall, the bride in her chosen look beside the chosen groom under fireworks,
+/// balloons and a garland to drag about, and a camera for the photo.
+/// </summary>
 public static class PhongCuoiScene
 {
     public const string Name = "8.PhongCuoi";
@@ -17,11 +22,29 @@ public static class PhongCuoiScene
 
     public static void Build(Scene scene)
     {
-        StageScene.Build(scene, 6, "phongcuoi_bg");
-        Characters.Bride(null, new Vector3(-1.5f, -4.7f, 0), 1f, BrideLook.Dressed, 100);
-        Characters.Groom(Math.Clamp(NhanVat.chure, 0, Characters.GroomCount - 1), null, new Vector3(1.6f, -4.7f, 0), 1f, 100);
+        var stage = StageScene.Build(scene, 6, "phongcuoi_bg");
+        var room = new PhongCuoiController { eff_firework = DressUpKit.Firework() };
+
+        var bride = Characters.Bride(null, new Vector3(-1.3f, -4.75f, 0), 0.82f, BrideLook.Dressed, 100);
+        DressItems.AddTo(bride); // every dress item the bride may have chosen
+        bride.Root.AddComponent(new NhamMat { nhammat = bride.ClosedEyes, longMi = bride.Lashes, isNu = true });
+        bride.Root.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 7.6f), Offset = new Vector2(0, 3.9f) });
+        bride.Root.AddComponent(new PressCall { pressed = room._nvClick });
+        room.arrObj = new SceneObject?[RigOrder.SlotCount];
+        for (int i = 0; i < RigOrder.SlotCount; i++) room.arrObj[i] = bride.Group(i);
+
+        // every groom is built; the room shows the chosen one
+        room.arrChure = new SceneObject?[Characters.GroomCount];
+        for (int i = 0; i < Characters.GroomCount; i++)
+        {
+            var groom = Characters.Groom(i, null, new Vector3(1.35f, -4.75f, 0), 0.82f, 200);
+            groom.Root.AddComponent(new NhamMat { nhammat = groom.ClosedEyes, isNam = true });
+            room.arrChure[i] = groom.Root;
+        }
+
         Decorations.Balloons(new[] { new Vector3(-6.8f, 1.6f, 0), new Vector3(6.8f, 1.2f, 0) });
-        Decorations.Garland(new Vector3(0, 3.9f, 0));
-        new SceneObject("Fireworks").AddComponent(new FireworkShow { firework = DressUpKit.Firework() });
+        Decorations.Garland(new Vector3(0, 2.75f, 0));
+        new SceneObject("PhongCuoiController").AddComponent(room);
+        PhotoBooth.Add(stage);
     }
 }

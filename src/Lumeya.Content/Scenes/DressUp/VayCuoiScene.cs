@@ -1,14 +1,37 @@
 using System.Numerics;
+using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Physics;
+using Lumeya.Engine.Tweening;
+using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>"6.Vay Cuoi": the bridal boutique, the bride in full figure on the fitting platform.</summary>
+/// <summary>
+/// "6.Vay Cuoi": the bridal boutique. The bride stands on the left; on the right a row of eight category tabs
+/// and the item panel that slides up with the category's items on round cards, two pages where they do not
+/// fit on one. Pressing anywhere else puts the panel down.
+/// </summary>
 public static class VayCuoiScene
 {
     public const string Name = "6.Vay Cuoi";
+    public const int PerPage = 8;
+
+    /// <summary>Where the bride stands (her feet) and her scale.</summary>
+    public static readonly Vector3 BridePosition = new(-3.7f, -4.6f, 0);
+    public const float BrideScale = 0.95f;
+
+    static readonly Vector2 PanelUp = new(470, -70), PanelDown = new(470, -1250);
+
+    /// <summary>Names of the buttons, for the scripted player: tab g, item g-i, its badge.</summary>
+    public static string TabName(int category) => "Tab " + category;
+    public static string ItemName(int category, int index) => $"Item {category}-{index}";
+    public static string BadgeName(int category, int index) => $"Badge {category}-{index}";
+    public static string PageNextName(int category) => "PageNext " + category;
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
     [System.Runtime.CompilerServices.ModuleInitializer]
@@ -17,7 +40,134 @@ public static class VayCuoiScene
 
     public static void Build(Scene scene)
     {
-        StageScene.Build(scene, 4, "vaycuoi_bg");
-        Characters.Bride(null, new Vector3(-2.6f, -4.7f, 0), 1f, BrideLook.Dressed);
+        var frame = StageScene.Build(scene, 4, "vaycuoi_bg");
+        var canvas = frame.Canvas;
+        if (Until.arrLockVaycuoi == null) Until._loadDefaulLockItemVaycuoi();
+        var locks = Until.arrLockVaycuoi!;
+
+        var bride = Characters.Bride(null, BridePosition, BrideScale, BrideLook.Dressed);
+        DressItems.AddTo(bride);
+
+        var ctrl = new SceneObject("VayCuoiController").AddComponent(new VayCuoiController
+        {
+            arrObj = Enumerable.Range(0, RigOrder.SlotCount).Select(bride.Group).ToArray(),
+            animTay = WaveMachine(bride),
+            pointEff = EffectPoints(bride),
+            arrEff = DressEffects.Build(canvas),
+            effectCanvas = canvas.GetComponent<RectTransform>(),
+        });
+
+        // the controller's own area: the whole view behind the buttons
+        var styleObject = new SceneObject("StyleController");
+        styleObject.AddComponent(new BoxCollider2D { Size = new Vector2(40, 20) });
+
+        var tabs = new Image?[DressItems.CategoryCount];
+        var groups = new SceneObject?[DressItems.CategoryCount];
+        var panel = UIFactory.Image("GroupItem", canvas, Art.Get("DressUp/Dress/UI/item_panel"), PanelDown, new Vector2(880, 560));
+        panel.RaycastTarget = true; // presses on the card stay on the card
+        var viewport = UIFactory.Element("Viewport", panel, new Vector2(0, 4), new Vector2(848, 540));
+        viewport.ClipChildren = true;
+
+        var style = styleObject.AddComponent(new StyleController
+        {
+            checkVaycuoi = true,
+            spStyleChose = Art.Get("DressUp/Dress/UI/tab_chose"),
+            spStyleNoChose = Art.Get("DressUp/Dress/UI/tab_no"),
+            arrObjItem = Enumerable.Range(0, DressItems.CategoryCount).Select(bride.Group).ToArray(),
+            animGroupItem = PanelMachine(panel.SceneObject),
+        });
+
+        for (int g = 0; g < DressItems.CategoryCount; g++)
+        {
+            int category = g;
+            var tab = UIFactory.Button(TabName(g), canvas, style.spStyleNoChose, new Vector2(118 + g * 106, 282), new Vector2(100, 100), () => style._btnStyleClick(category));
+            var icon = UIFactory.Image("Icon", tab, Art.Get(DressItems.IconPath(g, g == 2 ? 3 : 0)), Vector2.Zero, new Vector2(84, 84));
+            icon.RaycastTarget = false;
+            tabs[g] = (Image)tab.TargetGraphic!;
+            groups[g] = ItemGroup(viewport, g, ctrl, locks);
+        }
+        style.arrBtnStyleVaycuoi = tabs;
+        style.groupBtnItem = groups;
+    }
+
+    /// <summary>One category's item buttons: pages of eight on round cards, a carousel when there are more.</summary>
+    static SceneObject ItemGroup(RectTransform viewport, int category, VayCuoiController ctrl, int[] locks)
+    {
+        var group = UIFactory.Element("GroupBtnItem " + category, viewport, Vector2.Zero, new Vector2(848, 540));
+        int count = DressItems.Counts[category];
+        int pages = (count + PerPage - 1) / PerPage;
+        var center = UIFactory.Element("Center", group, Vector2.Zero, new Vector2(10, 10));
+        var left = UIFactory.Element("MoveLeft", group, new Vector2(-900, 0), new Vector2(10, 10));
+        var right = UIFactory.Element("MoveRight", group, new Vector2(900, 0), new Vector2(10, 10));
+        var pageObjects = new SceneObject[pages];
+        for (int p = 0; p < pages; p++)
+        {
+            var page = UIFactory.Element("Page " + (p + 1), group, p == 0 ? Vector2.Zero : new Vector2(900, 0), new Vector2(848, 540));
+            pageObjects[p] = page.SceneObject;
+            for (int i = p * PerPage; i < Math.Min(count, (p + 1) * PerPage); i++)
+            {
+                int index = i, slot = i - p * PerPage;
+                var at = new Vector2(-315 + (slot % 4) * 210, (pages > 1 ? 30 : 0) + (slot < 4 ? 110 : -110));
+                var card = UIFactory.Button(ItemName(category, i), page, Art.Get("DressUp/Dress/UI/item_card"), at, new Vector2(190, 190), () => ctrl._btnItemClick(index));
+                ((Image)card.TargetGraphic!).PreserveAspect = true;
+                var icon = UIFactory.Image("Icon", card, Art.Get(DressItems.IconPath(category, i)), Vector2.Zero, new Vector2(172, 172));
+                icon.RaycastTarget = false;
+                int entry = VayCuoiController.Offsets[category] + i;
+                if ((uint)entry < (uint)locks.Length && locks[entry] >= 0)
+                {
+                    UIFactory.Button(BadgeName(category, i), card, DressUpKit.Ui("badge_video"), new Vector2(62, 62), new Vector2(76, 76), () => ctrl._unlockItem(entry));
+                    ctrl.arrBtnVideo[entry] = card.SceneObject;
+                }
+            }
+        }
+        if (pages > 1)
+        {
+            var slider = group.SceneObject.AddComponent(new SliderBtn
+            {
+                obj1 = pageObjects[0], obj2 = pageObjects[1],
+                center = center.Transform, moveLeft = left.Transform, moveRight = right.Transform,
+            });
+            UIFactory.Button("PagePrev " + category, group, DressUpKit.Ui("btn_prev"), new Vector2(-70, -222), new Vector2(80, 80), slider._btnPrevClick);
+            UIFactory.Button(PageNextName(category), group, DressUpKit.Ui("btn_next"), new Vector2(70, -222), new Vector2(80, 80), slider._btnNextClick);
+        }
+        group.SceneObject.SetActive(false);
+        return group.SceneObject;
+    }
+
+    /// <summary>Trigger "chao": the bride waves.</summary>
+    static StateMachine WaveMachine(Rig bride)
+    {
+        var m = bride.Root.AddComponent(new StateMachine());
+        m.AddState("idle");
+        m.AddState(VayCuoiController.Chao, () => Characters.Wave(bride), 2f);
+        m.AddTransition(StateMachine.AnyState, VayCuoiController.Chao).OnTrigger(VayCuoiController.Chao);
+        m.AddTransition(VayCuoiController.Chao, "idle").AfterDuration();
+        return m;
+    }
+
+    /// <summary>Flag "moveUp": the panel rises into place; cleared, it drops below the screen.</summary>
+    static StateMachine PanelMachine(SceneObject panel)
+    {
+        var t = panel.Transform;
+        var m = panel.AddComponent(new StateMachine());
+        m.AddState("down", () => { t.KillTweens(); t.TweenLocalMove(new Vector3(PanelDown, 0), 0.3f).SetEase(Ease.InBack); });
+        m.AddState("up", () => { t.KillTweens(); t.TweenLocalMove(new Vector3(PanelUp, 0), 0.4f).SetEase(Ease.OutBack); });
+        m.AddTransition("down", "up").WhenBool(StyleController.MoveUp, true);
+        m.AddTransition("up", "down").WhenBool(StyleController.MoveUp, false);
+        return m;
+    }
+
+    /// <summary>Effect points on the bride, in the order of the categories' table: head, ear, neck, dress, bouquet, feet.</summary>
+    static Transform?[] EffectPoints(Rig bride)
+    {
+        var spots = new[] { new Vector2(0, 7.7f), RigAnchors.EarR, new Vector2(0, 4.75f), new Vector2(0, 2.2f), new Vector2(0.3f, 3.8f), new Vector2(0, 0.25f) };
+        var points = new Transform?[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var p = new SceneObject("PointEff " + i, bride.Figure.Transform);
+            p.Transform.LocalPosition = new Vector3(spots[i], 0);
+            points[i] = p.Transform;
+        }
+        return points;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
+using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Menus;
 
 namespace Lumeya.Content.Scenes.MenuGame;
@@ -9,6 +10,8 @@ namespace Lumeya.Content.Scenes.MenuGame;
 /// <summary>
 /// Lays the level tiles out in rows that fit the window's width, puts the notice under the last row, sizes the
 /// scrolled content and keeps the spring-back limits on its two ends. Runs again whenever the window changes shape.
+/// The content ends with room for the advert banner, so the notice is never left under it. The list opens
+/// where the player last left it.
 /// </summary>
 public sealed class MenuGridLayout : Behaviour
 {
@@ -17,13 +20,24 @@ public sealed class MenuGridLayout : Behaviour
     public LockScrollRect? spring;
     public Vector2 cell = new(290, 350);
     public float noticeHeight = 190;
+    /// <summary>Free space below the notice: the advert banner's height over the bottom of the window.</summary>
+    public float bannerClearance = 90;
     public float topPadding = 30;
     public int maxColumns = 6;
 
     static readonly Vector2 Top = new(0.5f, 1f);
     int laidWidth = -1, laidHeight = -1, laidChildren = -1;
 
-    protected override void Start() => Relayout();
+    protected override void Start()
+    {
+        Relayout();
+        var gm = GameManager.Live;
+        if (gm?.m_menuScrollY is float y && content != null && spring != null)
+        {
+            var at = content.Transform.LocalPosition;
+            content.Transform.LocalPosition = new Vector3(at.X, Math.Clamp(y, spring.minY, spring.maxY), at.Z);
+        }
+    }
 
     protected override void Update()
     {
@@ -62,6 +76,7 @@ public sealed class MenuGridLayout : Behaviour
             notice.AnchoredPosition = new Vector2(0, -height - noticeHeight / 2);
             height += noticeHeight + 20;
         }
+        height += bannerClearance;
         content.SizeDelta = new Vector2(columns * cell.X, height);
 
         if (spring != null)

@@ -12,7 +12,9 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 /// <summary>
 /// The scripted walk through the dress-up section, through the pointer and the Escape key only: home, play,
 /// the stage select, each stage by its card and back through the settings bar, sound off and on, the quit
-/// panel answered no and then yes, and the farewell. Prints one line a scene reached.
+/// panel answered no and then yes, and the farewell. On the way it dresses the bride in the dress stage
+/// (<see cref="VayCuoiPlayer"/>), chooses a groom and takes a photo in the wedding room
+/// (<see cref="WeddingPhotoPlay"/>). Prints one line a scene reached and a step done.
 /// </summary>
 public sealed class DressUpWalk
 {
@@ -34,7 +36,15 @@ public sealed class DressUpWalk
         this.hand = hand;
         this.print = print;
         stages = new MakeupRingPlayer(hand, TapButton, print);
+        Wedding = new WeddingPhotoPlay(this, print);
     }
+
+    public Hand Hand => hand;
+    /// <summary>The groom, wedding-room and photo steps.</summary>
+    public WeddingPhotoPlay Wedding { get; }
+
+    /// <summary>Records what a step did not find; the walk stops there.</summary>
+    public void Fail(string what) => Missed ??= what;
 
     public string SummaryLine => "dressup: walked " + string.Join(", ", Reached);
 
@@ -51,6 +61,15 @@ public sealed class DressUpWalk
             if (Missed != null) yield break;
             if (stage == 2) yield return stages.Makeup();
             if (stage == 3) yield return stages.Ring();
+            if (Until.StageScene(stage) == VayCuoiScene.Name)
+            {
+                var dress = new VayCuoiPlayer(hand, print);
+                yield return dress.Play();
+                if (dress.Failed != null) { Missed = VayCuoiScene.Name; yield break; }
+            }
+            if (stage == 5) yield return Wedding.ChooseGroom();
+            if (stage == 6) yield return Wedding.TakePhoto();
+            if (Missed != null) yield break;
             yield return OpenSettings();
             if (stage == 6)
             {
@@ -72,6 +91,7 @@ public sealed class DressUpWalk
         if (Missed != null) yield break;
         Walked = true;
         print(SummaryLine);
+        print(Wedding.DoneLine);
         // the farewell closes the application by itself
         yield return hand.WaitUntil(() => Application.IsQuitting, 5f);
     }
@@ -124,7 +144,7 @@ public sealed class DressUpWalk
     }
 
     /// <summary>Taps the named button once it is there, closing any house advert in the way first.</summary>
-    IEnumerator TapButton(string name)
+    public IEnumerator TapButton(string name)
     {
         if (Missed != null) yield break;
         float end = Time.unscaledTime + SceneLimit;

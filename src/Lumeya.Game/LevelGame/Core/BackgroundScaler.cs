@@ -4,7 +4,8 @@ namespace Lumeya.Game.LevelGame.Core;
 
 /// <summary>
 /// Two stacked background layers that fill the camera view and cross-fade between levels: the lower one
-/// keeps the previous picture while the upper one fades in through its material's "_Fade".
+/// keeps the previous picture while the upper one fades in through its material's "_Fade". When the view
+/// changes (the window resized or made full screen) both layers are stretched to it again.
 /// </summary>
 public class BackgroundScaler : Behaviour
 {
@@ -17,6 +18,8 @@ public class BackgroundScaler : Behaviour
     public Ease transitionEase = Ease.InOutSine;
 
     Tween? fade;
+    // the view the layers were last stretched to: camera half-height and screen size
+    (float halfHeight, int width, int height) fittedView;
 
     protected override void Awake()
     {
@@ -58,6 +61,17 @@ public class BackgroundScaler : Behaviour
         float w = h * Screen.Width / Screen.Height;
         if (size.X <= 0 || size.Y <= 0) return;
         sr.Transform.LocalScale = new Vector3(w / size.X, h / size.Y, z);
+        fittedView = (camera.OrthographicSize, Screen.Width, Screen.Height);
+    }
+
+    /// <summary>After the camera has refitted itself this frame, the layers follow a changed view.</summary>
+    protected override void LateUpdate()
+    {
+        if (topBg == null || topBg.Sprite == null) return;
+        var camera = Camera.Main;
+        if (camera == null || fittedView == (camera.OrthographicSize, Screen.Width, Screen.Height)) return;
+        ScaleToFitScreen(topBg);
+        ScaleToFitScreen(bottomBg);
     }
 
     protected override void OnDestroy() => fade?.Kill();

@@ -42,7 +42,13 @@ public class EventManager : Behaviour
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
-    protected override void OnDestroy() => eventDictionary.Clear();
+    /// <summary>The live bus object's end clears the table; a duplicate that removed itself leaves it alone.</summary>
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        eventDictionary.Clear();
+    }
 
     public static void StartListening(string eventName, Action<object[]> listener)
     {

@@ -21,6 +21,8 @@ public class GameManager : Singleton<GameManager>
     public List<bool> m_levelUnlockStates = new();
     public int m_numberTickets;
     public SceneObject? m_levelObject;
+    /// <summary>Where the level menu's list stood when a level was last started from it (none before that).</summary>
+    public float? m_menuScrollY;
     public bool isEndLevel;
     bool subscribed;
 

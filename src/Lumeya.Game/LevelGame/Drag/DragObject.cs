@@ -86,6 +86,7 @@ public class DragObject : BaseDragObject
             if (PointerInput.PointerUp)
             {
                 isNewlySpawned = false;
+                ForgetIfDropped();
                 OnMouseUpHandler();
             }
             return;
@@ -93,14 +94,26 @@ public class DragObject : BaseDragObject
         if (draging) OnMouseDragHandler();
     }
 
-    public void SetNewlySpawned() => isNewlySpawned = true;
+    public void SetNewlySpawned()
+    {
+        isNewlySpawned = true;
+        MarkCarried();
+    }
+
+    public override bool IsCarried => base.IsCarried || isNewlySpawned;
+
+    public override void LetGo()
+    {
+        isNewlySpawned = false;
+        base.LetGo();
+    }
 
     /// <summary>-1 or +1 with equal chance, for a left-or-right tilt.</summary>
     public int RandomDirection() => Rng.Range(0, 2) == 1 ? -1 : 1;
 
-    /// <summary>True when the piece is strictly nearer than <see cref="BaseDragObject.snappingDis"/> to the target (3D distance).</summary>
-    public bool CheckSnapping(Transform? targetPos) =>
-        targetPos != null && Vector3.Distance(Transform.Position, targetPos.Position) < snappingDis;
+    /// <summary>True when the piece is strictly nearer than <see cref="BaseDragObject.snappingDis"/> to the target (3D distance); never while it is let go.</summary>
+    public bool CheckSnapping([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? targetPos) =>
+        !LettingGo && targetPos != null && Vector3.Distance(Transform.Position, targetPos.Position) < snappingDis;
 
     /// <summary>Turns the piece to <paramref name="z"/>, stopping any turn still running.</summary>
     protected void TurnTo(float z, float time = MoveTime)

@@ -13,9 +13,18 @@ public class DragObjectSelector : Behaviour
     public DragObject? currentDragging;
 
     readonly List<Collider2D> hits = new(8);
+    // the pick-up happened while input was blocked (such a piece stays the selector's until the release)
+    bool pickedBlocked;
 
     protected override void Update()
     {
+        // input got blocked under a held piece: it is let go, and its release is nobody's
+        if (currentDragging != null && !pickedBlocked && BaseDragObject.InputBlocked)
+        {
+            var held = currentDragging;
+            currentDragging = null;
+            if (held.IsAlive && held.draging) held.LetGo();
+        }
         if (PointerInput.PointerDown)
         {
             var cam = Camera.Main;
@@ -28,6 +37,7 @@ public class DragObjectSelector : Behaviour
                 if (piece != null)
                 {
                     currentDragging = piece;
+                    pickedBlocked = BaseDragObject.InputBlocked;
                     piece.OnMouseDownHandler();
                 }
             }

@@ -122,7 +122,10 @@ public class GameMenuLevelController : Behaviour
         SoundHandle.Live?.PlayButtonSoundEffect(); // a tile clicks like any other button
         if (index < l_LevelUnlockStates.Count && l_LevelUnlockStates[index])
         {
-            GameManager.Instance.LoadLevel(record);
+            var gm = GameManager.Instance;
+            // the menu opens here again when the player comes back to it
+            if (rowContainer != null) gm.m_menuScrollY = rowContainer.Transform.LocalPosition.Y;
+            gm.LoadLevel(record);
             return;
         }
 

@@ -4,6 +4,7 @@ using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Ads;
 using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Play;
 
@@ -45,7 +46,19 @@ public class GamePlayUIController : Behaviour
     Vector3 originalPosition;
 
     public bool isPause;
-    public bool inputBlocked;
+    bool blocked;
+
+    /// <summary>Pieces refuse presses, drags and releases; the moment it is set, whatever is carried is let go.</summary>
+    public bool inputBlocked
+    {
+        get => blocked;
+        set
+        {
+            bool starts = value && !blocked;
+            blocked = value;
+            if (starts) BaseDragObject.LetGoCarried();
+        }
+    }
     float m_timer;
     bool isEndLevel;
 

@@ -39,7 +39,13 @@ public class DressUpSectionTests : IDisposable
         Assert.Null(walk.Missed);
         Assert.True(walk.Walked);
         Assert.True(h.Host.Services.QuitRequested);
-        Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong, Loadding, 3.Rua Mat", lines[^1]);
+        Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong, Loadding, 3.Rua Mat", lines[^2]);
+        // headless there is no picture to save: the photo is taken and its preview closed
+        Assert.Contains("dressup: groom 1 chosen", lines);
+        Assert.Contains("dressup: photo not saved: headless, there is no picture to save", lines);
+        Assert.Equal("dressup: done, photo not saved (no window)", lines[^1]);
+        Assert.Equal(1, NhanVat.chure);
+        Assert.False(Until.checkShowPanel);
         foreach (var scene in Until.SceneNames) Assert.Contains(scene, walk.Reached);
         Assert.Equal(0, DressUpAutoplay.ExitCode(walk));
         // the quit answer asks for an advert; the stage select never does; each of the six stages does

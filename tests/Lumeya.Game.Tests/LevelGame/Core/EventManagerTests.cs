@@ -56,17 +56,16 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Destroying_a_bus_object_clears_the_table_and_a_second_bus_removes_itself()
+    public void A_duplicate_bus_removes_itself_and_leaves_the_subscriptions_only_the_live_bus_end_clears_them()
     {
         EventManager.ClearForTests();
         using var h = new GameHarness();
         var first = new SceneObject("EventManager").AddComponent<EventManager>();
-        var second = new SceneObject("EventManager2").AddComponent<EventManager>();
         EventManager.StartListening("E", _ => { });
+        var second = new SceneObject("EventManager2").AddComponent<EventManager>();
         h.Step();
         Assert.False(second.IsAlive);
-        Assert.Equal(0, EventManager.ListenerCount("E")); // the duplicate's destruction cleared it
-        EventManager.StartListening("E", _ => { });
+        Assert.Equal(1, EventManager.ListenerCount("E"));
         Assert.Same(first, EventManager.Instance);
         SceneObject.Destroy(first.SceneObject);
         h.Step();

@@ -1,8 +1,10 @@
 using Xunit;
 using System.Numerics;
+using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.DressUp;
+using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using static Lumeya.Game.Tests.LevelGame.Drag.DragFixture;
 
@@ -98,24 +100,102 @@ public class DragObjectTests
         Assert.Single(f.Manager.l_dragObjects);
     }
 
-    [Fact]
-    public void A_piece_held_when_input_gets_blocked_keeps_following_and_ignores_the_release()
+    // the view is 17.78 x 10 around the origin; a 1 x 1 piece keeps its centre 0.5 inside each edge
+    [Theory]
+    [InlineData(30f, 0f, 8.389f, 0f)]
+    [InlineData(-30f, 2f, -8.389f, 2f)]
+    [InlineData(3f, 40f, 3f, 4.5f)]
+    [InlineData(-40f, -40f, -8.389f, -4.5f)]
+    [InlineData(8.2f, -4.4f, 8.2f, -4.4f)] // inside: follows as it is
+    public void A_carried_piece_stays_inside_the_view_whatever_the_pointer_does(float toX, float toY, float atX, float atY)
+    {
+        using var f = new DragFixture(0.1f, (Vector3.Zero, new Vector3(0, -3, 0)));
+        var piece = f.Pieces[0];
+        f.H.Press(new Vector2(0.2f, 0.1f)); // off the centre: the grab offset is kept where it can be
+        f.H.DragTo(new Vector2(toX + 0.2f, toY + 0.1f), 10);
+        Assert.Equal(atX, piece.Transform.Position.X, 0.01f);
+        Assert.Equal(atY, piece.Transform.Position.Y, 0.01f);
+        f.H.Release();
+        Assert.Equal(atX, piece.Transform.Position.X, 0.01f);
+    }
+
+    public enum Block { Pause, TimeUp, Flag }
+
+    static void BlockInput(DragFixture f, Block how)
+    {
+        switch (how)
+        {
+            case Block.Pause: f.Hud.isPause = true; break;
+            case Block.TimeUp: EventManager.FireEvent(EventManager.EndLossLevel); break;
+            default: f.Hud.inputBlocked = true; break;
+        }
+        f.H.Step();
+    }
+
+    [Theory]
+    [InlineData(Block.Pause)]
+    [InlineData(Block.TimeUp)]
+    [InlineData(Block.Flag)]
+    public void A_piece_held_when_input_gets_blocked_is_let_go_as_a_miss_even_over_its_place(Block how)
     {
         using var f = new DragFixture(0.5f, (Vector3.Zero, new Vector3(2, 0, 0)));
         var piece = f.Pieces[0];
         f.H.Press(Vector2.Zero);
-        f.H.DragTo(new Vector2(1, 0), 5);
-        f.Hud.inputBlocked = true;
-
         f.H.DragTo(new Vector2(2, 0), 5);
-        f.H.Release();
-        Assert.Equal(new Vector3(2, 0, 0), piece.Transform.Position);
-        Assert.True(piece.draging);
+        BlockInput(f, how);
+        Assert.True(f.Hud.inputBlocked);
+        Assert.False(piece.draging);
         Assert.Single(f.Manager.l_dragObjects);
 
-        f.Hud.inputBlocked = false;
+        // the rest of that press moves nothing, and its release places nothing, blocked or not
+        f.H.DragTo(new Vector2(-2, 2), 5);
+        if (how == Block.TimeUp) f.Hud.AddExtraTime(); // more time bought
+        else f.Hud.Resume();
+        f.H.DragTo(new Vector2(-3, 2), 5);
+        f.H.Release();
+        Assert.Equal(new Vector3(2, 0, 0), piece.Transform.Position);
+        Assert.Single(f.Manager.l_dragObjects);
+
+        // a press elsewhere does not pull it along; a press on it takes it up as before
+        f.H.Press(new Vector2(-4, -3));
+        f.H.DragTo(new Vector2(-5, -3), 5);
+        f.H.Release();
+        Assert.Equal(new Vector3(2, 0, 0), piece.Transform.Position);
         f.H.Tap(new Vector2(2, 0));
         Assert.Empty(f.Manager.l_dragObjects);
+    }
+
+    [Fact]
+    public void A_spawned_piece_and_a_selector_pick_are_let_go_too_but_a_pick_made_while_blocked_stays()
+    {
+        using var f = new DragFixture(0.5f, (new Vector3(-4, 0, 0), new Vector3(3, -1, 0)), (new Vector3(0, 2, 0), new Vector3(0, -3, 0)));
+        var spawned = f.Pieces[0];
+        var picked = f.Pieces[1];
+        picked.canDrag = false; // only the selector hands out its pick-up
+        var selector = new SceneObject("Selector").AddComponent<DragObjectSelector>();
+        f.H.Step();
+
+        f.H.Press(new Vector2(0, 2));
+        spawned.OnMouseDownHandler();
+        spawned.SetNewlySpawned();
+        Assert.Same(picked, selector.currentDragging);
+        f.H.DragTo(new Vector2(3, -1), 10);
+        BlockInput(f, Block.Flag);
+        f.H.Step();
+        Assert.False(spawned.draging);
+        Assert.False(picked.draging);
+        Assert.Null(selector.currentDragging);
+        var (spawnedAt, pickedAt) = (spawned.Transform.Position, picked.Transform.Position);
+        f.H.DragTo(new Vector2(1, 1), 10);
+        f.H.Release();
+        Assert.Equal((spawnedAt, pickedAt), (spawned.Transform.Position, picked.Transform.Position));
+        Assert.Equal(2, f.Manager.l_dragObjects.Count);
+
+        // picked up under a block, the selector keeps the piece to its release as before
+        f.H.Press(XY(picked.Transform.Position));
+        Assert.Same(picked, selector.currentDragging);
+        f.H.Release();
+        Assert.Null(selector.currentDragging);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumeya.Content.Scenes.MenuGame;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
@@ -109,6 +110,42 @@ public class LevelMenuTests
         Assert.Equal(held, content.LocalPosition.Y, 0.5f);
         Assert.True(held < spring.minY - 5);
         f.H.Release();
+    }
+
+    [Fact]
+    public void At_the_end_of_the_list_the_notice_stands_clear_of_the_advert_banner()
+    {
+        using var f = new MenuFixture(levels: 20);
+        var banner = Lumeya.Content.Ads.HouseAdBanner.Create(() => { });
+        banner.SetVisible(true);
+        var content = f.Menu.Menu.rowContainer!.Transform;
+        content.LocalPosition = content.LocalPosition with { Y = f.Menu.Spring.maxY };
+        f.H.Step(2);
+
+        var notice = content.GetChild(content.ChildCount - 1).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        float bannerTop = banner.SceneObject.GetComponentsInChildren<RectTransform>()
+            .Where(r => r.SceneObject.GetComponent<Graphic>() is { Color.A: > 0 })
+            .Max(r => r.ScreenRect.YMax);
+        Assert.True(notice.Y > bannerTop, $"the notice's bottom {notice.Y} is under the banner's top {bannerTop}");
+        Assert.True(notice.YMax < Screen.Height, "the notice is in the window");
+    }
+
+    [Fact]
+    public void Coming_back_to_the_menu_it_stands_where_the_player_left_it_even_after_the_last_level()
+    {
+        using var f = new MenuFixture(levels: 20, seed: f => f.Store(Enumerable.Repeat(true, 20).ToArray(), new (bool, int)[20]));
+        var content = f.Menu.Menu.rowContainer!.Transform;
+        float left = f.Menu.Spring.minY + 300;
+        content.LocalPosition = content.LocalPosition with { Y = left };
+        f.Menu.Menu.OnClick(f.Tile(19));
+        f.H.Step(5);
+        Assert.Equal(20, f.Manager.m_dataLevel!.level);
+
+        f.Manager.LoadNextLevel(); // the win screen's next button after the last level
+        f.H.Step(5);
+        var menu = MenuGameScene.Last!;
+        Assert.NotSame(f.Menu, menu);
+        Assert.Equal(left, menu.Menu.rowContainer!.Transform.LocalPosition.Y, 0.5f);
     }
 
     [Fact]

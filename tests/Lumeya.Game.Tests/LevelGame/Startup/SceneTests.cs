@@ -55,17 +55,14 @@ public class SceneTests
     }
 
     [Fact]
-    public void The_dress_up_card_says_coming_soon_until_its_scene_exists()
+    public void The_dress_up_card_clicks_and_opens_the_section_home_through_its_loader()
     {
         using var h = Start("Launcher");
-        if (SceneManager.Exists("1.Home")) return; // the section has landed: the card opens it
         TapElement(h, "Canvas/DressUpCard/Picture");
         Assert.Equal("click", h.Sounds[^1].ClipName);
-        h.RunFor(0.5f);
-        Assert.Equal("Launcher", SceneManager.ActiveScene.Name);
-        var toast = LauncherToast.Instance!;
-        Assert.True(toast.isShowing);
-        Assert.Equal("Sắp ra mắt!", toast.messageText!.Text);
+        Assert.Equal("Loadding", SceneManager.ActiveScene.Name);
+        Assert.Equal("1.Home", Lumeya.Game.DressUp.Until.nameScene);
+        h.RunUntil(() => SceneManager.ActiveScene.Name == "1.Home", 5f);
         NoErrors(h);
     }
 }

@@ -73,6 +73,40 @@ public class ScreenFittingTests
         Assert.Same(second, bg.topBg.Sprite);
     }
 
+    [Fact]
+    public void A_window_resized_or_made_full_screen_mid_scene_refits_the_camera_both_layers_and_the_canvas()
+    {
+        using var h = new GameHarness();
+        Screen.SetSize(1920, 1080);
+        Camera? camera = null;
+        BackgroundScaler? bg = null;
+        Canvas? canvas = null;
+        h.LoadScene(scene =>
+        {
+            camera = SharedObjects.AddCamera(scene);
+            bg = SharedObjects.AddBackground(scene, null);
+            canvas = UiKit.Screen("HudCanvas", 10);
+        });
+        h.Step();
+        bg!.TransitionToBackground(Picture(1024, 512));
+        h.RunFor(1.1f);
+        bg.TransitionToBackground(Picture(1920, 1080)); // the first picture goes to the lower layer
+
+        foreach (var (w, hgt, half) in new[] { (2400, 1080, 4f), (1440, 1080, 6.667f), (1280, 720, 5f) })
+        {
+            Screen.SetSize(w, hgt);
+            h.Step();
+            Assert.Equal(half, camera!.OrthographicSize, 0.001f);
+            foreach (var layer in new[] { bg.topBg!, bg.bottomBg! })
+            {
+                var size = layer.Bounds.Size;
+                Assert.Equal(17.778f, size.X, 0.01f);
+                Assert.Equal(2 * half, size.Y, 0.01f);
+            }
+            Assert.Equal(new Vector3(w / 2f, hgt / 2f, 0), canvas!.Transform.Position);
+        }
+    }
+
     sealed class Vec3Near : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;

@@ -66,7 +66,7 @@ public class DragObjectLv14 : DragObject
         if (!isDragEnable) return;
         SetOrder(originalSortingOrder);
         Transform.TweenScale(originalScale, zoomDuration).SetEase(zoomEase);
-        if (shoppingCart != null && Vector3.Distance(Transform.Position, shoppingCart.Position) < snappingDis) HandleCorrectItem();
+        if (CheckSnapping(shoppingCart)) HandleCorrectItem();
         else HandleWrongItem();
         draging = false;
     }

@@ -87,7 +87,7 @@ public class DragObjectLv14_Streaming : DragObject
         SetOrder(originalSortingOrder);
         Transform.TweenScale(originalScale, zoomDuration).SetEase(zoomEase);
         var place = targetTrans;
-        if (place != null && Vector3.Distance(Transform.Position, place.Position) < snappingDis)
+        if (CheckSnapping(place))
         {
             var landing = Tweens.Sequence();
             landing.Append(Transform.TweenMove(place.Position, LandTime).OnComplete(Landed));

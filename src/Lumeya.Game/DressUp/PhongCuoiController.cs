@@ -1,0 +1,91 @@
+namespace Lumeya.Game.DressUp;
+
+/// <summary>
+/// The wedding room: the bride in everything chosen so far beside the chosen groom, under fireworks, with
+/// the wedding music and the murmur of the guests for as long as the room is open.
+/// </summary>
+public class PhongCuoiController : Behaviour
+{
+    public const int Music = 1, Ambience = 8, StageMusic = 0;
+    /// <summary>The hairstyle shown when nothing was chosen in this run.</summary>
+    public const int DefaultHairstyle = 3, HairstyleGroup = 2;
+
+    public SceneObject?[] arrChure = Array.Empty<SceneObject?>();
+    public Template? eff_firework;
+    /// <summary>The bride's slot groups in the outfit slot order (veil ... lipstick); their children are the alternatives.</summary>
+    public SceneObject?[] arrObj = Array.Empty<SceneObject?>();
+    /// <summary>The alternatives of the group last shown.</summary>
+    public List<SceneObject> listItems = new();
+
+    protected override void Start()
+    {
+        SoundController.Play(Music);
+        SoundController.Play(Ambience);
+        SoundController.Stop(StageMusic);
+        for (int i = 0; i < arrChure.Length; i++) arrChure[i]?.SetActive(false);
+        if ((uint)NhanVat.chure < (uint)arrChure.Length) arrChure[NhanVat.chure]?.SetActive(true);
+        else Log.Warn($"PhongCuoi: no groom {NhanVat.chure}; none shown");
+        StartRoutine(Fireworks.delayPhaohoa(eff_firework, 2f, 4f, 1.8f));
+        if (NhanVat.change) _loadVaycuoi();
+        else _loadDefaulLook();
+    }
+
+    protected override void OnDestroy()
+    {
+        SoundController.Stop(Ambience);
+        SoundController.Stop(Music);
+    }
+
+    /// <summary>Every slot group shows the stored choice; a slot never chosen keeps its group as built.</summary>
+    public void _loadVaycuoi()
+    {
+        for (int i = 0; i < arrObj.Length; i++)
+        {
+            var group = arrObj[i];
+            if (group == null) continue;
+            _AddListObj(group);
+            if (i > 13) { _setActiveItem(0, listItems); continue; }
+            int chosen = NhanVat.Slot(i);
+            if (chosen < 0) continue;
+            if (chosen >= listItems.Count)
+            {
+                Log.Warn($"PhongCuoi: group {i} has no alternative {chosen}; left as it is");
+                continue;
+            }
+            _setActiveItem(chosen, listItems);
+        }
+    }
+
+    /// <summary>
+    /// The look before any pick: hairstyle 3 and the first alternative of every other group. A group with
+    /// fewer alternatives than that keeps what it shows.
+    /// </summary>
+    public void _loadDefaulLook()
+    {
+        for (int i = 0; i < arrObj.Length; i++)
+        {
+            var group = arrObj[i];
+            if (group == null) continue;
+            _AddListObj(group);
+            int index = i == HairstyleGroup ? DefaultHairstyle : 0;
+            if (index < listItems.Count) _setActiveItem(index, listItems);
+        }
+    }
+
+    /// <summary>Collects a group's children, in order, as its alternatives.</summary>
+    public void _AddListObj(SceneObject obj)
+    {
+        listItems.Clear();
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) listItems.Add(t.GetChild(i).SceneObject);
+    }
+
+    /// <summary>Hides every alternative of the list and shows the one at <paramref name="index"/>.</summary>
+    public void _setActiveItem(int index, List<SceneObject> list)
+    {
+        foreach (var o in list) o.SetActive(false);
+        if ((uint)index < (uint)list.Count) list[index].SetActive(true);
+    }
+
+    public void _nvClick() => Log.Info("_nvClick");
+}

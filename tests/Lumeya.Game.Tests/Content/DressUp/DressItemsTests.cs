@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
+using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Game.DressUp;
+using Lumeya.TestKit;
+using Xunit;
+
+namespace Lumeya.Game.Tests.Content.DressUp;
+
+public class DressItemsTests
+{
+    static string Read(string artPath) => File.ReadAllText(Path.Combine(Art.Root, artPath + ".svg"));
+
+    [Fact]
+    public void Every_category_gets_its_items_in_order_on_the_bride_hidden_behind_the_default_and_drawn_from_shipped_files()
+    {
+        using var game = new GameHarness();
+        game.LoadScene(_ => { });
+        var bride = Characters.Bride(null, Vector3.Zero, 1f, BrideLook.Dressed);
+        DressItems.AddTo(bride);
+        Assert.Equal(new[] { 8, 12, 13, 12, 10, 16, 8, 8 }, DressItems.Counts);
+        for (int g = 0; g < DressItems.CategoryCount; g++)
+        {
+            var children = bride.Group(g).Transform.Children;
+            Assert.Equal(DressItems.Counts[g], children.Count);
+            Assert.True(children[0].SceneObject.ActiveSelf);
+            for (int i = 1; i < children.Count; i++)
+            {
+                Assert.Equal(DressItems.AlternativeName(g, i), children[i].SceneObject.Name);
+                Assert.False(children[i].SceneObject.ActiveSelf);
+            }
+        }
+        // the makeup groups are left alone
+        Assert.Equal(1, bride.Group(8).Transform.ChildCount);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
+        foreach (var (picture, _) in bride.Pictures) Assert.NotEqual("missing", picture.Sprite!.Texture.Name);
+    }
+
+    [Fact]
+    public void The_shipped_dress_art_is_what_the_generator_draws()
+    {
+        var stale = DressArt.Files(Read)
+            .Where(f => !File.Exists(Path.Combine(Art.Root, f.Path + ".svg")) || Read(f.Path) != f.Svg)
+            .Select(f => f.Path).ToList();
+        Assert.True(stale.Count == 0, "run tools/Lumeya.DressArt: " + string.Join(", ", stale));
+        Assert.Equal(DressItems.Counts.Sum(), DressArt.Files(Read).Count(f => f.Path.Contains("/Icons/", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_default_lock_table_locks_the_items_each_category_lists()
+    {
+        Until._loadDefaulLockItemVaycuoi();
+        var expected = new[]
+        {
+            new[] { 1, 3, 5, 7 }, new[] { 1, 3, 5, 7, 9, 11 }, new[] { 1, 3, 5, 7, 9, 11, 12 }, new[] { 1, 3, 5, 7, 9, 11 },
+            new[] { 1, 3, 5, 7, 8, 9 }, new[] { 1, 3, 5, 7, 9, 11, 13, 15 }, new[] { 1, 3, 5, 7 }, new[] { 1, 3, 5, 7 },
+        };
+        for (int g = 0; g < DressItems.CategoryCount; g++)
+        {
+            int category = g;
+            var locked = Enumerable.Range(0, DressItems.Counts[g]).Where(i => Until.IsLocked(Until.arrLockVaycuoi, VayCuoiController.Offsets[category] + i));
+            Assert.Equal(expected[g], locked);
+        }
+        Until.ResetForProcess();
+    }
+
+    /// <summary>RGBA pixels of a shipped picture drawn at its own size, top row first, with its viewBox.</summary>
+    static (byte[] Pixels, int Width, int Height, float[] Box) Draw(string artPath, int? size = null)
+    {
+        var svg = Read(artPath);
+        var root = XDocument.Parse(svg).Root!;
+        var box = root.Attribute("viewBox")!.Value.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        int w = size ?? int.Parse(root.Attribute("width")!.Value, CultureInfo.InvariantCulture);
+        int h = size ?? int.Parse(root.Attribute("height")!.Value, CultureInfo.InvariantCulture);
+        var bottomUp = SvgRasterizer.Rasterize(System.Text.Encoding.UTF8.GetBytes(svg), w, h);
+        var pixels = new byte[bottomUp.Length];
+        for (int y = 0; y < h; y++) Array.Copy(bottomUp, (h - 1 - y) * w * 4, pixels, y * w * 4, w * 4);
+        return (pixels, w, h, box);
+    }
+
+    [Fact]
+    public void Every_drawn_dress_covers_the_body_from_the_bust_to_below_the_hips()
+    {
+        for (int i = 1; i < DressItems.Counts[5]; i++)
+        {
+            string path = DressItems.Parts(5, i)[0].Art;
+            var (px, w, h, box) = Draw(path);
+            // the slip under the dress runs from y -450 (x ±56) to -250 (x ±68); every point of it must be hidden
+            for (float y = -444; y <= -256; y += 12)
+            for (float t = -1; t <= 1.001f; t += 0.125f)
+            {
+                float x = t * (54 + (y + 446) / 196 * 12); // within two units of the slip's edge
+                int col = (int)((x - box[0]) / box[2] * w), row = (int)((y - box[1]) / box[3] * h);
+                Assert.True(col >= 0 && col < w && row >= 0 && row < h, $"dress {i}: ({x}, {y}) outside the picture");
+                Assert.True(px[(row * w + col) * 4 + 3] >= 230, $"dress {i} leaves the body showing at ({x}, {y})");
+            }
+        }
+    }
+
+    [Fact]
+    public void No_two_item_buttons_of_a_category_look_alike_at_button_size()
+    {
+        const int Size = 40;
+        for (int g = 0; g < DressItems.CategoryCount; g++)
+        {
+            var looks = Enumerable.Range(0, DressItems.Counts[g]).Select(i => OnCard(Draw(DressItems.IconPath(g, i), Size).Pixels)).ToArray();
+            for (int a = 0; a < looks.Length; a++)
+            for (int b = a + 1; b < looks.Length; b++)
+            {
+                double d = 0;
+                for (int k = 0; k < looks[a].Length; k++) d += Math.Abs(looks[a][k] - looks[b][k]);
+                d /= looks[a].Length;
+                Assert.True(d > 2, $"{DressItems.Folders[g]} {a} and {b} differ by only {d:0.0} per channel at {Size} px");
+            }
+        }
+    }
+
+    /// <summary>The picture over the card's pale pink, as the player sees it.</summary>
+    static float[] OnCard(byte[] rgba)
+    {
+        var card = new[] { 252f, 232f, 240f };
+        var o = new float[rgba.Length / 4 * 3];
+        for (int p = 0; p < rgba.Length / 4; p++)
+        {
+            float a = rgba[p * 4 + 3] / 255f;
+            for (int c = 0; c < 3; c++) o[p * 3 + c] = rgba[p * 4 + c] * a + card[c] * (1 - a);
+        }
+        return o;
+    }
+}
