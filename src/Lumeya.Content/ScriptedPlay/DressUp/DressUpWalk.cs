@@ -59,6 +59,8 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
+            // a stage's own player takes the pointer only once the advert the stage opened with is closed
+            if (stage >= 2) yield return ClearAdverts();
             if (stage == 2) yield return stages.Makeup();
             if (stage == 3) yield return stages.Ring();
             if (Until.StageScene(stage) == VayCuoiScene.Name)
@@ -166,6 +168,24 @@ public sealed class DressUpWalk
         yield return hand.TapScreen(Sight.ScreenCenter(button));
         yield return null;
     }
+
+    /// <summary>Closes the adverts that come in the first moments of a stage (an advert can take a while to load).</summary>
+    IEnumerator ClearAdverts()
+    {
+        float quiet = Time.unscaledTime + AdvertWait, end = Time.unscaledTime + SceneLimit;
+        while (Time.unscaledTime < quiet && Time.unscaledTime < end)
+        {
+            if (OpenAdvert() is { } advert)
+            {
+                if (advert.CloseButton.IsInteractable()) yield return hand.TapScreen(Sight.ScreenCenter(advert.CloseButton));
+                else yield return null;
+                quiet = Time.unscaledTime + AdvertWait;
+            }
+            else yield return null;
+        }
+    }
+
+    const float AdvertWait = 1f;
 
     static HouseAdCard? OpenAdvert()
     {

@@ -92,16 +92,8 @@ public sealed class MakeupRingPlayer
         var spots = Spots(layer);
         var at = button.Transform.Position;
         yield return hand.Press(new Vector2(at.X, at.Y));
-        foreach (var p in spots)
-        {
-            yield return hand.MoveTo(p, 0.06f);
-            // a little circle on the spot, as a brush is worked in
-            for (int k = 1; k <= 6; k++)
-            {
-                float a = k * MathF.Tau / 6;
-                yield return hand.MoveTo(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.05f, 0.05f);
-            }
-        }
+        // the brush reveals what it passes over, so a stroke through every spot is enough
+        foreach (var p in spots) yield return hand.MoveTo(p, 0.12f);
         yield return hand.Release();
         yield return hand.Wait(0.4f);
     }
