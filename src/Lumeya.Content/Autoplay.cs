@@ -27,7 +27,7 @@ public static class Autoplay
     /// </summary>
     public static int Run(string list, TextWriter output, TextWriter error)
     {
-        if (ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(list)) return ScriptedPlay.DressUp.DressUpAutoplay.Run(output);
+        if (ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(list)) return ScriptedPlay.DressUp.DressUpAutoplay.Run(output, ScriptedPlay.DressUp.DressUpAutoplay.IsFaceCareOnly(list));
         var pointer = new SimulatedPointer();
         var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
         if (!TryStart(list, session, error, out var levels)) return BadList;

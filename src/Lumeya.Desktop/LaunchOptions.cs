@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 
 namespace Lumeya.Desktop;
 
@@ -42,6 +43,11 @@ public sealed class LaunchOptions
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
 
     static readonly RootCommand Root = BuildRoot();
+
+    /// <summary>What --version prints: the program's informational version (its number and the commit it was built from).</summary>
+    public static string Version { get; } =
+        typeof(LaunchOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(LaunchOptions).Assembly.GetName().Version?.ToString() ?? "";
 
     /// <summary>Reads a whole number, saying in plain words what was wrong with anything else.</summary>
     static int? WholeNumber(ArgumentResult result)

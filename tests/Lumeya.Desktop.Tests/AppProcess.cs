@@ -27,6 +27,19 @@ public static class AppProcess
 
         public bool HasExited => process.HasExited;
 
+        /// <summary>Waits until the log in <paramref name="dataDir"/> holds <paramref name="text"/>; fails when the game ends first or 60 s pass.</summary>
+        public void WaitForLog(string dataDir, string text)
+        {
+            var log = Path.Combine(dataDir, "log.txt");
+            var wait = Stopwatch.StartNew();
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains(text)))
+            {
+                Assert.False(process.HasExited, $"the game ended before logging '{text}'");
+                Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), $"'{text}' was not logged within 60 s");
+                Thread.Sleep(50);
+            }
+        }
+
         public Result Finish(int timeoutSeconds = 120)
         {
             if (!process.WaitForExit(timeoutSeconds * 1000))

@@ -56,6 +56,8 @@ public sealed class CommandLineTests
         Assert.Equal(0, r.ExitCode);
         Assert.Matches(@"^\d+\.\d+\.\d+", r.Out.Trim());
         Assert.Equal("", r.Err);
+        // the settings panels show the same version
+        Assert.Equal(r.Out.Trim(), LaunchOptions.Version);
     }
 
     [Fact]

@@ -37,8 +37,10 @@ public sealed class DressUpWindowTests : IDisposable
         return bmp;
     }
 
-    AppProcess.Result Run(params string[] args) =>
-        AppProcess.Run(args.Concat(new[] { "--data-dir", Path.Combine(dir, "data-" + Guid.NewGuid().ToString("N")) }), screen.Env());
+    AppProcess.Result Run(params string[] args) => RunFor(120, args);
+
+    AppProcess.Result RunFor(int timeoutSeconds, params string[] args) =>
+        AppProcess.Run(args.Concat(new[] { "--data-dir", Path.Combine(dir, "data-" + Guid.NewGuid().ToString("N")) }), screen.Env(), timeoutSeconds);
 
     [Fact]
     public void HomeShowsTheTitleThePlayButtonAndTheCouple()
@@ -74,8 +76,10 @@ public sealed class DressUpWindowTests : IDisposable
     {
         var pictures = Path.Combine(dir, "pictures");
         var screenshot = Path.Combine(dir, "photo-frame.png");
-        var r = Run("--autoplay", "dressup", "--pictures-dir", pictures, "--screenshot", screenshot);
+        // face care is played through on the way (about 80 s of the walk's game time)
+        var r = RunFor(360, "--autoplay", "dressup", "--pictures-dir", pictures, "--screenshot", screenshot);
         Assert.True(r.ExitCode == 0, r.Out + r.Err);
+        Assert.Contains("face care: done in ", r.Out);
         var lines = r.Out.TrimEnd().Split('\n').Select(l => l.TrimEnd()).ToArray();
         Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong", lines[^2]);
         Assert.EndsWith("ThankYou", lines[^2]);

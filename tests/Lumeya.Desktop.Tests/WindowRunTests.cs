@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lumeya.Desktop.Audio;
 using SkiaSharp;
 
@@ -107,14 +106,7 @@ public sealed class WindowRunTests : IDisposable
             screen.Env(("ALSOFT_DRIVERS", "wave"), ("ALSOFT_CONF", conf)));
 
         // the first picture is on screen once the log says so
-        var log = Path.Combine(data, "log.txt");
-        var wait = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("INFO Window shows EngineShowcase")))
-        {
-            Assert.False(app.HasExited, "the game ended before showing its window");
-            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), "the window did not show within 60 s");
-            Thread.Sleep(50);
-        }
+        app.WaitForLog(data, "INFO Window shows EngineShowcase");
 
         // the piece sits at world (-3.6, -1.2) and its place at (6.2, -1.2): 66.7 px a unit on a 720 px high window
         var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();

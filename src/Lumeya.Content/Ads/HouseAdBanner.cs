@@ -26,7 +26,7 @@ public sealed class HouseAdBanner : Behaviour
 
     public static HouseAdBanner Create(Action onClick)
     {
-        var canvas = UiKit.Screen("HouseAdBanner", SortingOrder);
+        var canvas = UiKit.Screen("HouseAdBanner", SortingOrder, followsInterfaceSize: false);
         SceneObject.DontDestroyOnLoad(canvas.SceneObject);
         var banner = canvas.SceneObject.AddComponent<HouseAdBanner>();
         banner.Build(canvas, onClick);

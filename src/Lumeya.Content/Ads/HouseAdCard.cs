@@ -67,7 +67,7 @@ public sealed class HouseAdCard : Behaviour
     /// <summary>Puts a card up over everything, in an object that survives scene loads.</summary>
     public static HouseAdCard Open(bool rewarded, float seconds, Action onReward, Action onClosed, Action onClicked)
     {
-        var canvas = UiKit.Screen("HouseAdCard", SortingOrder);
+        var canvas = UiKit.Screen("HouseAdCard", SortingOrder, followsInterfaceSize: false);
         SceneObject.DontDestroyOnLoad(canvas.SceneObject);
         var ad = canvas.SceneObject.AddComponent<HouseAdCard>();
         ad.Build(canvas, rewarded, seconds, onReward, onClosed, onClicked);

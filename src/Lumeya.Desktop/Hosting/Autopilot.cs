@@ -44,9 +44,13 @@ internal sealed class Autopilot
         if (!started && DressUpAutoplay.IsDressUp(list))
         {
             started = true;
-            walk = DressUpAutoplay.Start(pointer, Console.WriteLine);
-            // with a path, the screen of the frame the photo is taken in is saved beside it
-            if (screenshotPath != null) walk.Wedding.AtPhoto = () => ScreenshotDue ??= screenshotPath;
+            walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list));
+            if (screenshotPath != null)
+            {
+                // the screen of the frame the photo is taken in is saved at the path; face care's moments beside it
+                walk.Wedding.AtPhoto = () => ScreenshotDue ??= screenshotPath;
+                walk.Snapshot = moment => ScreenshotDue ??= MomentPath(screenshotPath, moment);
+            }
             runner.Begin(walk.Walk());
         }
         if (!started)
@@ -57,6 +61,9 @@ internal sealed class Autopilot
         }
         if (!runner.Tick()) Finish(walk != null ? DressUpAutoplay.ExitCode(walk) : Autoplay.ExitCode(results));
     }
+
+    static string MomentPath(string path, string moment) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-" + moment + Path.GetExtension(path));
 
     /// <summary>Hands over the due screenshot path (the window saves the frame it has just drawn).</summary>
     public string? TakeScreenshot()
@@ -72,8 +79,8 @@ internal sealed class Autopilot
     public int Result()
     {
         // the walk ends with the game closing itself, possibly before its script saw the last frame
-        if (walk != null) return DressUpAutoplay.ExitCode(walk);
         bool saved = shots.All(s => s.GetAwaiter().GetResult());
+        if (walk != null) return saved ? DressUpAutoplay.ExitCode(walk) : Autoplay.NotAllWon;
         if (screenshotPath != null && shots.Count == 0 && ExitCode == Autoplay.AllWon)
         {
             Console.Error.WriteLine($"lumeya: no win screen to save to {screenshotPath}");

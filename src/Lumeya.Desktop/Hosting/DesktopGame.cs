@@ -63,6 +63,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => FitBackBuffer();
+        WindowIcon.Apply(Window.Handle);
         base.Initialize();
     }
 

@@ -53,9 +53,11 @@ internal static class Launch
         Log.AddSink(log);
         Lumeya.Content.Ads.AdSimulation.Configure(o.AdSpec);
         Application.ForceOffline = o.Offline;
+        Application.Version = LaunchOptions.Version;
         AudioSystem.MasterMute = o.Mute;
         if (o.Seed is int seed) Rng.Seed(seed);
         GameScenes.RegisterAll();
+        Lumeya.Game.PlayerOptions.GameOptions.Load();
         return log;
     }
 

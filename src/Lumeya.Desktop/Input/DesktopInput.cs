@@ -14,7 +14,7 @@ internal sealed unsafe class DesktopInput : IInputSource
         (XnaKeys.Escape, Key.Escape), (XnaKeys.Enter, Key.Enter), (XnaKeys.Space, Key.Space),
         (XnaKeys.Back, Key.Backspace), (XnaKeys.Tab, Key.Tab), (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right),
         (XnaKeys.Up, Key.Up), (XnaKeys.Down, Key.Down), (XnaKeys.F11, Key.F11), (XnaKeys.M, Key.M),
-        (XnaKeys.P, Key.P), (XnaKeys.R, Key.R),
+        (XnaKeys.P, Key.P), (XnaKeys.R, Key.R), (XnaKeys.LeftShift, Key.LeftShift), (XnaKeys.RightShift, Key.RightShift),
     };
 
     public DesktopInput()

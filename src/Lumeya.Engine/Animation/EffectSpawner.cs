@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
+using Lumeya.Engine.Tweening;
 
 namespace Lumeya.Engine.Animation;
 
@@ -55,8 +56,10 @@ public sealed class EffectSpawner : Behaviour
 
     public void Burst() => Burst(Count);
 
+    /// <summary>Makes <paramref name="count"/> copies now (a quarter of them while motion is reduced).</summary>
     public void Burst(int count)
     {
+        count = Motion.EffectCount(count);
         for (int i = 0; i < count; i++) Spawn();
     }
 
@@ -69,7 +72,8 @@ public sealed class EffectSpawner : Behaviour
     {
         Prune();
         if (!Emitting || Rate <= 0) return;
-        emitDebt += Rate * (UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+        float rate = Motion.Reduced ? Rate * Motion.ReducedEffectShare : Rate;
+        emitDebt += rate * (UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
         while (emitDebt >= 1f)
         {
             emitDebt -= 1f;

@@ -34,6 +34,7 @@ public static class Runtime
         Physics2D.Reset();
         TweenRunner.Reset();
         UISystem.Reset();
+        KeyboardFocus.Reset();
         RenderSystem.Reset();
         Camera.Reset();
         AudioSystem.Reset();
@@ -74,6 +75,7 @@ public static class Runtime
         Time.deltaTime = frameDelta;
 
         UISystem.ProcessPointer();
+        KeyboardFocus.Process();
         PointerRouter.Process();
 
         Lifecycle.RunPendingStarts();

@@ -15,6 +15,21 @@ public static class Input
 
     public static IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// Click to carry: a mouse press that lifts something in the world (no UI element took it, an object
+    /// took its pointer hooks) reads as held after the button comes up, until the next press, which reads
+    /// as the release at that point; that press and its release reach nothing else. Presses on UI elements
+    /// stay ordinary clicks. Turning it off while carrying releases at once.
+    /// </summary>
+    public static bool ClickToCarry { get; set; }
+
+    /// <summary>True while a press is carried without the button held.</summary>
+    public static bool IsCarrying => carry == CarryState.Carrying;
+
+    enum CarryState { None, Carrying, Dropping }
+    static CarryState carry;
+    static bool rawPrimary;
+
     public static Vector2 MousePosition => current.MousePosition;
     public static Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
     public static float ScrollDelta => current.ScrollDelta;
@@ -46,6 +61,9 @@ public static class Input
         previous.CopyFrom(new InputSnapshot());
         touches.Clear();
         lastFinger.Clear();
+        ClickToCarry = false;
+        carry = CarryState.None;
+        rawPrimary = false;
     }
 
     internal static void Poll()
@@ -53,7 +71,38 @@ public static class Input
         previous.CopyFrom(current);
         current.ScrollDelta = 0;
         Source?.Poll(current);
+        ApplyCarry();
         BuildTouches();
+    }
+
+    static void ApplyCarry()
+    {
+        bool raw = current.MouseButtons[0], wasRaw = rawPrimary;
+        rawPrimary = raw;
+        if (!ClickToCarry || current.HasTouchScreen)
+        {
+            carry = CarryState.None;
+            return;
+        }
+        switch (carry)
+        {
+            case CarryState.Carrying:
+                if (raw && !wasRaw) carry = CarryState.Dropping;
+                current.MouseButtons[0] = carry == CarryState.Carrying;
+                break;
+            case CarryState.Dropping:
+                if (!raw) carry = CarryState.None;
+                current.MouseButtons[0] = false;
+                break;
+            default:
+                // the lifting press comes up: what took it keeps it
+                if (!raw && wasRaw && previous.MouseButtons[0] && PointerRouter.Pressed != null && !UI.UISystem.PointerCapturedByUI)
+                {
+                    carry = CarryState.Carrying;
+                    current.MouseButtons[0] = true;
+                }
+                break;
+        }
     }
 
     static readonly List<int> seen = new(4);

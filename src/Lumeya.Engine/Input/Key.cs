@@ -13,4 +13,5 @@ public enum Key
     M,
     P,
     R,
+    LeftShift, RightShift,
 }

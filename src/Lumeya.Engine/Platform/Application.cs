@@ -16,6 +16,8 @@ public static class Application
     public static bool ForceOffline { get; set; }
     public static bool IsHeadless { get; set; } = true;
     public static bool IsQuitting { get; private set; }
+    /// <summary>The program's version as its command line prints it; set by the host, empty when unknown.</summary>
+    public static string Version { get; set; } = "";
 
     public static int TargetFrameRate
     {

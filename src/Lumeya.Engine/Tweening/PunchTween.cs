@@ -22,7 +22,7 @@ internal sealed class PunchTween : PropertyTween<Vector3>
 
     protected override Vector3 Evaluate(float eased, float frac, int loop)
     {
-        if (frac >= 1f || frac <= 0f) return start;
+        if (frac >= 1f || frac <= 0f || Motion.Reduced) return start;
         float s = (1f - eased) * MathF.Sin(MathF.PI * halfSwings * eased);
         if (s < 0) s *= elasticity;
         return start + punch * s;

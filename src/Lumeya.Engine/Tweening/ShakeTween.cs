@@ -40,7 +40,7 @@ internal sealed class ShakeTween : PropertyTween<Vector3>
 
     protected override Vector3 Evaluate(float eased, float frac, int loop)
     {
-        if (frac >= 1f || frac <= 0f) return start;
+        if (frac >= 1f || frac <= 0f || Motion.Reduced) return start;
         int n = offsets.Length - 1;
         float u = Math.Clamp(eased, 0f, 1f) * n;
         int i = Math.Min((int)u, n - 1);

@@ -7,7 +7,11 @@ internal static class TweenRunner
 {
     static readonly List<Tween> tweens = new(128);
 
-    internal static void Reset() => tweens.Clear();
+    internal static void Reset()
+    {
+        tweens.Clear();
+        Motion.Reduced = false;
+    }
 
     internal static void Add(Tween t)
     {

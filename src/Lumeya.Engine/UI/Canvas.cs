@@ -21,6 +21,12 @@ public sealed class Canvas : Behaviour
     float worldScale = 0.01f;
 
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+
+    /// <summary>The player's interface size (1 is 100 %), applied to the screen canvases that follow it.</summary>
+    public static float InterfaceScale { get; set; } = 1f;
+
+    /// <summary>This screen canvas grows with <see cref="InterfaceScale"/> (menus, HUD, panels; not the play field).</summary>
+    public bool FollowsInterfaceSize { get; set; }
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public int SortingOrder
@@ -62,7 +68,8 @@ public sealed class Canvas : Behaviour
             if (r.X <= 0 || r.Y <= 0) return 1f;
             float lw = MathF.Log2(Screen.Width / r.X), lh = MathF.Log2(Screen.Height / r.Y);
             float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, lw + (lh - lw) * m);
+            float s = MathF.Pow(2f, lw + (lh - lw) * m);
+            return FollowsInterfaceSize ? s * Math.Clamp(InterfaceScale, 0.5f, 2f) : s;
         }
     }
 

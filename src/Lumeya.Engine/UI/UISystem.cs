@@ -44,6 +44,7 @@ internal static class UISystem
         lastClicked = null;
         PointerCapturedByUI = false;
         UIInput.IsPointerOverUI = false;
+        Canvas.InterfaceScale = 1f;
         ResetData(Data);
         Data.ClickCount = 0;
         Data.ClickTime = 0;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Play;
+using Lumeya.Game.PlayerOptions;
 
 namespace Lumeya.Content.Scenes.Common;
 
@@ -69,6 +71,12 @@ public static class Popups
         return root;
     }
 
+    /// <summary>The name of the settings card's version line.</summary>
+    public const string VersionLabel = "VersionText";
+
+    /// <summary>The version line: the version the program's --version prints.</summary>
+    public static string VersionText => "Phiên bản " + Application.Version;
+
     public static SettingHandle Settings(Transform canvas) => Settings<SettingHandle>(canvas, "SettingsPanel", "Cài đặt");
 
     /// <summary>
@@ -93,11 +101,55 @@ public static class Popups
             panel.soundButtonImage = Row(card, 1, "icon_sound", UiKit.Mint, "Âm thanh", on, panel.SoundEffectBtn);
             panel.hapticButtonImage = Row(card, 2, "icon_vibrate", UiKit.Lilac, "Rung", on, panel.HapticBtn);
             UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(450, 310), 100, panel.OnCloseButton);
+            panel.versionText = UiKit.Text(card, VersionLabel, VersionText, 26, new Vector2(0, -322), new Vector2(900, 40), Palette.Ink with { A = 0.6f });
+            UiKit.RoundButton(card, OptionsButton, UiKit.Butter, "icon_settings", new Vector2(-450, 310), 100, panel.OpenOptions);
+            OptionsPage(root, panel, on);
 
             root.SceneObject.AddComponent(panel);
             root.SceneObject.SetActive(false);
             return panel;
         });
+    }
+
+    /// <summary>The names of the settings card's options button and of the options page.</summary>
+    public const string OptionsButton = "OptionsButton", OptionsPageName = "OptionsPage";
+
+    /// <summary>The options page: a card of its own over the settings card, with a switch a row and the interface sizes.</summary>
+    static void OptionsPage(RectTransform root, SettingHandle panel, Sprite on)
+    {
+        var page = UIFactory.Stretch(OptionsPageName, root);
+        var card = UiKit.Card(page, "Card", new Vector2(0, -20), new Vector2(1100, 800));
+        UiKit.Header(card, "Tùy chọn");
+        UiKit.RoundButton(card, "BackButton", UiKit.Coral, "icon_close", new Vector2(500, 350), 100, panel.CloseOptions);
+        panel.relaxedTimerImage = OptionRow(card, 0, "Không giới hạn giờ", on, panel.RelaxedTimerBtn);
+        panel.reducedMotionImage = OptionRow(card, 1, "Giảm chuyển động", on, panel.ReducedMotionBtn);
+        panel.clickToCarryImage = OptionRow(card, 2, "Chạm để nhấc, chạm để thả", on, panel.ClickToCarryBtn);
+        panel.keyboardImage = OptionRow(card, 3, "Dùng bàn phím", on, panel.KeyboardBtn);
+        float y = OptionY(4);
+        UiKit.Text(card, "Cỡ giao diện", "Cỡ giao diện", 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
+        var sizes = GameOptions.InterfaceSizes;
+        panel.SizeOnSprite = Art.Get($"UI/button_{UiKit.Coral}");
+        panel.SizeOffSprite = Art.Get($"UI/button_{UiKit.Grey}");
+        panel.interfaceSizeImages = new Image[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int percent = sizes[i];
+            var b = UiKit.Button(card, $"Size{percent}", UiKit.Grey, $"{percent} %", null, new Vector2(150 + i * 140, y), new Vector2(130, 84),
+                () => panel.InterfaceSizeBtn(percent));
+            panel.interfaceSizeImages[i] = (Image)b.TargetGraphic!;
+        }
+        page.SceneObject.SetActive(false);
+        panel.optionsPage = page.SceneObject;
+    }
+
+    static float OptionY(int index) => 210 - index * 120;
+
+    static Image OptionRow(Component card, int index, string text, Sprite on, Action click)
+    {
+        float y = OptionY(index);
+        UiKit.Text(card, text, text, 40, new Vector2(-190, y), new Vector2(620, 90), align: TextAlign.MiddleLeft);
+        var toggle = UIFactory.Button(text + "Switch", card, on, new Vector2(330, y), new Vector2(170, 85), click);
+        return (Image)toggle.TargetGraphic!;
     }
 
     static Image Row(Component card, int index, string icon, string colour, string text, Sprite on, Action click)

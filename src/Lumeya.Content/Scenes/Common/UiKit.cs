@@ -18,7 +18,13 @@ public static class UiKit
     /// <summary>Colours that have a button picture: coral, mint, sky, butter, lilac, grey.</summary>
     public const string Coral = "coral", Mint = "mint", Sky = "sky", Butter = "butter", Lilac = "lilac", Grey = "grey";
 
-    public static Canvas Screen(string name, int sortingOrder = 0) => UIFactory.Canvas(name, sortingOrder);
+    /// <summary>A screen canvas; menus, the HUD and panels follow the player's interface size, adverts do not.</summary>
+    public static Canvas Screen(string name, int sortingOrder = 0, bool followsInterfaceSize = true)
+    {
+        var canvas = UIFactory.Canvas(name, sortingOrder);
+        canvas.FollowsInterfaceSize = followsInterfaceSize;
+        return canvas;
+    }
 
     /// <summary>A full-size dim veil that takes every tap under a modal panel.</summary>
     public static Image Veil(Component parent, string name = "Veil")
@@ -33,9 +39,13 @@ public static class UiKit
     public static RectTransform Group(Component parent, string name, Vector2 position, Vector2 size) =>
         UIFactory.Element(name, parent, position, size);
 
-    /// <summary>A cream card with a soft shadow.</summary>
-    public static Image Card(Component parent, string name, Vector2 position, Vector2 size) =>
-        UIFactory.Image(name, parent, Art.Get("UI/panel_card"), position, size);
+    /// <summary>A cream card with a soft shadow; it shrinks to stay inside the window at a large interface size.</summary>
+    public static Image Card(Component parent, string name, Vector2 position, Vector2 size)
+    {
+        var card = UIFactory.Image(name, parent, Art.Get("UI/panel_card"), position, size);
+        card.SceneObject.AddComponent(new FitInside { Margin = 60 }); // room for the header ribbon over the top edge
+        return card;
+    }
 
     /// <summary>A coral ribbon across the top of a card, with its title.</summary>
     public static Label Header(Component card, string title, float width = 700)

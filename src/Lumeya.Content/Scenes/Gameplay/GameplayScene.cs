@@ -53,6 +53,7 @@ public static class GameplayScene
             bonusTimer = bar.Bonus,
             tipsBtn = bar.Tips,
             timerText = bar.Timer,
+            timerDisplay = bar.Timer.Transform.Parent?.SceneObject,
             winLevelUI = ResultPanels.Win(panelCanvas),
             lossLevelUI = ResultPanels.Loss(panelCanvas, alert),
             pausePanel = ResultPanels.Pause(panelCanvas),

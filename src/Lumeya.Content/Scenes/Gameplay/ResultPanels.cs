@@ -107,10 +107,12 @@ internal static class ResultPanels
         // The switch rows move up so the button row sits clear below them.
         foreach (var child in card.Transform.Children)
         {
-            if (child.SceneObject.Name is "Header" or "CloseButton") continue;
+            if (child.SceneObject.Name is "Header" or "CloseButton" or Popups.VersionLabel or Popups.OptionsButton) continue;
             var rt = child.GetComponent<RectTransform>();
             if (rt != null) rt.AnchoredPosition += new Vector2(0, 80);
         }
+        Move(card, Popups.VersionLabel, new Vector2(0, -372));
+        Move(card, Popups.OptionsButton, new Vector2(-450, 350));
         pause.btnRestart = UiKit.RoundButton(card, GameplayScene.BtnRestart, UiKit.Sky, "icon_replay", new Vector2(-270, -310), 110);
         pause.btnResume = UiKit.Button(card, GameplayScene.BtnResume, UiKit.Mint, "Chơi tiếp", "icon_play", new Vector2(0, -310), new Vector2(340, 110));
         pause.btnHome = UiKit.RoundButton(card, GameplayScene.BtnPauseHome, UiKit.Coral, "icon_home", new Vector2(270, -310), 110);

@@ -23,6 +23,7 @@ public static class LauncherScene
     {
         SharedObjects.AddCamera(scene);
         var canvas = UIFactory.Canvas("Canvas");
+        canvas.FollowsInterfaceSize = true;
         var bg = UIFactory.Stretch("Background", canvas).SceneObject.AddComponent<Image>();
         bg.Sprite = Art.Get("Launcher/launcher_bg");
         bg.RaycastTarget = false;

@@ -65,6 +65,7 @@ public static class MenuGameScene
         });
 
         AddPopups(canvas, dialog, topBar);
+        menu.SceneObject.AddComponent(new MenuBackKey { panels = new[] { topBar.uiSetting, dialogRoot } });
         Last = new Parts { Menu = menu, TopBar = topBar, Dialog = dialog, Scroll = scroll, Spring = spring, Toast = toast };
     }
 
@@ -159,9 +160,10 @@ public static class MenuGameScene
         UiKit.Picture(left, "StarIcon", "UI/star_full", new Vector2(70, 0), new Vector2(84, 84));
         var stars = UiKit.Text(left, "Stars", "0", 52, new Vector2(200, 2), new Vector2(150, 80), Palette.Ink, TextAlign.MiddleLeft);
 
-        UiKit.Text(bar, "Title", "Chọn màn chơi", 52, new Vector2(0, 4), new Vector2(400, 90), Palette.Ink);
+        var title = UiKit.Text(bar, "Title", "Chọn màn chơi", 52, new Vector2(0, 4), new Vector2(400, 90), Palette.Ink);
 
         var right = UiKit.Pinned(bar, "Buttons", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(400, 120));
+        bar.SceneObject.AddComponent(new MenuTitleFit { bar = bar, title = title.GetComponent<RectTransform>(), left = left, right = right });
         var handle = bar.SceneObject.AddComponent(new MenuUIHandle { numberTicketsTxt = tickets, numberStarsTxt = stars });
         handle.btnComingSoon = UiKit.RoundButton(right, "ComingSoon", UiKit.Butter, "icon_coming_soon", new Vector2(-135, 0), 108,
             () => { handle.OnComingSoon(); toast.Show(Toast.ComingSoonText); });

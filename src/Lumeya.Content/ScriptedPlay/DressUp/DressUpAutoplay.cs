@@ -11,24 +11,30 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 public static class DressUpAutoplay
 {
     public const string Name = "dressup";
+    /// <summary>Only home, the stage select and face care, ending once face care is done.</summary>
+    public const string FaceCareName = "facecare";
 
-    public static bool IsDressUp(string list) => list.Trim().Equals(Name, StringComparison.OrdinalIgnoreCase);
+    public static bool IsDressUp(string list) => IsWalk(list, Name) || IsFaceCareOnly(list);
+
+    public static bool IsFaceCareOnly(string list) => IsWalk(list, FaceCareName);
+
+    static bool IsWalk(string list, string name) => list.Trim().Equals(name, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Fresh section state, the scenes registered, the input on the walk's pointer, the home scene open.</summary>
-    public static DressUpWalk Start(SimulatedPointer pointer, Action<string> print)
+    public static DressUpWalk Start(SimulatedPointer pointer, Action<string> print, bool faceCareOnly = false)
     {
         Until.ResetForProcess();
         GameScenes.RegisterAll();
         EngineInput.Source = pointer;
         SceneManager.LoadNow(Until.Home);
-        return new DressUpWalk(new Hand(pointer), print);
+        return new DressUpWalk(new Hand(pointer), print) { FaceCareOnly = faceCareOnly };
     }
 
     /// <summary>Walks the section headless, one fixed frame at a time; 0 when it was walked to the end and the game quit.</summary>
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool faceCareOnly = false)
     {
         var pointer = new SimulatedPointer();
-        var walk = Start(pointer, output.WriteLine);
+        var walk = Start(pointer, output.WriteLine, faceCareOnly);
         var runner = new ScriptRunner(() => Runtime.Frame(HeadlessHost.FrameTime));
         runner.Begin(walk.Walk());
         // the farewell quits the game; a walk that stalls ends on its own scene limits

@@ -11,10 +11,10 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 
 /// <summary>
 /// The scripted walk through the dress-up section, through the pointer and the Escape key only: home, play,
-/// the stage select, each stage by its card and back through the settings bar, sound off and on, the quit
-/// panel answered no and then yes, and the farewell. On the way it dresses the bride in the dress stage
-/// (<see cref="VayCuoiPlayer"/>), chooses a groom and takes a photo in the wedding room
-/// (<see cref="WeddingPhotoPlay"/>). Prints one line a scene reached and a step done.
+/// the stage select, each stage by its card and back through the settings bar (face care played through to
+/// its next button first), sound off and on, the quit panel answered no and then yes, and the farewell. On the
+/// way it dresses the bride in the dress stage (<see cref="VayCuoiPlayer"/>), chooses a groom and takes a photo
+/// in the wedding room (<see cref="WeddingPhotoPlay"/>). Prints one line a scene reached and a step done.
 /// </summary>
 public sealed class DressUpWalk
 {
@@ -25,11 +25,16 @@ public sealed class DressUpWalk
     readonly Hand hand;
     readonly Action<string> print;
     readonly MakeupRingPlayer stages;
+    bool madeUp;
 
     public List<string> Reached { get; } = new();
     /// <summary>The scene that did not come in time, or null.</summary>
     public string? Missed { get; private set; }
     public bool Walked { get; private set; }
+    /// <summary>The walk ends (and the game quits) once face care is done.</summary>
+    public bool FaceCareOnly { get; init; }
+    /// <summary>Told the moments worth a picture: "foam", "mask" and "done" in face care.</summary>
+    public Action<string>? Snapshot { get; set; }
 
     public DressUpWalk(Hand hand, Action<string> print)
     {
@@ -59,9 +64,28 @@ public sealed class DressUpWalk
             yield return TapButton("Stage " + stage);
             yield return ReachThroughLoader(Until.StageScene(stage));
             if (Missed != null) yield break;
-            // a stage's own player takes the pointer only once the advert the stage opened with is closed
-            if (stage >= 2) yield return ClearAdverts();
-            if (stage == 2) yield return stages.Makeup();
+            if (stage == 1)
+            {
+                // face care is played through to its next button, which leads on to makeup
+                yield return FaceCare();
+                if (Missed != null) yield break;
+                if (FaceCareOnly)
+                {
+                    Walked = true;
+                    Application.Quit();
+                    yield break;
+                }
+                yield return ReachThroughLoader(Until.StageScene(2));
+                if (Missed != null) yield break;
+            }
+            // face care leads on to makeup, played once; a stage's own player takes the pointer only once the
+            // advert the stage opened with is closed
+            if (stage >= 2 || SceneManager.ActiveScene.Name == TrangDiemScene.Name) yield return ClearAdverts();
+            if (!madeUp && SceneManager.ActiveScene.Name == TrangDiemScene.Name)
+            {
+                madeUp = true;
+                yield return stages.Makeup();
+            }
             if (stage == 3) yield return stages.Ring();
             if (Until.StageScene(stage) == VayCuoiScene.Name)
             {
@@ -96,6 +120,31 @@ public sealed class DressUpWalk
         print(Wedding.DoneLine);
         // the farewell closes the application by itself
         yield return hand.WaitUntil(() => Application.IsQuitting, 5f);
+    }
+
+    IEnumerator FaceCare()
+    {
+        // the stage's advert comes with its first frames; close it before touching the tools
+        yield return WaitReal(1f);
+        for (int i = 0; i < 600 && OpenAdvert() is { } advert; i++)
+        {
+            if (advert.CloseButton.IsInteractable()) yield return hand.TapScreen(Sight.ScreenCenter(advert.CloseButton));
+            else yield return null;
+        }
+        var player = new FaceCarePlayer(hand) { Snapshot = Snapshot };
+        float end = Time.time + FaceCarePlayer.Limit;
+        var run = player.Play();
+        while (run.MoveNext())
+        {
+            if (Time.time >= end) break;
+            yield return run.Current;
+        }
+        if (player.Done) print(player.SummaryLine);
+        else
+        {
+            Missed = "face care";
+            print("face care: stuck, " + (player.Stuck ?? $"not done within {FaceCarePlayer.Limit:0} s"));
+        }
     }
 
     /// <summary>Unfolds the settings bar (again, if an advert took the first tap) until its room button shows.</summary>

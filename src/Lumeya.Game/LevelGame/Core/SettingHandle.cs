@@ -3,12 +3,14 @@ using Lumeya.Engine.Platform;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Play;
+using Lumeya.Game.PlayerOptions;
 
 namespace Lumeya.Game.LevelGame.Core;
 
 /// <summary>
 /// The settings panel: music, effects and vibration switches. The state lives in the sound facade, so it
-/// lasts for the run and every panel shows it as it is when the panel is created.
+/// lasts for the run and every panel shows it as it is when the panel is created. Its options page holds the
+/// player options (<see cref="GameOptions"/>), which are kept in the settings store and apply at once.
 /// </summary>
 public class SettingHandle : Behaviour
 {
@@ -21,6 +23,19 @@ public class SettingHandle : Behaviour
     public Image? soundButtonImage;
     public Image? musicButtonImage;
     public Image? hapticButtonImage;
+    /// <summary>The line showing the program's version.</summary>
+    public Label? versionText;
+
+    /// <summary>The page of player options over the card, hidden until its button is pressed.</summary>
+    public SceneObject? optionsPage;
+    public Image? relaxedTimerImage;
+    public Image? reducedMotionImage;
+    public Image? clickToCarryImage;
+    public Image? keyboardImage;
+    /// <summary>The interface size buttons, in the order of <see cref="GameOptions.InterfaceSizes"/>.</summary>
+    public Image[] interfaceSizeImages = Array.Empty<Image>();
+    public Sprite? SizeOnSprite;
+    public Sprite? SizeOffSprite;
 
     Sequence? closeSequence;
 
@@ -28,7 +43,10 @@ public class SettingHandle : Behaviour
     {
         Instance = this;
         InitStateButtonCheck();
+        ShowOptions();
     }
+
+    protected override void OnEnable() => optionsPage?.SetActive(false); // a panel opens on its switches
 
     public void InitStateButtonCheck()
     {
@@ -37,6 +55,43 @@ public class SettingHandle : Behaviour
         if (sound.audioMusicBg != null) UpdateButtonState(musicButtonImage, sound.audioMusicBg.Volume);
         if (sound.audioMusicFx != null) UpdateButtonState(soundButtonImage, sound.audioMusicFx.Volume);
         SetPicture(hapticButtonImage, sound.isHapticEnabled);
+    }
+
+    /// <summary>Shows every option as it stands.</summary>
+    public void ShowOptions()
+    {
+        SetPicture(relaxedTimerImage, GameOptions.RelaxedTimer);
+        SetPicture(reducedMotionImage, GameOptions.ReducedMotion);
+        SetPicture(clickToCarryImage, GameOptions.ClickToCarry);
+        SetPicture(keyboardImage, GameOptions.Keyboard);
+        for (int i = 0; i < interfaceSizeImages.Length && i < GameOptions.InterfaceSizes.Length; i++)
+            interfaceSizeImages[i].Sprite = GameOptions.InterfaceSizes[i] == GameOptions.InterfaceSize ? SizeOnSprite : SizeOffSprite;
+    }
+
+    public void OpenOptions()
+    {
+        SoundHandle.Current?.PlayButtonSoundEffect();
+        ShowOptions();
+        optionsPage?.SetActive(true);
+    }
+
+    public void CloseOptions()
+    {
+        SoundHandle.Current?.PlayButtonSoundEffect();
+        optionsPage?.SetActive(false);
+    }
+
+    public void RelaxedTimerBtn() => Switch(() => GameOptions.RelaxedTimer = !GameOptions.RelaxedTimer);
+    public void ReducedMotionBtn() => Switch(() => GameOptions.ReducedMotion = !GameOptions.ReducedMotion);
+    public void ClickToCarryBtn() => Switch(() => GameOptions.ClickToCarry = !GameOptions.ClickToCarry);
+    public void KeyboardBtn() => Switch(() => GameOptions.Keyboard = !GameOptions.Keyboard);
+    public void InterfaceSizeBtn(int percent) => Switch(() => GameOptions.InterfaceSize = percent);
+
+    void Switch(Action change)
+    {
+        SoundHandle.Current?.PlayButtonSoundEffect();
+        change();
+        ShowOptions();
     }
 
     /// <summary>The off picture exactly when the volume is 0.</summary>

@@ -5,6 +5,8 @@ using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Ads;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Game.PlayerOptions;
+using PointerInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Game.LevelGame.Play;
 
@@ -34,6 +36,8 @@ public class GamePlayUIController : Behaviour
     public SceneObject? pausePanel;
     public SceneObject? skipPanel;
     public Label? timerText;
+    /// <summary>What shows the countdown (the timer text and its frame); hidden while the timer is relaxed.</summary>
+    public SceneObject? timerDisplay;
 
     public float blinkThreshold = 10f;
     public float jumpPower = 15f;
@@ -128,6 +132,7 @@ public class GamePlayUIController : Behaviour
 
     protected override void Update()
     {
+        ShowCountdown(!GameOptions.RelaxedTimer);
         if (isEndLevel || isPause)
         {
             inputBlocked = true;
@@ -135,6 +140,18 @@ public class GamePlayUIController : Behaviour
             return;
         }
         if (!levelLoaded) return;
+        // with the keyboard on, Escape pauses as the pause button does
+        if (GameOptions.Keyboard && PointerInput.BackPressed && btnPause != null && btnPause.IsInteractable())
+        {
+            OnPauseClick();
+            return;
+        }
+        // a relaxed level keeps its time and never runs out
+        if (GameOptions.RelaxedTimer)
+        {
+            StopBlinkingEffect();
+            return;
+        }
 
         m_timer = Math.Max(0f, m_timer - Time.deltaTime);
         if (m_timer == 0f)
@@ -150,6 +167,18 @@ public class GamePlayUIController : Behaviour
             if (comboSequence == null || !comboSequence.IsActive) StartBlinkingEffect();
         }
         else StopBlinkingEffect();
+    }
+
+    bool countdownShown = true;
+
+    /// <summary>Shows or hides the countdown and the bonus-time button (hidden while the timer is relaxed).</summary>
+    void ShowCountdown(bool shown)
+    {
+        if (shown == countdownShown) return;
+        countdownShown = shown;
+        var pill = timerDisplay ?? timerText?.SceneObject;
+        if (pill is { IsAlive: true }) pill.SetActive(shown);
+        if (bonusTimer is { IsAlive: true }) bonusTimer.SceneObject.SetActive(shown);
     }
 
     void ShowTime()

@@ -48,8 +48,10 @@ public class DressUpSectionTests : IDisposable
         Assert.False(Until.checkShowPanel);
         foreach (var scene in Until.SceneNames) Assert.Contains(scene, walk.Reached);
         Assert.Equal(0, DressUpAutoplay.ExitCode(walk));
-        // the quit answer asks for an advert; the stage select never does; each of the six stages does
-        Assert.Equal(1 + 6 + 1, Adverts);
+        // the quit answer asks for an advert; the stage select never does; each of the six stages does, and makeup
+        // once more when face care leads on to it
+        Assert.Equal(1 + 6 + 1 + 1, Adverts);
+        Assert.Contains("face care: done in ", string.Join("\n", lines));
         Assert.True(Until.onSound);
     }
 

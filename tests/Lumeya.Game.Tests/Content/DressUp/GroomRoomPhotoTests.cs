@@ -187,6 +187,21 @@ public class GroomRoomPhotoTests : IDisposable
 
     static bool[] Shown(SceneObject[] alternatives) => alternatives.Select(a => a.ActiveSelf).ToArray();
 
+    /// <summary>Only alternative <paramref name="k"/> of the group shown.</summary>
+    static bool[] Only(SceneObject[] alternatives, int k) => alternatives.Select((_, i) => i == k).ToArray();
+
+    /// <summary>Cuts a group of the room down to its first <paramref name="count"/> alternatives before the room starts.</summary>
+    SceneObject[] Trimmed(int group, int count)
+    {
+        var all = Alternatives(group, count);
+        foreach (var extra in all.Skip(count))
+        {
+            extra.Transform.SetParent(null, false);
+            SceneObject.Destroy(extra);
+        }
+        return all.Take(count).ToArray();
+    }
+
     [Fact]
     public void With_nothing_chosen_the_room_shows_hairstyle_3_and_the_first_of_the_others_and_its_sounds_run_while_it_is_open()
     {
@@ -200,9 +215,9 @@ public class GroomRoomPhotoTests : IDisposable
         var lipstick = Alternatives(13, 0);
         h.Step(2);
 
-        Assert.Equal(new[] { false, false, false, true, false }, Shown(hair));
-        Assert.Equal(new[] { true, false, false }, Shown(dress));
-        Assert.Empty(lipstick);
+        Assert.Equal(Only(hair, 3), Shown(hair));
+        Assert.Equal(Only(dress, 0), Shown(dress));
+        Assert.Equal(Only(lipstick, 0), Shown(lipstick));
         var room = Find.ObjectOfType<PhongCuoiController>()!;
         Assert.Equal(new[] { false, false, true }, room.arrChure.Select(g => g!.ActiveSelf));
         Assert.True(Playing(1));
@@ -221,8 +236,10 @@ public class GroomRoomPhotoTests : IDisposable
     [Fact]
     public void A_hairstyle_group_with_fewer_than_four_alternatives_keeps_the_one_it_shows()
     {
-        Open("8.PhongCuoi");
-        var hair = Alternatives(2, 1);
+        Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly("8.PhongCuoi");
+        h.Load("8.PhongCuoi");
+        var hair = Trimmed(2, 1);
+        h.Step(2);
         Assert.Equal(new[] { true }, Shown(hair));
     }
 
@@ -239,12 +256,12 @@ public class GroomRoomPhotoTests : IDisposable
         var dress = Alternatives(5, 2);
         dress[1].SetActive(true); // as built: two shown
         var lipstick = Alternatives(13, 2);
-        var earrings = Alternatives(3, 2);
+        var earrings = Trimmed(3, 2);
         h.Step(2);
 
-        Assert.Equal(new[] { false, true, false }, Shown(hair));
-        Assert.Equal(new[] { true, true }, Shown(dress));
-        Assert.Equal(new[] { true, false }, Shown(lipstick));
+        Assert.Equal(Only(hair, 1), Shown(hair));
+        Assert.Equal(new[] { true, true }, Shown(dress).Take(2));
+        Assert.Equal(Only(lipstick, 0), Shown(lipstick));
         Assert.Equal(new[] { true, false }, Shown(earrings));
     }
 }

@@ -150,6 +150,19 @@ public class SoundAndSettingsTests
     }
 
     [Fact]
+    public void The_panel_shows_the_programs_version()
+    {
+        Application.Version = "9.8.7+abc";
+        try
+        {
+            using var f = new Fixture();
+            f.Open();
+            Assert.Equal("Phiên bản 9.8.7+abc", f.Panel.versionText!.Text);
+        }
+        finally { Application.Version = ""; }
+    }
+
+    [Fact]
     public void A_panel_in_the_next_scene_shows_the_state_of_the_run()
     {
         using var f = new Fixture();

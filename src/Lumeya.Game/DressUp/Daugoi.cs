@@ -1,0 +1,13 @@
+namespace Lumeya.Game.DressUp;
+
+/// <summary>
+/// A hair tool: the shampoo raises foam bubbles on the hair it touches, the shower rinses them (the bubbles'
+/// sensors do the work by the tool's tag). The shower makes the pick-up sound.
+/// </summary>
+public class Daugoi : Dungcu
+{
+    protected override void Created()
+    {
+        if (indexBtn == 1) SoundController.Play(4);
+    }
+}

@@ -1,0 +1,40 @@
+using Lumeya.Engine.Animation;
+using Lumeya.Engine.Physics;
+
+namespace Lumeya.Game.DressUp;
+
+/// <summary>
+/// A patch, tweezers or cucumber tool, by its own tag: the nose patch ("miengran") and the under-eye patch
+/// ("dapmat") stay on the face when they touch their place and the tool goes; the tweezers ("nhip") pinch
+/// when they reach a stray eyebrow hair; a cucumber slice ("miengdualeo") goes when it reaches the right eye.
+/// </summary>
+public class VesinhMat : Dungcu
+{
+    public const string NosePatch = "miengran", EyePatch = "dapmat", Tweezers = "nhip", Cucumber = "miengdualeo";
+
+    StateMachine? anim;
+
+    protected override void Created()
+    {
+        anim = GetComponent<StateMachine>();
+        if (indexBtn == 9) SoundController.Play(15);
+        ShowIcon(Stage, false);
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if ((CompareTag(NosePatch) && other.CompareTag("lotmun")) || (CompareTag(EyePatch) && other.CompareTag("hiendapmat")))
+            Remove();
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (CompareTag(Tweezers) && other.CompareTag("longmay")) anim?.SetTrigger("gap");
+        else if (CompareTag(Cucumber) && other.CompareTag("hiendualeo")) Remove();
+    }
+
+    protected override void Removed()
+    {
+        if (indexBtn == 9) Stage?.Sparkle();
+    }
+}

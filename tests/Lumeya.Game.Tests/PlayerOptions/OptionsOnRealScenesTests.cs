@@ -1,0 +1,273 @@
+using Lumeya.Content;
+using Lumeya.Content.Levels;
+using Lumeya.Content.Scenes;
+using Lumeya.Content.Scenes.Common;
+using Lumeya.Content.Scenes.Gameplay;
+using Lumeya.Content.Scenes.Launcher;
+using Lumeya.Content.Scenes.MenuGame;
+using Lumeya.Content.ScriptedPlay;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Input;
+using Lumeya.Engine.Platform;
+using Lumeya.Engine.Rendering;
+using System.Numerics;
+using Lumeya.Engine.UI;
+using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Play;
+using Lumeya.Game.PlayerOptions;
+using Lumeya.TestKit;
+using Xunit;
+using PointerInput = Lumeya.Engine.Input.Input;
+
+namespace Lumeya.Game.Tests.PlayerOptions;
+
+/// <summary>The player options on the game's own scenes: each one's rule, and that it applies at once.</summary>
+public sealed class OptionsOnRealScenesTests : IDisposable
+{
+    public OptionsOnRealScenesTests()
+    {
+        EventManager.ClearForTests();
+        LevelCatalogue.Reset();
+    }
+
+    public void Dispose()
+    {
+        GameOptions.ResetForTests();
+        EventManager.ClearForTests();
+        LevelCatalogue.Reset();
+    }
+
+    [Fact]
+    public void With_click_to_carry_level_1_is_won_by_taps_alone()
+    {
+        using var h = new GameHarness(7);
+        GameOptions.ClickToCarry = true;
+        var taps = new TapCarrySource(h.Pointer);
+        PointerInput.Source = taps;
+        var record = LevelCatalogue.Create().l_DataLevel[0];
+
+        var result = new AutoplaySession(h.Pointer, () => h.Step()).PlayTemplate(record);
+
+        Assert.Equal(LevelOutcome.Won, result.Outcome);
+        Assert.Equal(2, h.Log.Count("Complete Level"));
+        // every frame with the button down was a single tap: the pieces travelled with the button up
+        Assert.True(taps.FramesDown >= 2 * 4, $"{taps.FramesDown} taps");
+        Assert.Equal(1, SettingsStore.GetInt(GameOptions.ClickToCarryKey));
+    }
+
+    [Fact]
+    public void A_carried_press_reads_as_held_until_the_next_tap_which_releases_where_it_lands()
+    {
+        using var h = new GameHarness();
+        var events = new List<string>();
+        h.LoadScene(_ =>
+        {
+            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            var piece = new SceneObject("Piece");
+            piece.AddComponent(new Lumeya.Engine.Physics.BoxCollider2D { Size = new Vector2(1, 1) });
+            piece.AddComponent(new Recorder(events));
+        });
+        GameOptions.ClickToCarry = true;
+        h.Tap(Vector2.Zero);
+        h.Step(3);
+        Assert.True(PointerInput.IsCarrying);
+        Assert.Equal("down", events[0]);
+        Assert.DoesNotContain("up", events);
+        h.Pointer.Move(new Vector2(3, 1));
+        h.Step(2);
+        h.Tap(new Vector2(3, 1)); // the dropping tap: a release there, and nothing new is pressed
+        h.Step(2);
+        Assert.Equal("up", events[^1]);
+        Assert.Single(events, "down");
+        Assert.False(PointerInput.IsCarrying);
+
+        // switched off while carrying: the press ends at once
+        h.Tap(Vector2.Zero);
+        Assert.True(PointerInput.IsCarrying);
+        GameOptions.ClickToCarry = false;
+        h.Step();
+        Assert.Equal("up", events[^1]);
+    }
+
+    sealed class Recorder(List<string> events) : Behaviour
+    {
+        protected override void OnMouseDown() => events.Add("down");
+        protected override void OnMouseUp() => events.Add("up");
+    }
+
+    [Fact]
+    public void A_relaxed_level_never_runs_out_and_hides_its_countdown_and_the_timer_comes_back_at_once()
+    {
+        using var h = new GameHarness();
+        int losses = 0;
+        Action<object[]> lost = _ => losses++;
+        GameOptions.RelaxedTimer = true;
+        StartLevel(h);
+        EventManager.StartListening(EventManager.EndLossLevel, lost);
+        var hud = GamePlayUIController.Instance!;
+        float start = hud.RemainingTime;
+        Assert.True(start > 0);
+
+        h.RunFor(start + 30f);
+        Assert.Equal(0, losses);
+        Assert.False(hud.IsEndLevel);
+        Assert.Equal(start, hud.RemainingTime);
+        Assert.False(hud.timerDisplay!.ActiveSelf);
+        Assert.False(hud.bonusTimer!.SceneObject.ActiveSelf);
+        Assert.False(hud.lossLevelUI!.ActiveSelf);
+
+        GameOptions.RelaxedTimer = false;
+        h.Step();
+        Assert.True(hud.timerDisplay.ActiveSelf);
+        h.RunFor(start + 1f);
+        Assert.Equal(1, losses);
+        Assert.Equal(0, SettingsStore.GetInt(GameOptions.RelaxedTimerKey, -1));
+        EventManager.StopListening(EventManager.EndLossLevel, lost);
+    }
+
+    [Fact]
+    public void With_reduced_motion_the_blinking_bonus_button_stays_still()
+    {
+        using var h = new GameHarness();
+        StartLevel(h);
+        var hud = GamePlayUIController.Instance!;
+        var t = hud.bonusTimer!.Transform;
+        var (pos, scale) = (t.LocalPosition, t.LocalScale);
+        GameOptions.ReducedMotion = true;
+        // the last seconds: the bonus button blinks
+        h.RunFor(hud.RemainingTime - hud.blinkThreshold + 0.5f);
+        Assert.True(hud.IsBlinking);
+        for (int i = 0; i < 20; i++)
+        {
+            h.Step();
+            Assert.Equal((pos, scale, 0f), (t.LocalPosition, t.LocalScale, t.LocalEulerZ));
+        }
+        GameOptions.ReducedMotion = false; // at once: the next frames move
+        bool moved = false;
+        for (int i = 0; i < 20; i++) { h.Step(); moved |= t.LocalPosition != pos || t.LocalScale != scale; }
+        Assert.True(moved);
+    }
+
+    [Fact]
+    public void Keyboard_moves_a_ring_over_the_menu_buttons_presses_them_and_escape_goes_back()
+    {
+        using var f = new LevelGame.Menus.MenuFixture();
+        GameOptions.Keyboard = true;
+        SceneManager.Register(LauncherScene.Name, _ => new SceneObject("LauncherStandIn"));
+        var h = f.H;
+
+        h.Pointer.TapKey(Key.Tab);
+        h.Step();
+        var first = KeyboardFocus.Focused;
+        Assert.NotNull(first);
+        var ring = Find.ByName("KeyboardFocusRing");
+        Assert.NotNull(ring);
+        Assert.True(ring!.ActiveInHierarchy);
+
+        // to the settings button, the right-most of the top bar, and press it with Enter
+        for (int i = 0; i < 12 && KeyboardFocus.Focused?.SceneObject.Name != "Setting"; i++)
+        {
+            PressKey(h, Key.Right);
+        }
+        Assert.Equal("Setting", KeyboardFocus.Focused?.SceneObject.Name);
+        h.Pointer.TapKey(Key.Enter);
+        h.RunFor(0.5f);
+        var settings = f.Menu.TopBar.uiSetting!;
+        Assert.True(settings.ActiveSelf);
+
+        // the veil hides what is under it: Tab now walks the panel's own buttons only
+        for (int i = 0; i < 6; i++)
+        {
+            PressKey(h, Key.Tab);
+            Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(settings.Transform));
+        }
+        // Escape waits while a panel is open; closed, it goes back to the launcher
+        h.Pointer.TapKey(Key.Escape);
+        h.Step(2);
+        Assert.Equal(MenuGameScene.Name, SceneManager.ActiveScene.Name);
+        settings.SetActive(false);
+        h.Pointer.TapKey(Key.Escape);
+        h.Step(2);
+        Assert.Equal(LauncherScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>The gameplay scene opened on its own, once its countdown has started.</summary>
+    static void StartLevel(GameHarness h)
+    {
+        SceneCatalog.RegisterAll();
+        h.Load(GameplayScene.Name);
+        h.RunUntil(() => GamePlayUIController.Instance?.RemainingTime > 0, 5f, "the level starts");
+    }
+
+    /// <summary>A key tapped, then a frame without it, as two presses of a player are.</summary>
+    static void PressKey(GameHarness h, Key key)
+    {
+        h.Pointer.TapKey(key);
+        h.Step(2);
+    }
+
+    [Fact]
+    public void Without_the_keyboard_option_the_keys_do_nothing()
+    {
+        using var f = new LevelGame.Menus.MenuFixture();
+        SceneManager.Register(LauncherScene.Name, _ => new SceneObject("LauncherStandIn"));
+        f.H.Pointer.TapKey(Key.Tab);
+        f.H.Step();
+        f.H.Pointer.TapKey(Key.Escape);
+        f.H.Step(2);
+        Assert.Null(KeyboardFocus.Focused);
+        Assert.Equal(MenuGameScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Escape_during_a_level_opens_the_pause_panel()
+    {
+        using var h = new GameHarness();
+        StartLevel(h);
+        GameOptions.Keyboard = true;
+        h.Pointer.TapKey(Key.Escape);
+        h.RunFor(0.5f);
+        var hud = GamePlayUIController.Instance!;
+        Assert.True(hud.isPause);
+        Assert.True(hud.pausePanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void At_each_interface_size_the_menu_bar_and_the_panels_stay_inside_the_window_without_overlapping(int percent)
+    {
+        using var f = new LevelGame.Menus.MenuFixture();
+        GameOptions.InterfaceSize = percent;
+        f.H.Step(3);
+        var settings = f.Menu.TopBar.uiSetting!;
+        settings.SetActive(true);
+        var handle = settings.GetComponent<SettingHandle>()!;
+        handle.optionsPage!.SetActive(true);
+        f.H.Step(3);
+
+        var window = new RectF(0, 0, Screen.Width, Screen.Height);
+        foreach (var card in Find.ObjectsOfType<FitInside>())
+            Assert.True(Inside(window, Rect(card)), $"{card.SceneObject.Name} at {Rect(card)} leaves the window at {percent} %");
+
+        // the top bar's counters, title and buttons do not overlap
+        var bar = Find.ByName("TopBar")!;
+        var parts = new[] { "Counters", "Title", "Buttons" }
+            .Select(n => bar.Transform.Find(n)!.SceneObject)
+            .Where(o => o.ActiveSelf)
+            .Select(o => o.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            Assert.True(Inside(window, parts[i]), $"{parts[i]} leaves the window at {percent} %");
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(parts[i].Overlaps(parts[j]), $"{parts[i]} overlaps {parts[j]} at {percent} %");
+        }
+        Assert.Equal(percent, SettingsStore.GetInt(GameOptions.InterfaceSizeKey));
+    }
+
+    static RectF Rect(Component c) => c.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    static bool Inside(RectF outer, RectF r) =>
+        r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.XMax <= outer.XMax + 0.5f && r.YMax <= outer.YMax + 0.5f;
+}
