@@ -19,8 +19,14 @@ public static class PaintCovers
     /// <summary>The face-care layers in their order on the stage: cream, wash, face mask, moisturiser.</summary>
     public static readonly string[] FaceCare = { Cream, WashFoam, CucumberMask, Moisturiser };
 
-    /// <summary>Every shipped cover (makeup styles join this list when they come).</summary>
-    public static IEnumerable<string> All => FaceCare;
+    /// <summary>The makeup styles' covers: eyebrows, eyelashes, blush, eye shadow and lipstick, each style in turn.</summary>
+    public static IEnumerable<string> Makeup => DressUp.Makeup.MakeupStyles.Covers;
+
+    /// <summary>Every shipped cover.</summary>
+    public static IEnumerable<string> All => FaceCare.Concat(Makeup);
+
+    /// <summary>A makeup cover: a small feature of the face, opaque where it is drawn, rather than a cream over all of it.</summary>
+    public static bool IsMakeup(string path) => path.StartsWith(DressUp.Makeup.MakeupStyles.Folder, StringComparison.Ordinal);
 
     /// <summary>The cover's real pixels at the face layer's size.</summary>
     public static Texture Load(string path) => Art.GetPixels(path, FaceLayerWidth, FaceLayerHeight);

@@ -31,15 +31,17 @@ public sealed class PaintCoverTests
         for (int x = 0; x < cover.Width; x += cover.Width / 10)
             for (int y = 0; y < cover.Height; y += cover.Height / 10)
                 if (cover.GetPixel(x, y).A > DrawnFinal.CheckVisibleAlpha) relevant++;
-        Assert.InRange(relevant, 15, 90);
+        // creams cover much of the face; a makeup style is one feature, but one the grid still sees
+        bool makeup = PaintCovers.IsMakeup(path);
+        Assert.InRange(relevant, makeup ? 1 : 15, makeup ? 20 : 90);
 
-        // a soft, translucent shape that follows the face: clear corners, nothing fully opaque
+        // a shape that follows the face, with clear corners; creams are soft and translucent, makeup may be opaque
         foreach (var (x, y) in new[] { (0, 0), (cover.Width - 1, 0), (0, cover.Height - 1), (cover.Width - 1, cover.Height - 1) })
             Assert.Equal(0, cover.GetPixel(x, y).AByte);
         var px = cover.Pixels;
         byte maxAlpha = 0;
         for (int i = 3; i < px.Length; i += 4) maxAlpha = Math.Max(maxAlpha, px[i]);
-        Assert.InRange(maxAlpha, (byte)100, (byte)254);
+        Assert.InRange(maxAlpha, (byte)100, makeup ? (byte)255 : (byte)254);
 
         Assert.False(f.Layer.checkFill());
         Assert.False(f.Layer.isFill);

@@ -1,14 +1,25 @@
 using System.Numerics;
+using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.DressUp.Makeup;
+using Lumeya.Content.DressUp.Ring;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Physics;
+using Lumeya.Engine.Rendering;
+using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>"5.Nhan Cuoi": the ring counter with the bride beside it.</summary>
+/// <summary>
+/// "5.Nhan Cuoi": the ring counter. The bride stands on the left, wearing her makeup; the ring stands large on
+/// a cushion in the middle; four tabs (band, pattern, stone, stone colour) open the item panel on the right.
+/// </summary>
 public static class NhanCuoiScene
 {
     public const string Name = "5.Nhan Cuoi";
+    static readonly Vector3 ringAt = new(0.5f, 0.1f, 0);
+    static readonly Vector2 panelAt = new(640, -40);
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
     [System.Runtime.CompilerServices.ModuleInitializer]
@@ -17,7 +28,109 @@ public static class NhanCuoiScene
 
     public static void Build(Scene scene)
     {
-        StageScene.Build(scene, 3, "nhancuoi_bg");
-        Characters.Bride(null, new Vector3(-4.6f, -4.7f, 0), 1f, BrideLook.Spa);
+        var parts = StageScene.Build(scene, 3, "nhancuoi_bg");
+        if (Until.arrLockNhancuoi == null) Until._loadDefaulLockItemNhancuoi();
+        var bride = Characters.Bride(null, new Vector3(-5.6f, -4.7f, 0), 1f, BrideLook.Spa);
+        MakeupLooks.AddTo(bride);
+        if (NhanVat.change) MakeupLooks.ShowChosen(bride);
+
+        var fx = DressUpKit.Canvas("Effects", 50);
+        var ctrl = new NhanCuoiController
+        {
+            arrEff = new[]
+            {
+                SparkleBurst.Build(fx, "Hearts", 10, 260, SparkleBurst.Pink),
+                SparkleBurst.Build(fx, "Sparkles", 10, 200, SparkleBurst.Gold),
+            },
+        };
+        var style = new StyleController { checkChonNhan = true };
+
+        var ring = RingModel.Build(null, ringAt, 1f, 300);
+        ctrl.objMauNhan = ring.Stones;
+        ctrl.pointEff = SparkleBurst.Point(fx, "PointRing", ring.Centre);
+        ctrl.pointEffDa = SparkleBurst.Point(fx, "PointStone", ring.Stone);
+        style.arrObjItem = new SceneObject?[] { ring.Bands, ring.Patterns, ring.StoneGroup };
+        BuildPanel(parts.Canvas, ctrl, style);
+
+        var area = new SceneObject("StyleArea");
+        area.Transform.Position = new Vector3(-3f, 0, 0);
+        area.AddComponent(new BoxCollider2D { Size = new Vector2(12f, 10f) });
+        area.AddComponent(style);
+        new SceneObject("NhanCuoiController").AddComponent(ctrl);
     }
+
+    static void BuildPanel(Canvas canvas, NhanCuoiController ctrl, StyleController style)
+    {
+        var holder = UIFactory.Element("GroupItem", canvas, Vector2.Zero, new Vector2(10, 10));
+        var panel = UIFactory.Image("ItemPanel", holder, Art.Get("DressUp/Makeup/Tabs/panel"), new Vector2(panelAt.X, -1150), new Vector2(600, 580));
+        style.animGroupItem = TrangDiemScene.PanelMachine(holder.SceneObject, panel.RectTransform, panelAt.Y);
+
+        var tabArt = new[] { "band_0", "pattern_1", "stone_2", "colour" };
+        var tabs = new List<Image>();
+        var groups = new SceneObject?[4];
+        for (int g = 0; g < 4; g++)
+        {
+            int id = g;
+            var tab = UIFactory.Button("Tab " + g, canvas, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(440 + g * 132, 330), new Vector2(118, 118), null);
+            var icon = UIFactory.Image("Icon", tab, g < 3 ? Art.Get("DressUp/Ring/Icons/" + tabArt[g]) : Art.Get("DressUp/Ring/Icons/palette"), new Vector2(0, 3), new Vector2(96, 96));
+            icon.RaycastTarget = false;
+            var image = (Image)tab.TargetGraphic!;
+            tabs.Add(image);
+            tab.OnClick.AddListener(() =>
+            {
+                style._btnStyleClick(id);
+                foreach (var t in tabs) t.Sprite = Art.Get("DressUp/Makeup/Tabs/tab");
+                image.Sprite = Art.Get("DressUp/Makeup/Tabs/tab_chosen");
+            });
+            groups[g] = g < 3 ? PartGroup(panel, g, ctrl) : ColourGroup(panel, ctrl);
+        }
+        style.groupBtnItem = groups;
+    }
+
+    static readonly string[] partNames = { "band", "pattern", "stone" };
+
+    static int Chosen(int g) => g switch { 0 => NhanCuoi.vien, 1 => NhanCuoi.hoavan, 2 => NhanCuoi.da, _ => NhanCuoi.mauda };
+
+    static SceneObject PartGroup(Component panel, int g, NhanCuoiController ctrl)
+    {
+        var group = UIFactory.Element("Items " + g, panel, Vector2.Zero, new Vector2(560, 540));
+        int offset = g * NhanCuoiController.PatternOffset;
+        var cards = new List<Button>();
+        for (int i = 0; i < RingModel.PartCount; i++)
+        {
+            int item = i, entry = offset + i;
+            var card = ItemCards.Card(group, "Item " + i, Art.Get($"DressUp/Ring/Icons/{partNames[g]}_{i}"), ItemCards.GridPlace(i, RingModel.PartCount, 3, 172), () =>
+            {
+                ctrl._btnItemClick(item);
+                ItemCards.MarkPicked(cards, Chosen(g));
+            }, Lockable(entry) ? () => ctrl._unlockItem(entry) : null);
+            cards.Add(card);
+            if (Lockable(entry)) ctrl.arrBtnVideo[entry] = card.SceneObject;
+        }
+        ItemCards.MarkPicked(cards, Chosen(g));
+        group.SceneObject.SetActive(false);
+        return group.SceneObject;
+    }
+
+    static SceneObject ColourGroup(Component panel, NhanCuoiController ctrl)
+    {
+        var group = UIFactory.Element("Colours", panel, Vector2.Zero, new Vector2(560, 540));
+        var cards = new List<Button>();
+        for (int i = 0; i < RingModel.Colours.Length; i++)
+        {
+            int item = i, entry = NhanCuoiController.ColourOffset + i;
+            var card = ItemCards.Card(group, "Colour " + i, Art.Get("DressUp/Ring/Icons/card"), ItemCards.GridPlace(i, RingModel.Colours.Length, 5, 102), () =>
+            {
+                ctrl._btnMauClick(item);
+                ItemCards.MarkPicked(cards, NhanCuoi.mauda);
+            }, Lockable(entry) ? () => ctrl._unlockItem(entry) : null, 96, Art.Get("DressUp/Ring/Icons/colour_gem"), RingModel.Colours[i]);
+            cards.Add(card);
+            if (Lockable(entry)) ctrl.arrBtnVideo[entry] = card.SceneObject;
+        }
+        ItemCards.MarkPicked(cards, NhanCuoi.mauda);
+        group.SceneObject.SetActive(false);
+        return group.SceneObject;
+    }
+
+    static bool Lockable(int entry) => Until.arrLockNhancuoi is { } t && entry < t.Length && t[entry] != -1;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Game.DressUp;
@@ -26,7 +27,8 @@ public static class PhongCuoiScene
         var room = new PhongCuoiController { eff_firework = DressUpKit.Firework() };
 
         var bride = Characters.Bride(null, new Vector3(-1.3f, -4.75f, 0), 0.82f, BrideLook.Dressed, 100);
-        DressItems.AddTo(bride); // every dress item the bride may have chosen
+        DressItems.AddTo(bride);
+        MakeupLooks.AddTo(bride); // and her makeup, as painted in the makeup stage
         bride.Root.AddComponent(new NhamMat { nhammat = bride.ClosedEyes, longMi = bride.Lashes, isNu = true });
         bride.Root.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 7.6f), Offset = new Vector2(0, 3.9f) });
         bride.Root.AddComponent(new PressCall { pressed = room._nvClick });

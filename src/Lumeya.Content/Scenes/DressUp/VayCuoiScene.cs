@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
@@ -47,6 +48,7 @@ public static class VayCuoiScene
 
         var bride = Characters.Bride(null, BridePosition, BrideScale, BrideLook.Dressed);
         DressItems.AddTo(bride);
+        MakeupLooks.AddTo(bride); // and her makeup, as painted in the makeup stage
 
         var ctrl = new SceneObject("VayCuoiController").AddComponent(new VayCuoiController
         {

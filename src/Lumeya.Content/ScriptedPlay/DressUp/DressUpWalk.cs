@@ -24,6 +24,8 @@ public sealed class DressUpWalk
 
     readonly Hand hand;
     readonly Action<string> print;
+    readonly MakeupRingPlayer stages;
+    bool madeUp;
 
     public List<string> Reached { get; } = new();
     /// <summary>The scene that did not come in time, or null.</summary>
@@ -38,6 +40,7 @@ public sealed class DressUpWalk
     {
         this.hand = hand;
         this.print = print;
+        stages = new MakeupRingPlayer(hand, TapButton, print);
         Wedding = new WeddingPhotoPlay(this, print);
     }
 
@@ -75,6 +78,15 @@ public sealed class DressUpWalk
                 yield return ReachThroughLoader(Until.StageScene(2));
                 if (Missed != null) yield break;
             }
+            // face care leads on to makeup, played once; a stage's own player takes the pointer only once the
+            // advert the stage opened with is closed
+            if (stage >= 2 || SceneManager.ActiveScene.Name == TrangDiemScene.Name) yield return ClearAdverts();
+            if (!madeUp && SceneManager.ActiveScene.Name == TrangDiemScene.Name)
+            {
+                madeUp = true;
+                yield return stages.Makeup();
+            }
+            if (stage == 3) yield return stages.Ring();
             if (Until.StageScene(stage) == VayCuoiScene.Name)
             {
                 var dress = new VayCuoiPlayer(hand, print);
@@ -205,6 +217,24 @@ public sealed class DressUpWalk
         yield return hand.TapScreen(Sight.ScreenCenter(button));
         yield return null;
     }
+
+    /// <summary>Closes the adverts that come in the first moments of a stage (an advert can take a while to load).</summary>
+    IEnumerator ClearAdverts()
+    {
+        float quiet = Time.unscaledTime + AdvertWait, end = Time.unscaledTime + SceneLimit;
+        while (Time.unscaledTime < quiet && Time.unscaledTime < end)
+        {
+            if (OpenAdvert() is { } advert)
+            {
+                if (advert.CloseButton.IsInteractable()) yield return hand.TapScreen(Sight.ScreenCenter(advert.CloseButton));
+                else yield return null;
+                quiet = Time.unscaledTime + AdvertWait;
+            }
+            else yield return null;
+        }
+    }
+
+    const float AdvertWait = 1f;
 
     static HouseAdCard? OpenAdvert()
     {
