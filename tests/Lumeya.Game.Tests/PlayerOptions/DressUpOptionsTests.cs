@@ -155,4 +155,35 @@ public sealed class DressUpOptionsTests : IDisposable
         Assert.False(PointerInput.IsCarrying);
         Assert.Null(Find.ObjectOfType<Dungcu>());
     }
+
+    [Fact]
+    public void With_click_to_carry_every_makeup_layer_is_painted_by_tools_carried_between_taps()
+    {
+        Open(TrangDiemScene.Name);
+        h.RunFor(0.3f);
+        GameOptions.ClickToCarry = true;
+        var taps = new TapCarrySource(h.Pointer);
+        PointerInput.Source = taps;
+        var lines = new List<string>();
+        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(new Lumeya.Content.ScriptedPlay.Hand(h.Pointer), TapNamed, lines.Add);
+        var runner = new Lumeya.Content.ScriptedPlay.ScriptRunner(() => h.Step());
+        Assert.True(runner.Run(player.Makeup(), () => false, 120f));
+
+        var c = TrangdiemController.Live!;
+        Assert.All(c.arrObjDrawn, l => Assert.True(l!.isFill));
+        Assert.Contains("filled brows, lashes, blush, eye shadow, lips", lines[^1]);
+        // each stroke was a lifting tap and a dropping tap: the brushes crossed the face with the button up
+        Assert.InRange(taps.FramesDown, 2, 60);
+        Assert.False(PointerInput.IsCarrying);
+    }
+
+    IEnumerator<object?> TapNamed(string name)
+    {
+        var b = Lumeya.Content.ScriptedPlay.Sight.Button(name);
+        if (b == null) yield break;
+        h.Pointer.PressScreen(Lumeya.Content.ScriptedPlay.Sight.ScreenCenter(b));
+        yield return null;
+        h.Pointer.Release();
+        yield return null;
+    }
 }
