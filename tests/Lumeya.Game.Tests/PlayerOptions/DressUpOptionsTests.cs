@@ -100,6 +100,24 @@ public sealed class DressUpOptionsTests : IDisposable
         h.Release();
     }
 
+    [Theory]
+    [InlineData("4.Trang Diem", "ItemPanel")]
+    [InlineData("5.Nhan Cuoi", "ItemPanel")]
+    [InlineData("6.Vay Cuoi", "GroupItem")]
+    public void At_the_largest_size_an_item_panel_grows_only_as_far_as_it_stays_in_the_window_clear_of_its_tabs_and_title(string scene, string panelName)
+    {
+        Open(scene);
+        GameOptions.InterfaceSize = 150;
+        h.TapScreen(Rect("Tab 0").ScreenRect.Center);
+        h.RunFor(1f);
+        var panel = Rect(panelName);
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.InRange(panel.Transform.LocalScale.X, 1f, 1.5f);
+        Assert.True(Inside(panel.ScreenRect), $"{panel.ScreenRect} in {scene}");
+        foreach (var other in new[] { "Title", "BtnSetting", "Tab 0", "Tab 1" })
+            Assert.False(panel.ScreenRect.Overlaps(Rect(other).ScreenRect), $"{panelName} covers {other} in {scene}");
+    }
+
     [Fact]
     public void With_reduced_motion_a_quarter_as_many_fireworks_go_up()
     {

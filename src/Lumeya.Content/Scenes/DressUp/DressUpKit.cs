@@ -249,6 +249,21 @@ public static class DressUpKit
         m.AddTransition("next", "idle").WhenBool("next", false);
     }
 
+    /// <summary>
+    /// Lets an item list grow with the interface size as far as it stays inside the window and clear of the
+    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs).
+    /// </summary>
+    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null)
+    {
+        var sized = list.SceneObject.AddComponent<InterfaceSized>();
+        foreach (var name in new[] { "Title", "BtnNext", "BtnPrev", "BtnSetting" })
+            if (canvas.Transform.Find(name)?.SceneObject.GetComponent<RectTransform>() is { } avoid) sized.Avoid.Add(avoid);
+        if (alsoClear != null)
+            foreach (var c in alsoClear)
+                if (c.GetComponent<RectTransform>() is { } rt) sized.Avoid.Add(rt);
+        return sized;
+    }
+
     /// <summary>A press animation for a card: trigger "chon" punches it, then it rests.</summary>
     public static StateMachine ChooseMachine(SceneObject card)
     {

@@ -85,6 +85,7 @@ public static class NhanCuoiScene
             groups[g] = g < 3 ? PartGroup(panel, g, ctrl) : ColourGroup(panel, ctrl);
         }
         style.groupBtnItem = groups;
+        DressUpKit.GrowsWithInterface(canvas, panel, tabs);
     }
 
     static readonly string[] partNames = { "band", "pattern", "stone" };

@@ -413,10 +413,6 @@ public static class RuaMatScene
     }
 
     /// <summary>
-    /// The paged tool list: a card with a page a kind of care, page arrows at its sides and a dot a page under
-    /// it, in a group that grows with the interface size from the screen's right edge.
-    /// </summary>
-    /// <summary>
     /// The group pinned at its right edge, clear of the title and the stage buttons as it grows; it grows
     /// mostly downwards, where there is more room under it than over it.
     /// </summary>
@@ -425,12 +421,14 @@ public static class RuaMatScene
         var pivot = new Vector2(1f, 0.8f);
         var group = UIFactory.Element(ListGroupName, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             ListGroupCentre + (pivot - new Vector2(0.5f)) * ListGroupSize, ListGroupSize, pivot);
-        var sized = group.SceneObject.AddComponent<InterfaceSized>();
-        foreach (var name in new[] { "Title", "BtnNext", "BtnPrev", "BtnSetting" })
-            if (canvas.Transform.Find(name)?.SceneObject.GetComponent<RectTransform>() is { } avoid) sized.Avoid.Add(avoid);
+        DressUpKit.GrowsWithInterface(canvas, group);
         return group;
     }
 
+    /// <summary>
+    /// The paged tool list: a card with a page a kind of care, page arrows at its sides and a dot a page under
+    /// it, in a group that grows with the interface size from the screen's right edge.
+    /// </summary>
     static void ToolList(Canvas canvas, RuaMatController c, RectTransform toolLayer)
     {
         var group = ListGroup(canvas);

@@ -234,6 +234,7 @@ public static class TrangDiemScene
             groups[g] = ItemGroup(panel, g, ctrl);
         }
         style.groupBtnItem = groups;
+        DressUpKit.GrowsWithInterface(canvas, panel, tabs);
     }
 
     /// <summary>The item buttons of category <paramref name="g"/>: eight to a page, a second page (with arrows) for more.</summary>

@@ -90,6 +90,7 @@ public static class VayCuoiScene
         }
         style.arrBtnStyleVaycuoi = tabs;
         style.groupBtnItem = groups;
+        DressUpKit.GrowsWithInterface(canvas, panel, tabs.OfType<Image>());
     }
 
     /// <summary>One category's item buttons: pages of eight on round cards, a carousel when there are more.</summary>
