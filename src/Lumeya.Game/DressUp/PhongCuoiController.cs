@@ -37,24 +37,7 @@ public class PhongCuoiController : Behaviour
     }
 
     /// <summary>Every slot group shows the stored choice; a slot never chosen keeps its group as built.</summary>
-    public void _loadVaycuoi()
-    {
-        for (int i = 0; i < arrObj.Length; i++)
-        {
-            var group = arrObj[i];
-            if (group == null) continue;
-            _AddListObj(group);
-            if (i > 13) { _setActiveItem(0, listItems); continue; }
-            int chosen = NhanVat.Slot(i);
-            if (chosen < 0) continue;
-            if (chosen >= listItems.Count)
-            {
-                Log.Warn($"PhongCuoi: group {i} has no alternative {chosen}; left as it is");
-                continue;
-            }
-            _setActiveItem(chosen, listItems);
-        }
-    }
+    public void _loadVaycuoi() => OutfitGroups.ShowStored(arrObj, listItems, "PhongCuoi");
 
     /// <summary>
     /// The look before any pick: hairstyle 3 and the first alternative of every other group. A group with
@@ -73,19 +56,9 @@ public class PhongCuoiController : Behaviour
     }
 
     /// <summary>Collects a group's children, in order, as its alternatives.</summary>
-    public void _AddListObj(SceneObject obj)
-    {
-        listItems.Clear();
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) listItems.Add(t.GetChild(i).SceneObject);
-    }
+    public void _AddListObj(SceneObject obj) => OutfitGroups.Alternatives(obj, listItems);
 
-    /// <summary>Hides every alternative of the list and shows the one at <paramref name="index"/>.</summary>
-    public void _setActiveItem(int index, List<SceneObject> list)
-    {
-        foreach (var o in list) o.SetActive(false);
-        if ((uint)index < (uint)list.Count) list[index].SetActive(true);
-    }
+    public void _setActiveItem(int index, List<SceneObject> list) => OutfitGroups.ShowOnly(index, list);
 
     public void _nvClick() => Log.Info("_nvClick");
 }

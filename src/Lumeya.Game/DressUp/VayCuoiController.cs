@@ -58,33 +58,17 @@ public class VayCuoiController : Behaviour
     }
 
     /// <summary>Every slot group shows the stored look: groups 0..13 their chosen alternative, later groups their first.</summary>
-    public void _loadVaycuoi()
-    {
-        for (int i = 0; i < arrObj.Length; i++)
-        {
-            if (arrObj[i] is not { } group || !group.IsAlive) continue;
-            listItems = _AddListObj(group);
-            int value = i <= 13 ? NhanVat.Slot(i) : 0;
-            // nothing chosen, or a choice this group has no alternative for: leave it as it is
-            if (value < 0 || value >= listItems.Count) continue;
-            _setActiveItem(value, listItems);
-        }
-    }
+    public void _loadVaycuoi() => OutfitGroups.ShowStored(arrObj, listItems, "VayCuoi");
 
     /// <summary>The alternatives of a slot group, in child order.</summary>
     public List<SceneObject> _AddListObj(SceneObject obj)
     {
         var list = new List<SceneObject>();
-        foreach (var child in obj.Transform.Children) list.Add(child.SceneObject);
+        OutfitGroups.Alternatives(obj, list);
         return list;
     }
 
-    /// <summary>Hides every alternative of <paramref name="list"/> and shows the one at <paramref name="index"/>.</summary>
-    public void _setActiveItem(int index, List<SceneObject> list)
-    {
-        foreach (var o in list) if (o.IsAlive) o.SetActive(false);
-        if ((uint)index < (uint)list.Count) list[index].SetActive(true);
-    }
+    public void _setActiveItem(int index, List<SceneObject> list) => OutfitGroups.ShowOnly(index, list);
 
     public void _loadActiveLockItem()
     {
