@@ -305,29 +305,8 @@ public static class DressUpKit
     /// A burst over the buttons: a ring and hearts as screen elements on <paramref name="canvas"/>, placed
     /// where the template is created; it removes itself after a second.
     /// </summary>
-    public static Template ClickBurst(Canvas canvas, string name, int hearts) => new(name, _ =>
-    {
-        var root = UIFactory.Element(name, canvas, Vector2.Zero, new Vector2(10, 10));
-        root.SceneObject.AddComponent<PopupsOnTop>();
-        var ring = UIFactory.Image("Ring", root, Art.Get("DressUp/Effects/click_ring"), Vector2.Zero, new Vector2(200, 200));
-        ring.RaycastTarget = false;
-        ring.Transform.LocalScale = new Vector3(0.3f);
-        ring.Transform.TweenScale(1.6f, 0.5f).SetEase(Ease.OutCubic);
-        ring.TweenFade(0f, 0.5f).SetEase(Ease.InQuad);
-        int count = Motion.EffectCount(hearts); // fewer with reduced motion
-        for (int i = 0; i < count; i++)
-        {
-            float a = (i + Rng.Range(0f, 0.5f)) * MathF.Tau / count;
-            var heart = UIFactory.Image("Heart", root, Art.Get("DressUp/Effects/heart"), Vector2.Zero, new Vector2(56, 56));
-            heart.RaycastTarget = false;
-            heart.Color = i % 2 == 0 ? Palette.Rose : Palette.Butter;
-            var to = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * Rng.Range(150f, 230f);
-            heart.Transform.TweenLocalMove(to, 0.7f).SetEase(Ease.OutCubic);
-            heart.TweenFade(0f, 0.8f).SetEase(Ease.InCubic);
-        }
-        root.SceneObject.AddComponent<DestroyEffClick>();
-        return root.SceneObject;
-    });
+    public static Template ClickBurst(Canvas canvas, string name, int hearts) =>
+        SparkleBurst.Burst(canvas, name, new[] { "heart" }, hearts, 230f, 56f, true, Palette.Rose, Palette.Butter);
 
     /// <summary>The blink components' overlay: hidden now, shown by the blink.</summary>
     public static void Hide(SceneObject? o) => o?.SetActive(false);

@@ -9,28 +9,45 @@ using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>A burst of sparkles over everything, on its own canvas, where the template is created (screen pixels).</summary>
+/// <summary>
+/// Bursts drawn over the buttons, as screen elements of a canvas placed where the template is created: an
+/// optional ring and bits (hearts, sparkles, petals) flying outwards; each removes itself after a second.
+/// </summary>
 public static class SparkleBurst
 {
-    public static Template Build(Canvas canvas, string name, int sparkles, float reach, Color[] tints) => new(name, _ =>
+    /// <summary>Sparkles with a glow, the makeup and ring stages' effect.</summary>
+    public static Template Build(Canvas canvas, string name, int sparkles, float reach, Color[] tints) =>
+        Burst(canvas, name, new[] { "sparkle" }, sparkles, reach, 64f, true, tints);
+
+    /// <summary>
+    /// <paramref name="count"/> bits of the effect art in <paramref name="arts"/> (in turn) and tints, flying up
+    /// to <paramref name="reach"/> canvas units; fewer with reduced motion.
+    /// </summary>
+    public static Template Burst(Canvas canvas, string name, string[] arts, int count, float reach, float size, bool ring, params Color[] tints) => new(name, _ =>
     {
         var root = UIFactory.Element(name, canvas, Vector2.Zero, new Vector2(10, 10));
-        var glow = UIFactory.Image("Glow", root, Art.Get("DressUp/Effects/click_ring"), Vector2.Zero, new Vector2(160, 160));
-        glow.RaycastTarget = false;
-        glow.Transform.LocalScale = new Vector3(0.3f);
-        glow.Transform.TweenScale(1.4f, 0.5f).SetEase(Ease.OutCubic);
-        glow.TweenFade(0f, 0.55f).SetEase(Ease.InQuad);
-        for (int i = 0; i < sparkles; i++)
+        root.SceneObject.AddComponent<PopupsOnTop>();
+        if (ring)
         {
-            float a = (i + Rng.Range(0f, 0.6f)) * MathF.Tau / sparkles;
-            var s = UIFactory.Image("Sparkle", root, Art.Get("DressUp/Effects/sparkle"), Vector2.Zero, new Vector2(64, 64));
-            s.RaycastTarget = false;
-            s.Color = tints[i % tints.Length];
-            s.Transform.LocalScale = new Vector3(Rng.Range(0.5f, 1.1f));
-            var to = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * Rng.Range(reach * 0.6f, reach);
-            s.Transform.TweenLocalMove(to, 0.7f).SetEase(Ease.OutCubic);
-            s.Transform.TweenLocalRotate(Rng.Range(-120f, 120f), 0.8f);
-            s.TweenFade(0f, 0.9f).SetEase(Ease.InCubic);
+            var r = UIFactory.Image("Ring", root, Art.Get("DressUp/Effects/click_ring"), Vector2.Zero, new Vector2(reach, reach));
+            r.RaycastTarget = false;
+            r.Transform.LocalScale = new Vector3(0.3f);
+            r.Transform.TweenScale(1.5f, 0.5f).SetEase(Ease.OutCubic);
+            r.TweenFade(0f, 0.5f).SetEase(Ease.InQuad);
+        }
+        int n = Motion.EffectCount(count);
+        for (int i = 0; i < n; i++)
+        {
+            float a = (i + Rng.Range(0f, 0.6f)) * MathF.Tau / n;
+            var bit = UIFactory.Image("Bit", root, Art.Get("DressUp/Effects/" + arts[i % arts.Length]), Vector2.Zero, new Vector2(size, size) * Rng.Range(0.7f, 1.1f));
+            bit.RaycastTarget = false;
+            bit.Color = tints[i % tints.Length];
+            bit.Transform.LocalScale = new Vector3(0.4f);
+            var to = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * Rng.Range(reach * 0.55f, reach);
+            bit.Transform.TweenLocalMove(to, 0.8f).SetEase(Ease.OutCubic);
+            bit.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+            bit.Transform.TweenLocalRotate(Rng.Range(-90f, 90f), 0.9f);
+            bit.TweenFade(0f, 0.9f).SetEase(Ease.InCubic);
         }
         root.SceneObject.AddComponent<DestroyEffClick>();
         return root.SceneObject;
