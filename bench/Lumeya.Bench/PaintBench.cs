@@ -23,10 +23,10 @@ public static class PaintBench
     public static (IReadOnlyList<(DrawnFinal.MODE Mode, FrameStats Stats)> Rules, FrameStats Plain) Run(int frames, int warmup, string dataDir)
     {
         var results = new List<(DrawnFinal.MODE, FrameStats)>();
-        foreach (var mode in Enum.GetValues<DrawnFinal.MODE>())
+        FrameStats Rule(DrawnFinal.MODE mode, int measured)
         {
             DrawnFinal layer = null!;
-            var stats = Sweep(frames, warmup, dataDir, obj =>
+            var stats = Sweep(measured, warmup, dataDir, obj =>
             {
                 layer = obj.AddComponent<DrawnFinal>();
                 layer.mode = mode;
@@ -36,9 +36,12 @@ public static class PaintBench
                 layer.myColor = new Color(0.95f, 0.45f, 0.55f, 1);
                 return t => layer.pen = t;
             });
-            results.Add((mode, stats));
             if (layer.isFill) Console.Error.WriteLine($"paint {mode}: the layer filled during the run");
+            return stats;
         }
+        // a first round, not counted, settles the engine's own frame code
+        Rule(DrawnFinal.MODE.TEXT, 1);
+        foreach (var mode in Enum.GetValues<DrawnFinal.MODE>()) results.Add((mode, Rule(mode, frames)));
         var plain = Sweep(frames, warmup, dataDir, obj =>
         {
             var blend = obj.AddComponent<PlainBlend>();
@@ -71,6 +74,9 @@ public static class PaintBench
                 pen.Position = new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), 0) / 100f;
                 host.Step();
             }
+            // the runtime optimises hot code fully only after a quiet moment; measure that code, not the first tier
+            for (int i = 0; i < warmup; i++) Frame();
+            Thread.Sleep(250);
             for (int i = 0; i < warmup; i++) Frame();
             GC.Collect();
             var saved = GCSettings.LatencyMode;
