@@ -21,7 +21,11 @@ public static class AtomicFile
                 if (fs is FileStream file) file.Flush(flushToDisk: true);
                 else fs.Flush();
             }
-            FileLayer.Move(tmp, path, true);
+            try { FileLayer.Move(tmp, path, true); }
+            catch (IOException) when (Directory.Exists(path))
+            {
+                throw new IOException($"{path} is a folder");
+            }
         }
         catch
         {

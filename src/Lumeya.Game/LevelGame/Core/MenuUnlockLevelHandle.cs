@@ -155,7 +155,7 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         }
         if (fromStore.Count > 0)
             StorageHealth.WarnOnce($"{FileName}: unlocked levels {string.Join(", ", fromStore.Select(LevelNumber))} recovered from {SettingsStore.FileName} ({why ?? "the file had lost them"})");
-        else if (why != null)
+        else if (why != null && stored.Count == 0)
             StorageHealth.WarnOnce($"{FileName}: {why}; unlocks taken from {SettingsStore.FileName}");
         Write(states);
         return states;
