@@ -195,7 +195,7 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
                 switch (reader.NodeType)
                 {
                     case XmlNodeType.Element when reader.Depth == 0:
-                        if (reader.Name != "ButtonStateData") throw new XmlException("no ButtonStateData root");
+                        if (reader.Name != "ButtonStateData") throw new FormatException("its root element is not ButtonStateData");
                         sawRoot = true;
                         break;
                     case XmlNodeType.Element when reader.Depth == 1 && reader.Name == "ButtonStates" && !listRead:
@@ -218,9 +218,9 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
                         break;
                 }
             }
-            if (!sawRoot) throw new XmlException("no ButtonStateData root");
+            if (!sawRoot) throw new FormatException("its root element is not ButtonStateData");
         }
-        catch (XmlException e) { damage = e; }
+        catch (Exception e) when (e is XmlException or FormatException) { damage = e; }
         return result;
     }
 

@@ -37,6 +37,7 @@ public class UnlockFileTests
     [Theory]
     [InlineData("<?xml version=\"1.0\"?><ButtonStateData><ButtonStates><State>tr")]
     [InlineData("not xml at all")]
+    [InlineData("<Other><ButtonStates><State>true</State><State>true</State></ButtonStates></Other>")]
     [InlineData("<ButtonStateData><ButtonStates><State>maybe</State></ButtonStates></ButtonStateData>")]
     public void A_damaged_file_loads_as_the_first_run_list(string content)
     {
