@@ -62,8 +62,8 @@ public sealed class PaintCanvas
 
     /// <summary>
     /// Paints a thick line from <paramref name="from"/> to <paramref name="to"/> (canvas texels) with the brush's
-    /// rule: every texel whose centre lies within R + 1 of the segment (3R + 1 for <see cref="MODE.BIGCO"/>).
-    /// A segment of no length has no direction and changes nothing. <see cref="MODE.TEXT"/> copies from
+    /// rule: every texel of the block R round the segment's bounds whose centre lies within R + 1 of the
+    /// segment (3R and 3R + 1 for <see cref="MODE.BIGCO"/>). A segment of no length has no direction and changes nothing. <see cref="MODE.TEXT"/> copies from
     /// <paramref name="cover"/>, which must have the canvas's size. True when a texel changed.
     /// </summary>
     public bool Stroke(in PaintBrush brush, Vector2 from, Vector2 to, Texture? cover = null)
@@ -173,9 +173,10 @@ public sealed class PaintCanvas
         /// </summary>
         bool Span(float ry, out float lo, out float hi)
         {
+            // a texel wider than the reach, so rounding never loses a texel; the texel test decides
+            float r = MathF.Sqrt(this.r2) + 1, r2 = r * r;
             lo = float.MaxValue;
             hi = float.MinValue;
-            float r = MathF.Sqrt(r2);
             if (ry * ry <= r2)
             {
                 float half = MathF.Sqrt(r2 - ry * ry);
@@ -197,7 +198,7 @@ public sealed class PaintCanvas
                 bandHi = float.MinValue;
             if (MathF.Abs(ux) > 1e-6f)
                 Narrow(ref bandLo, ref bandHi, -ry * uy / ux, (Len - ry * uy) / ux);
-            else if (ry * uy < 0 || ry * uy > Len)
+            else if (ry * uy < -1 || ry * uy > Len + 1)
                 bandHi = float.MinValue;
             if (bandLo <= bandHi)
             {
@@ -248,22 +249,21 @@ public sealed class PaintCanvas
     /// </summary>
     readonly struct Erase(float invR2) : IRule
     {
+        readonly float steps = invR2 * FalloffSteps;
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public uint Paint(uint p, int index, float d2)
         {
-            float s = d2 * invR2;
             float f;
-            float x = s * FalloffSteps;
+            float x = d2 * steps;
             if (x < FalloffTableEnd)
             {
-                // linear between the table's steps: within 1e-4 of the exact falloff
-                int i = (int)x;
-                ref float t = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(falloffTable), i);
-                f = t + (Unsafe.Add(ref t, 1) - t) * (x - i);
+                // the nearest step of the table: within 4e-4 of the exact falloff, a tenth of a byte
+                f = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(falloffTable), (int)(x + 0.5f));
             }
             else
             {
-                float e = Exponent(s);
+                float e = Exponent(d2 * invR2);
                 if (!(e > ExpZero)) return p;
                 f = Math.Clamp(MathF.Exp(e), 0, 1);
             }
@@ -411,7 +411,7 @@ public sealed class PaintCanvas
     static readonly float ExpZero = ExpZeroAt();
 
     // the falloff tabulated over s in [0, 4], which covers the reach R + 1 of every radius from 1 up
-    const int FalloffSteps = 1024;
+    const int FalloffSteps = 4096;
     const float FalloffTableEnd = 4 * FalloffSteps;
     static readonly float[] falloffTable = FalloffTable();
 
