@@ -28,7 +28,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch clock = new();
     SpriteBatchRenderer? renderer;
     UiFonts? fonts;
-    int frames;
+    int frames, drawn;
+    long nextFrameDue;
     bool f11WasDown;
     bool shownFirst;
 
@@ -53,7 +54,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = pacing.WaitsForDisplay;
+        // the window keeps its own time (see WaitForFrame): the framework's fixed step waits by spinning
+        IsFixedTimeStep = false;
         // a window in the background normally naps between frames
         if (!pacing.WaitsForDisplay) InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
@@ -63,11 +65,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Host = new DesktopHostServices(Exit, SetFrameRate);
     }
 
+    /// <summary>
+    /// In real time, sleeps until the next frame is due (at most the target frame rate, without drifting); a
+    /// frame late by more than a whole period starts the count again. Sleeping instead of spinning keeps a
+    /// resting window nearly idle; a drawn frame may start up to a millisecond late, which the display hides.
+    /// </summary>
+    void WaitForFrame()
+    {
+        if (!pacing.WaitsForDisplay) return;
+        long period = (long)(TargetElapsedTime.TotalSeconds * Stopwatch.Frequency);
+        long now = Stopwatch.GetTimestamp();
+        if (nextFrameDue == 0 || now - nextFrameDue > period) nextFrameDue = now;
+        else if (nextFrameDue > now) Thread.Sleep((int)Math.Ceiling((nextFrameDue - now) * 1000.0 / Stopwatch.Frequency));
+        nextFrameDue += period;
+    }
+
     void SetFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
 
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => FitBackBuffer();
+        WindowDamage.Install();
         WindowIcon.Apply(Window.Handle);
         base.Initialize();
     }
@@ -118,6 +136,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (frameLimit is int limit && frames >= limit) return; // the last frame is drawn, then the game ends
+        WaitForFrame();
         input.WindowActive = IsActive;
         bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown) ToggleFullScreen();
@@ -140,12 +159,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Host.Update();
         if (Application.IsQuitting || Autopilot is { Finished: true }) Exit();
         bool captured = Autopilot?.ScreenshotDue != null || (frameLimit is int last && frames >= last);
-        if (!pacing.Draws(frames, captured)) SuppressDraw();
+        // every test runs each frame: the window's events must be taken even when the picture changed
+        bool damaged = WindowDamage.Take();
+        bool fresh = damaged | input.Stirred | (renderer?.PendingShowsNew ?? true);
+        if (!pacing.Draws(frames, captured, fresh)) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         renderer?.DrawPending();
+        drawn++;
         if (frames >= 1 && !shownFirst)
         {
             shownFirst = true;
@@ -155,6 +178,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (frameLimit is int limit && frames >= limit && Screenshot == null)
         {
             Screenshot = screenshotPath == null ? Task.FromResult(true) : ScreenshotWriter.Capture(GraphicsDevice, screenshotPath);
+            Log.Info($"Window drew {drawn} of {frames} frames");
             Exit();
         }
         base.Draw(gameTime);

@@ -11,7 +11,8 @@ namespace Lumeya.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw lists with a sprite batch in premultiplied alpha. The list of a frame is kept
 /// when the frame loop hands it over and drawn when the window draws. Textures are uploaded whenever their
-/// version moves; camera targets are drawn into render targets and read back into their pixels.
+/// version moves; camera targets are drawn into render targets and read back into their pixels. It remembers
+/// the list it last drew, so the window can tell a frame that would show exactly what is on the screen.
 /// </summary>
 internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 {
@@ -28,6 +29,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     readonly Dictionary<EngineTexture, RenderTarget2D> targets = new(ReferenceEqualityComparer.Instance);
     byte[] scratch = Array.Empty<byte>();
     DrawList? pending;
+    readonly DrawListSnapshot shown = new();
     int framesSinceSweep;
     BasicEffect? triangleEffect;
     readonly VertexPositionColorTexture[] triangle = new VertexPositionColorTexture[3];
@@ -45,12 +47,16 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     /// <summary>Keeps the frame's list for <see cref="DrawPending"/>.</summary>
     public void Render(DrawList list) => pending = list;
 
+    /// <summary>Whether the list handed over would draw something other than what was drawn last.</summary>
+    public bool PendingShowsNew => pending == null || !shown.Matches(pending);
+
     /// <summary>Draws the last list handed over onto the back buffer.</summary>
     public void DrawPending()
     {
         var pp = device.PresentationParameters;
         if (pending == null) { device.Clear(XnaColor.Black); return; }
         Draw(pending, pp.BackBufferWidth, pp.BackBufferHeight);
+        shown.Take(pending);
         if (++framesSinceSweep >= SweepEveryFrames) SweepDeadTextures();
     }
 
