@@ -11,8 +11,10 @@ namespace Lumeya.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw lists with a sprite batch in premultiplied alpha. The list of a frame is kept
 /// when the frame loop hands it over and drawn when the window draws. Textures are uploaded whenever their
-/// version moves; camera targets are drawn into render targets and read back into their pixels. It remembers
-/// the list it last drew, so the window can tell a frame that would show exactly what is on the screen.
+/// version moves; camera targets are drawn into render targets and read back into their pixels. The window's
+/// picture is kept in a target of its own: a frame redraws only the part of it where items differ from the list
+/// drawn last (all of it when items came or went, or most of it changed), then shows the whole. It remembers that
+/// list, so the window can also tell a frame that would show exactly what is on the screen.
 /// </summary>
 internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 {
@@ -30,6 +32,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     byte[] scratch = Array.Empty<byte>();
     DrawList? pending;
     readonly DrawListSnapshot shown = new();
+    RenderTarget2D? picture;
     int framesSinceSweep;
     BasicEffect? triangleEffect;
     readonly VertexPositionColorTexture[] triangle = new VertexPositionColorTexture[3];
@@ -54,8 +57,21 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     public void DrawPending()
     {
         var pp = device.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (pending == null) { device.Clear(XnaColor.Black); return; }
-        Draw(pending, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (picture == null || picture.Width != width || picture.Height != height)
+        {
+            picture?.Dispose();
+            picture = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            shown.Forget();
+        }
+        device.SetRenderTarget(picture);
+        if (!ChangedPart.Find(shown, pending, text, width, height, out var part)) Draw(pending, width, height, default);
+        else if (part.Width > 0) Draw(pending, width, height, part);
+        device.SetRenderTarget(null);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, noClip);
+        batch.Draw(picture, XnaVector2.Zero, XnaColor.White);
+        batch.End();
         shown.Take(pending);
         if (++framesSinceSweep >= SweepEveryFrames) SweepDeadTextures();
     }
@@ -69,7 +85,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         }
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(rt);
-        Draw(list, target.Width, target.Height);
+        Draw(list, target.Width, target.Height, default);
         device.SetRenderTargets(previous);
 
         int rowBytes = target.Width * 4, len = rowBytes * target.Height;
@@ -90,27 +106,42 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         target.Apply();
     }
 
-    void Draw(DrawList list, int width, int height)
+    /// <summary>Draws a list onto the current target: whole, or only inside <paramref name="part"/> (y up) when it has a width.</summary>
+    void Draw(DrawList list, int width, int height, RectF part)
     {
-        device.Clear(Premultiplied(list.Background));
+        bool whole = part.Width <= 0;
+        var background = Premultiplied(list.Background);
+        if (whole) device.Clear(background);
+        else
+        {
+            Begin(part, width, height, BlendState.Opaque);
+            batch.Draw(white, Scissor(part, width, height)!.Value, background);
+            batch.End();
+        }
         var items = list.Items;
         bool begun = false;
         RectF clip = default;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
-            if (!begun || it.Clip != clip)
+            var itemClip = it.Clip;
+            if (!whole)
+            {
+                itemClip = itemClip.Width > 0 ? ChangedPart.Within(itemClip, part) : part;
+                if (itemClip.Width <= 0) continue;
+            }
+            if (!begun || itemClip != clip)
             {
                 if (begun) batch.End();
-                clip = it.Clip;
-                Begin(clip, width, height);
+                clip = itemClip;
+                Begin(clip, width, height, BlendState.AlphaBlend);
                 begun = true;
             }
             if (it.CutCorner != 0 && it.Kind != DrawKind.Text)
             {
                 batch.End();
-                DrawTriangle(in it, width, height);
-                Begin(clip, width, height);
+                DrawTriangle(in it, width, height, clip);
+                Begin(clip, width, height, BlendState.AlphaBlend);
                 continue;
             }
             switch (it.Kind)
@@ -126,11 +157,11 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         if (begun) batch.End();
     }
 
-    void Begin(RectF clip, int width, int height)
+    void Begin(RectF clip, int width, int height, BlendState blend)
     {
         var scissor = Scissor(clip, width, height);
         if (scissor is XnaRectangle r) device.ScissorRectangle = r;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+        batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor.HasValue ? clipped : noClip);
     }
 
@@ -174,7 +205,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     /// A quad with one corner left out (radial fills): the triangle of the other three unit-square corners,
     /// drawn straight with the device since a sprite batch only draws whole quads.
     /// </summary>
-    void DrawTriangle(in DrawItem it, int width, int height)
+    void DrawTriangle(in DrawItem it, int width, int height, RectF clip)
     {
         var tex = TriangleCorners(in it, triangle);
         triangleEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
@@ -185,7 +216,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = it.Clip.Width > 0 ? clipped : noClip;
+        device.RasterizerState = clip.Width > 0 ? clipped : noClip;
         foreach (var pass in triangleEffect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -284,6 +315,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     {
         foreach (var (_, gpu) in uploads) gpu.Dispose();
         foreach (var rt in targets.Values) rt.Dispose();
+        picture?.Dispose();
         batch.Dispose();
         white.Dispose();
         triangleEffect?.Dispose();

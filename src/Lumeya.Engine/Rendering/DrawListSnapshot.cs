@@ -11,22 +11,32 @@ public sealed class DrawListSnapshot
     int count = -1;
     Color background;
 
+    /// <summary>Items taken (-1 before the first <see cref="Take"/> or after <see cref="Forget"/>).</summary>
+    public int Count => count;
+    public Color Background => background;
+
+    /// <summary>The item taken at <paramref name="index"/>, as it was then.</summary>
+    public ref readonly DrawItem this[int index] => ref items[index];
+
     /// <summary>Whether <paramref name="list"/> draws what the list last taken drew, textures included.</summary>
     public bool Matches(DrawList list)
     {
         if (list.Count != count || list.Background != background) return false;
         var now = list.Items;
         for (int i = 0; i < now.Length; i++)
-        {
-            ref readonly var a = ref now[i];
-            ref readonly var b = ref items[i];
-            if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || a.Source != b.Source || a.Transform != b.Transform
-                || a.Color != b.Color || a.Clip != b.Clip || a.CutCorner != b.CutCorner) return false;
-            if (a.Texture != null && a.Texture.Version != versions[i]) return false;
-            if (a.Kind == DrawKind.Text && (!string.Equals(a.Text, b.Text, StringComparison.Ordinal) || a.FontSize != b.FontSize
-                || a.Align != b.Align || a.RichText != b.RichText || a.Wrap != b.Wrap || a.RectSize != b.RectSize)) return false;
-        }
+            if (!SameAt(i, in now[i])) return false;
         return true;
+    }
+
+    /// <summary>Whether <paramref name="item"/> draws exactly what the item taken at <paramref name="index"/> drew.</summary>
+    public bool SameAt(int index, in DrawItem item)
+    {
+        ref readonly var b = ref items[index];
+        if (item.Kind != b.Kind || !ReferenceEquals(item.Texture, b.Texture) || item.Source != b.Source || item.Transform != b.Transform
+            || item.Color != b.Color || item.Clip != b.Clip || item.CutCorner != b.CutCorner) return false;
+        if (item.Texture != null && item.Texture.Version != versions[index]) return false;
+        return item.Kind != DrawKind.Text || (string.Equals(item.Text, b.Text, StringComparison.Ordinal) && item.FontSize == b.FontSize
+            && item.Align == b.Align && item.RichText == b.RichText && item.Wrap == b.Wrap && item.RectSize == b.RectSize);
     }
 
     /// <summary>Remembers <paramref name="list"/> as what the screen now shows.</summary>
