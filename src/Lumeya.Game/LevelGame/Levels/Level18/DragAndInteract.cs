@@ -83,7 +83,7 @@ public class DragAndInteract : Behaviour
         Transform.Position = GetMouseWorldPos() + offset;
         if (NearAnyFruit()) Show(upsideDownKnifeSprite);
         else if (isSharpened) Show(sharpKnifeSprite);
-        else Show(BoardFruit.IsNear(Transform, sharpeningStone, snapDistance) ? upsideDownKnifeSprite : dullKnifeSprite);
+        else Show(BladeOnStone() ? upsideDownKnifeSprite : dullKnifeSprite);
     }
 
     protected override void OnMouseUp()
@@ -94,7 +94,7 @@ public class DragAndInteract : Behaviour
         var sound = SoundHandle.Current;
         if (!isSharpened)
         {
-            if (BoardFruit.IsNear(Transform, sharpeningStone, snapDistance)) StartRoutine(SharpenKnife());
+            if (BladeOnStone()) StartRoutine(SharpenKnife());
             else sound?.PlayKnifeBlocked();
             return;
         }
@@ -198,6 +198,10 @@ public class DragAndInteract : Behaviour
     }
 
     bool NearAnyFruit() => NearestFruit(placedOnly: false) >= 0;
+
+    /// <summary>The blade lies within <see cref="snapDistance"/> of the stone, as it does for the fruit.</summary>
+    bool BladeOnStone() =>
+        sharpeningStone != null && sharpeningStone.IsAlive && BladeDistance(sharpeningStone.Transform.Position) < snapDistance;
 
     /// <summary>The fruit nearest the blade within <see cref="snapDistance"/> of it (placed ones only when asked), or -1.</summary>
     int NearestFruit(bool placedOnly)
