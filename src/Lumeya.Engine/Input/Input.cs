@@ -56,8 +56,12 @@ public static class Input
     public static bool GetKey(Key key) => current.KeysHeld.Contains(key);
     public static bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
     public static bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
-    /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The back key (Escape on a desktop) went down this frame and nothing has used it yet.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) && !backUsed;
+
+    /// <summary>Something answered this frame's back press: <see cref="BackPressed"/> reads false for the rest of the frame.</summary>
+    public static void UseBack() => backUsed = true;
+    static bool backUsed;
 
     /// <summary>Where the primary pointer is: the first touch, else the mouse.</summary>
     public static Vector2 PointerPosition => touches.Count > 0 ? touches[0].Position : current.MousePosition;
@@ -76,10 +80,12 @@ public static class Input
         carry = CarryState.None;
         liftAsked = false;
         rawPrimary = false;
+        backUsed = false;
     }
 
     internal static void Poll()
     {
+        backUsed = false;
         previous.CopyFrom(current);
         current.ScrollDelta = 0;
         Source?.Poll(current);

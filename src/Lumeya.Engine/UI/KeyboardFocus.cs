@@ -9,14 +9,21 @@ namespace Lumeya.Engine.UI;
 /// Keyboard use of the buttons on screen, while <see cref="Enabled"/>. Tab (Shift+Tab back) steps through
 /// the buttons and toggles that a tap could reach right now (interactable, and the top element at their
 /// centre, so a veil or a panel over them hides them), in reading order; the arrow keys go to the nearest one
-/// that way. Enter or Space clicks the focused one, exactly as a tap would. A ring drawn over every canvas
-/// shows the focus; it appears with the first of those keys and goes when the pointer is pressed.
+/// that way; each control is one stop, however many parts of it listen to the pointer. Enter or Space taps
+/// the focused one: its press, release and click go where a tap's would, so it answers whichever it listens
+/// to. The back key closes the top-most open panel marked <see cref="BackClose"/>, as its close button would,
+/// and is then used up; otherwise it is left to the scene (a level pauses, a menu goes back). A thin two-tone
+/// ring drawn over every canvas, around the control and what it shows beyond its edges (a tile's stars) and
+/// inside the window, shows the focus; it appears with the first of those keys and goes when the pointer is pressed.
 /// </summary>
 public static class KeyboardFocus
 {
     /// <summary>Canvas order of the ring, over every canvas the game makes.</summary>
     public const int RingSortingOrder = 30000;
-    const float RingWidth = 6f, RingGap = 6f;
+    /// <summary>Screen pixels: the coloured line, the light line inside it, and the room left around the control.</summary>
+    const float OuterWidth = 3f, InnerWidth = 2f, RingGap = 3f;
+    /// <summary>Parts of a control drawn this far beyond it (times its size) are not its own (a veil, a glow).</summary>
+    const float PartReach = 1f;
 
     static readonly List<Selectable> reachable = new(32);
     static readonly List<Selectable> scratch = new(64);
@@ -31,9 +38,11 @@ public static class KeyboardFocus
     /// <summary>The button or toggle the ring is on, or null.</summary>
     public static Selectable? Focused => shown && focused is { IsAlive: true } ? focused : null;
 
-    /// <summary>Colours of the ring: a dark outer line and a bright inner one, readable on any background.</summary>
-    public static Color OuterColor { get; set; } = new(0.23f, 0.2f, 0.31f, 1f);
-    public static Color InnerColor { get; set; } = new(1f, 0.83f, 0.36f, 1f);
+    /// <summary>Colours of the ring: a clear blue line with a white one inside it, one of them readable on any background.</summary>
+    public static Color OuterColor { get; set; } = new(0.16f, 0.47f, 0.93f, 1f);
+    public static Color InnerColor { get; set; } = new(1f, 1f, 1f, 0.95f);
+
+    static readonly List<Transform> walk = new(32);
 
     internal static void Reset()
     {
@@ -63,6 +72,7 @@ public static class KeyboardFocus
             return;
         }
         if (Input.Input.PointerDown) shown = false;
+        if (Input.Input.BackPressed && CloseTopPanel()) Input.Input.UseBack();
         bool back = Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift);
         if (Input.Input.GetKeyDown(Key.Tab)) Step(back ? -1 : 1);
         else if (Input.Input.GetKeyDown(Key.Right)) Toward(new Vector2(1, 0));
@@ -79,12 +89,20 @@ public static class KeyboardFocus
     static void Press()
     {
         var f = focused;
-        if (f == null || f is not IPointerClickHandler click) return;
-        keyData.Button = 0;
-        keyData.Position = Centre(f);
-        keyData.ClickCount = 1;
-        try { click.OnPointerClick(keyData); }
-        catch (Exception e) { Log.Exception(e); }
+        if (f == null || !f.IsAlive) return;
+        UISystem.Tap(f.SceneObject, Centre(f), keyData);
+    }
+
+    /// <summary>Taps the close button of the top-most open <see cref="BackClose"/> panel; false when none is open.</summary>
+    static bool CloseTopPanel()
+    {
+        BackClose? top = null;
+        foreach (var panel in Find.ObjectsOfType<BackClose>())
+            if (panel.CanClose && (top == null || UISystem.DrawnAfter(panel.SceneObject, top.SceneObject))) top = panel;
+        if (top == null) return false;
+        var button = top.CloseButton!;
+        UISystem.Tap(button.SceneObject, Centre(button), keyData);
+        return true;
     }
 
     static void Step(int direction)
@@ -124,7 +142,7 @@ public static class KeyboardFocus
         scratch.Clear();
         scratch.AddRange(Find.ObjectsOfType<Selectable>());
         foreach (var s in scratch)
-            if (s is IPointerClickHandler && Reachable(s)) reachable.Add(s);
+            if (s is IPointerClickHandler && !HasStopOn(s.SceneObject) && Reachable(s)) reachable.Add(s);
         scratch.Clear();
         reachable.Sort(static (a, b) =>
         {
@@ -134,6 +152,14 @@ public static class KeyboardFocus
             int c = pa.X.CompareTo(pb.X);
             return c != 0 ? c : a.SceneObject.CreationId.CompareTo(b.SceneObject.CreationId);
         });
+    }
+
+    // one stop a control: a second selectable on the same object is the same control
+    static bool HasStopOn(SceneObject o)
+    {
+        foreach (var r in reachable)
+            if (r.SceneObject == o) return true;
+        return false;
     }
 
     static bool Reachable(Selectable s)
@@ -163,14 +189,45 @@ public static class KeyboardFocus
         EnsureRing();
         var canvas = ringCanvas!;
         if (!canvas.SceneObject.ActiveSelf) canvas.SceneObject.SetActive(true);
-        var r = focused.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var r = Bounds(focused);
+        // around the control, held inside the window so no side is cut off
+        float reach = RingGap + InnerWidth + OuterWidth;
+        float x0 = MathF.Max(0, r.X - reach), y0 = MathF.Max(0, r.Y - reach);
+        float x1 = MathF.Min(Screen.Width, r.XMax + reach), y1 = MathF.Min(Screen.Height, r.YMax + reach);
         float s = canvas.ScaleFactor;
-        var centre = (r.Center - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / s;
-        // the inner ring just outside the button, the outer one around it
-        var inner = new Vector2(r.Width, r.Height) / s + new Vector2(2 * RingGap / s);
-        var outer = inner + new Vector2(4 * RingWidth / s);
-        Frame(0, centre, outer, 2 * RingWidth / s);
-        Frame(4, centre, inner, RingWidth / s);
+        var centre = (new Vector2(x0 + x1, y0 + y1) / 2f - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / s;
+        var outer = new Vector2(x1 - x0, y1 - y0) / s;
+        Frame(0, centre, outer, OuterWidth / s);
+        Frame(4, centre, outer - new Vector2(2 * OuterWidth / s), InnerWidth / s);
+    }
+
+    /// <summary>The control's screen rectangle with the parts it shows beyond its edges (a tile's stars and badge).</summary>
+    static RectF Bounds(Selectable control)
+    {
+        var rt = control.SceneObject.GetComponent<RectTransform>()!;
+        var own = rt.ScreenRect;
+        var r = own;
+        walk.Clear();
+        walk.Add(control.Transform);
+        while (walk.Count > 0)
+        {
+            var t = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            var children = t.children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (!c.SceneObject.activeSelf || !c.SceneObject.IsAlive) continue;
+                walk.Add(c);
+                var g = c.SceneObject.GetComponent<Graphic>();
+                if (g == null || !g.IsActiveAndEnabled || g.Color.A <= 0f) continue;
+                var part = g.RectTransform.ScreenRect;
+                if (part.Width > own.Width * (1 + PartReach) || part.Height > own.Height * (1 + PartReach)) continue;
+                r = RectF.FromMinMax(Vector2.Min(new Vector2(r.X, r.Y), new Vector2(part.X, part.Y)),
+                    Vector2.Max(new Vector2(r.XMax, r.YMax), new Vector2(part.XMax, part.YMax)));
+            }
+        }
+        return r;
     }
 
     static void Frame(int first, Vector2 centre, Vector2 size, float width)

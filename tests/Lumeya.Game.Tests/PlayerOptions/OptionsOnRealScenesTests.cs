@@ -181,14 +181,43 @@ public sealed class OptionsOnRealScenesTests : IDisposable
             PressKey(h, Key.Tab);
             Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(settings.Transform));
         }
-        // Escape waits while a panel is open; closed, it goes back to the launcher
-        h.Pointer.TapKey(Key.Escape);
-        h.Step(2);
+        // each Escape closes the top-most panel as its close button would; with none open, it goes back
+        for (int i = 0; i < 8 && KeyboardFocus.Focused?.SceneObject.Name != Popups.OptionsButton; i++) PressKey(h, Key.Tab);
+        PressKey(h, Key.Enter);
+        var options = settings.GetComponent<SettingHandle>()!.optionsPage!;
+        Assert.True(options.ActiveSelf);
+        PressKey(h, Key.Escape);
+        Assert.False(options.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        PressKey(h, Key.Escape);
+        h.RunFor(0.6f);
+        Assert.False(settings.ActiveSelf);
         Assert.Equal(MenuGameScene.Name, SceneManager.ActiveScene.Name);
-        settings.SetActive(false);
-        h.Pointer.TapKey(Key.Escape);
-        h.Step(2);
+        PressKey(h, Key.Escape);
         Assert.Equal(LauncherScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, 0, true)]
+    [InlineData(Key.Space, 0, true)]
+    [InlineData(Key.Enter, 1, false)]
+    public void Enter_or_space_on_a_focused_tile_taps_it_starting_its_level_or_offering_the_unlock(Key key, int tile, bool starts)
+    {
+        using var f = new LevelGame.Menus.MenuFixture();
+        GameOptions.Keyboard = true;
+        var h = f.H;
+        var target = f.Tile(tile);
+        for (int i = 0; i < 12 && KeyboardFocus.Focused?.SceneObject != target; i++) PressKey(h, Key.Tab);
+        Assert.Same(target, KeyboardFocus.Focused?.SceneObject);
+
+        h.Pointer.TapKey(key);
+        if (starts) h.RunUntil(() => SceneManager.ActiveScene.Name == GameManager.GameplayScene, 3f, "the level opens");
+        else
+        {
+            h.RunFor(0.5f);
+            Assert.True(f.DialogOpen);
+            Assert.Equal(MenuGameScene.Name, SceneManager.ActiveScene.Name);
+        }
     }
 
     /// <summary>The gameplay scene opened on its own, once its countdown has started.</summary>
@@ -220,16 +249,32 @@ public sealed class OptionsOnRealScenesTests : IDisposable
     }
 
     [Fact]
-    public void Escape_during_a_level_opens_the_pause_panel()
+    public void Escape_in_a_level_pauses_then_closes_the_top_most_panel_first()
     {
         using var h = new GameHarness();
         StartLevel(h);
         GameOptions.Keyboard = true;
-        h.Pointer.TapKey(Key.Escape);
-        h.RunFor(0.5f);
         var hud = GamePlayUIController.Instance!;
+        PressKey(h, Key.Escape);
+        h.RunFor(0.5f);
         Assert.True(hud.isPause);
         Assert.True(hud.pausePanel!.ActiveSelf);
+
+        var pause = hud.pausePanel.GetComponent<SettingHandle>()!;
+        pause.OpenOptions();
+        h.Step(2);
+        PressKey(h, Key.Escape);
+        Assert.False(pause.optionsPage!.ActiveSelf);
+        Assert.True(hud.isPause); // the options went, the pause stays
+
+        PressKey(h, Key.Escape);
+        h.RunFor(0.6f);
+        Assert.False(hud.isPause); // closed as its close button would: the level runs on
+        Assert.False(hud.pausePanel.ActiveSelf);
+
+        PressKey(h, Key.Escape);
+        h.RunFor(0.5f);
+        Assert.True(hud.isPause);
     }
 
     [Theory]
