@@ -283,16 +283,23 @@ public sealed class OptionsOnRealScenesTests : IDisposable
     [InlineData(150)]
     public void At_each_interface_size_the_menu_bar_and_the_panels_stay_inside_the_window_without_overlapping(int percent)
     {
-        using var f = new LevelGame.Menus.MenuFixture();
-        GameOptions.InterfaceSize = percent;
-        f.H.Step(3);
+        using var f = new LevelGame.Menus.MenuFixture(levels: 20);
+        GameOptions.InterfaceSize = percent; // with the menu open: the grid is laid again at once
+        f.H.Step(2);
+        var window = new RectF(0, 0, Screen.Width, Screen.Height);
+        foreach (var tile in f.Menu.Menu.l_buttonsLevel)
+        {
+            var r = Rect(tile.Transform);
+            Assert.True(r.X >= -0.5f && r.XMax <= Screen.Width + 0.5f, $"{tile.Name} at {r} is cut off at {percent} %");
+        }
+        Assert.True(Find.ByName("TopBar")!.Transform.Find("Title")!.SceneObject.ActiveInHierarchy, $"no title at {percent} %");
+
         var settings = f.Menu.TopBar.uiSetting!;
         settings.SetActive(true);
         var handle = settings.GetComponent<SettingHandle>()!;
         handle.optionsPage!.SetActive(true);
         f.H.Step(3);
 
-        var window = new RectF(0, 0, Screen.Width, Screen.Height);
         foreach (var card in Find.ObjectsOfType<FitInside>())
             Assert.True(Inside(window, Rect(card)), $"{card.SceneObject.Name} at {Rect(card)} leaves the window at {percent} %");
 
