@@ -139,6 +139,7 @@ public static class Popups
         {
             OnSprite = on, OffSprite = Art.Get("UI/toggle_off"), click = click,
             ChosenSprite = Art.Get($"UI/button_{UiKit.Coral}"), NotChosenSprite = Art.Get($"UI/button_{UiKit.Grey}"),
+            NotChosenTextColor = Palette.Ink,
         };
         int rows = withTimer ? 6 : 5, row = 0;
         float top = (rows - 1) * 51f - 25f;
