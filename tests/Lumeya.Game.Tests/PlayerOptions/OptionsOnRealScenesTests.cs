@@ -89,6 +89,44 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         Assert.Equal("up", events[^1]);
     }
 
+    [Fact]
+    public void A_piece_carried_by_a_tap_casts_a_soft_shadow_that_follows_it_until_it_is_dropped()
+    {
+        using var h = new GameHarness();
+        Lumeya.Game.LevelGame.Drag.DragObject piece = null!;
+        h.LoadScene(_ =>
+        {
+            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            var o = new SceneObject("Piece");
+            o.AddComponent(new PictureRenderer { Sprite = Sprite.Create(new Texture(100, 100, "piece")), SortingOrder = 5 });
+            o.AddComponent(new Lumeya.Engine.Physics.BoxCollider2D { Size = new Vector2(1, 1) });
+            piece = o.AddComponent<Lumeya.Game.LevelGame.Drag.DragObject>();
+        });
+        PictureRenderer? Shadow() => Find.ObjectsOfType<PictureRenderer>().FirstOrDefault(p => p.SceneObject.Name == Lumeya.Game.LevelGame.Drag.LiftShadow.ObjectName && p.Enabled);
+
+        // dragged with the button held there is no doubt: no shadow
+        h.Drag(Vector2.Zero, new Vector2(1, 0), 5);
+        h.Step(2);
+        Assert.Null(Shadow());
+
+        GameOptions.ClickToCarry = true;
+        h.Tap(new Vector2(1, 0));
+        h.Step(2);
+        h.Pointer.Move(new Vector2(-2, 1));
+        h.Step(3);
+        var shadow = Shadow();
+        Assert.NotNull(shadow);
+        var at = piece.Transform.Position;
+        Assert.InRange(shadow!.Transform.Position.Y, at.Y - 0.3f, at.Y - 0.05f); // just under it
+        Assert.Equal(at.X, shadow.Transform.Position.X, 1);
+        Assert.Equal(piece.Picture!.SortingOrder - 1, shadow.SortingOrder);
+
+        h.Tap(new Vector2(-2, 1));
+        h.Step(2);
+        Assert.False(PointerInput.IsCarrying);
+        Assert.Null(Shadow());
+    }
+
     sealed class Recorder(List<string> events) : Behaviour
     {
         protected override void OnMouseDown() => events.Add("down");

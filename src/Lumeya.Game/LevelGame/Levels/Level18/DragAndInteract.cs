@@ -10,7 +10,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level18;
 /// chops the nearest such fruit into slices (a fruit that still needs peeling makes the peeler pulse
 /// instead), and the fruit's outline fades with it. It handles the finger itself and does not wait for the HUD.
 /// </summary>
-public class DragAndInteract : Behaviour
+public class DragAndInteract : Behaviour, ILiftable
 {
     /// <summary>The pieces a fruit leaves on the board once cut; entries may be empty.</summary>
     [Serializable]
@@ -63,7 +63,11 @@ public class DragAndInteract : Behaviour
         Instance = this;
         originalScale = Transform.LocalScale;
         Show(dullKnifeSprite);
+        LiftShadow.Track(this);
     }
+
+    bool ILiftable.IsLifted => isDragging && !isSharpening;
+    PictureRenderer? ILiftable.LiftedPicture => knifeRenderer;
 
     public Vector3 GetMouseWorldPos() => BoardFruit.PointerWorld(Transform);
 
@@ -74,6 +78,7 @@ public class DragAndInteract : Behaviour
         originalPosition = Transform.Position;
         offset = Transform.Position - GetMouseWorldPos();
         isDragging = true;
+        if (Engine.Input.Input.ClickToCarry) LiftShadow.Ensure();
         Zoom(new Vector3(zoomScale));
     }
 
@@ -248,5 +253,9 @@ public class DragAndInteract : Behaviour
         glide = Transform.TweenMove(to, GlideTime).SetEase(Ease.OutCubic);
     }
 
-    protected override void OnDestroy() => Transform.KillTweens();
+    protected override void OnDestroy()
+    {
+        Transform.KillTweens();
+        LiftShadow.Untrack(this);
+    }
 }
