@@ -118,7 +118,7 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         Assert.NotNull(shadow);
         var at = piece.Transform.Position;
         Assert.InRange(shadow!.Transform.Position.Y, at.Y - 0.3f, at.Y - 0.05f); // just under it
-        Assert.Equal(at.X, shadow.Transform.Position.X, 1);
+        Assert.InRange(shadow.Transform.Position.X, at.X, at.X + 0.3f);
         Assert.Equal(piece.Picture!.SortingOrder - 1, shadow.SortingOrder);
 
         h.Tap(new Vector2(-2, 1));

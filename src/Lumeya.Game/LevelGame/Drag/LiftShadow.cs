@@ -12,9 +12,9 @@ public sealed class LiftShadow : Behaviour
 {
     public const string ObjectName = "LiftShadow";
     /// <summary>How dark the shadow is at its middle.</summary>
-    public const float Opacity = 0.35f;
-    /// <summary>The shadow's size as a share of the picture's, and how far below it lies (share of its height).</summary>
-    public const float SizeShare = 1.05f, Drop = 0.14f;
+    public const float Opacity = 0.5f;
+    /// <summary>The shadow's size as a share of the picture's, and how far below and right of it it lies (world units).</summary>
+    public const float SizeShare = 1.2f, Drop = 0.22f, Aside = 0.12f;
     const int TextureSize = 64;
 
     static LiftShadow? live;
@@ -65,7 +65,7 @@ public sealed class LiftShadow : Behaviour
         var b = picture.Bounds;
         var size = new Vector2(b.Size.X, b.Size.Y) * SizeShare;
         var t = shadow.Transform;
-        t.Position = new Vector3(b.Center.X + size.X * 0.04f, b.Center.Y - b.Size.Y * Drop, b.Center.Z);
+        t.Position = new Vector3(b.Center.X + Aside, b.Center.Y - Drop, b.Center.Z);
         // the soft sprite is one unit across
         t.LocalScale = new Vector3(MathF.Max(size.X, 0.01f), MathF.Max(size.Y, 0.01f), 1f);
         shadow.SortingOrder = picture.SortingOrder - 1;
@@ -89,8 +89,8 @@ public sealed class LiftShadow : Behaviour
             {
                 float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
                 float d = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Math.Clamp(1f - d, 0f, 1f);
-                a = a * a * (3f - 2f * a); // smooth fall-off to the rim
+                float a = Math.Clamp((1f - d) * 2f, 0f, 1f);
+                a = a * a * (3f - 2f * a); // even in the middle, a smooth fall-off over the outer half
                 texture.SetPixel(x, y, new Color(1f, 1f, 1f, a));
             }
         return soft = Sprite.Create(texture, TextureSize);
