@@ -55,11 +55,29 @@ public static class KeyboardFocus
         scratch.Clear();
     }
 
-    /// <summary>Puts the ring on <paramref name="target"/> (as the keys would).</summary>
+    /// <summary>Puts the ring on <paramref name="target"/> (as the keys would), scrolling it into view inside a scroll view.</summary>
     public static void Focus(Selectable? target)
     {
         focused = target;
         shown = target != null;
+        if (target == null) return;
+        var view = ScrollerOf(target);
+        var rt = target.SceneObject.GetComponent<RectTransform>();
+        if (view != null && rt != null) view.ScrollToShow(rt, ScrollMargin);
+    }
+
+    /// <summary>Canvas units kept between a control scrolled into view and the view's edge.</summary>
+    const float ScrollMargin = 30f;
+
+    /// <summary>The scroll view whose content holds <paramref name="s"/>, or null.</summary>
+    static ScrollView? ScrollerOf(Selectable s)
+    {
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+        {
+            var view = t.SceneObject.GetComponent<ScrollView>();
+            if (view != null && view.IsActiveAndEnabled && view.Content != null && s.Transform.IsChildOf(view.Content.Transform)) return view;
+        }
+        return null;
     }
 
     /// <summary>Runs after the pointer's UI events; reads the keys and places the ring.</summary>
@@ -120,9 +138,28 @@ public static class KeyboardFocus
         if (reachable.Count == 0) { Focus(null); return; }
         if (!shown || focused == null || !reachable.Contains(focused)) { Focus(reachable[0]); return; }
         var from = Centre(focused);
+        var best = Nearest(reachable, from, way);
+        if (best == null)
+        {
+            // past the edge of a scroll view: the next control that way in its content, scrolled into view
+            var view = ScrollerOf(focused);
+            if (view != null)
+            {
+                scratch.Clear();
+                foreach (var s in view.Content!.SceneObject.GetComponentsInChildren<Selectable>())
+                    if (s is IPointerClickHandler && s.IsInteractable()) scratch.Add(s);
+                best = Nearest(scratch, from, way);
+                scratch.Clear();
+            }
+        }
+        if (best != null) Focus(best);
+    }
+
+    static Selectable? Nearest(List<Selectable> candidates, Vector2 from, Vector2 way)
+    {
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var s in reachable)
+        foreach (var s in candidates)
         {
             if (s == focused) continue;
             var d = Centre(s) - from;
@@ -132,7 +169,7 @@ public static class KeyboardFocus
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Focus(best);
+        return best;
     }
 
     /// <summary>The reachable buttons and toggles in reading order: rows from the top, left to right in a row.</summary>

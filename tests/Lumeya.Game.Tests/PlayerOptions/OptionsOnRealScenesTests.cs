@@ -258,6 +258,27 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_arrows_scroll_the_level_list_to_bring_the_next_row_of_tiles_into_view()
+    {
+        using var f = new LevelGame.Menus.MenuFixture(levels: 20);
+        GameOptions.Keyboard = true;
+        var h = f.H;
+        var last = f.Tile(19);
+        Assert.True(Rect(last.Transform).Y < 0, "the last row starts below the window");
+        for (int i = 0; i < 12 && KeyboardFocus.Focused?.SceneObject != f.Tile(0); i++) PressKey(h, Key.Tab);
+        for (int i = 0; i < 6; i++) PressKey(h, Key.Down);
+        var focused = KeyboardFocus.Focused?.SceneObject;
+        Assert.NotNull(focused);
+        int index = f.Menu.Menu.l_buttonsLevel.IndexOf(focused!);
+        Assert.True(index >= 18, $"the ring stopped on tile {index}");
+        var view = f.Menu.Scroll.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var r = Rect(focused!.Transform);
+        Assert.True(r.Y >= view.Y && r.YMax <= view.YMax, $"{r} outside the list's view {view}");
+        PressKey(h, Key.Up);
+        Assert.True(f.Menu.Menu.l_buttonsLevel.IndexOf(KeyboardFocus.Focused!.SceneObject) is >= 12 and < 18);
+    }
+
     /// <summary>The gameplay scene opened on its own, once its countdown has started.</summary>
     static void StartLevel(GameHarness h)
     {
