@@ -20,6 +20,8 @@ public static class KeyboardFocus
 {
     /// <summary>Canvas order of the ring, over every canvas the game makes.</summary>
     public const int RingSortingOrder = 30000;
+    /// <summary>The name of the ring's canvas.</summary>
+    public const string RingName = "KeyboardFocusRing";
     /// <summary>Screen pixels: the coloured line, the light line inside it, and the room left around the control.</summary>
     const float OuterWidth = 3f, InnerWidth = 2f, RingGap = 3f;
     /// <summary>Parts of a control drawn this far beyond it (times its size) are not its own (a veil, a glow).</summary>
@@ -282,7 +284,7 @@ public static class KeyboardFocus
     static void EnsureRing()
     {
         if (ringCanvas is { IsAlive: true }) return;
-        ringCanvas = UIFactory.Canvas("KeyboardFocusRing", RingSortingOrder);
+        ringCanvas = UIFactory.Canvas(RingName, RingSortingOrder);
         for (int i = 0; i < bars.Length; i++)
         {
             var img = UIFactory.Image("RingBar", ringCanvas, null, Vector2.Zero, Vector2.Zero, i < 4 ? OuterColor : InnerColor);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
+using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.TestKit;
 using Xunit;
@@ -48,6 +49,32 @@ public class KeyboardFocusTests
         Press(h, Key.Tab);
         Press(h, Key.Enter); // on TwoParts
         Assert.Equal(new[] { "click", "down", "up" }, log);
+    }
+
+    [Fact]
+    public void The_ring_goes_round_the_control_and_what_it_shows_past_its_edge_and_stays_inside_the_window()
+    {
+        using var h = new GameHarness();
+        Button edge = null!;
+        UITestScene.Build(h, c =>
+        {
+            // a tile on the bottom edge of the window, with its stars hanging below it
+            edge = UIFactory.Button("Edge", c, null, new Vector2(0, -440), new Vector2(240, 120));
+            UIFactory.Image("Stars", edge, null, new Vector2(0, -80), new Vector2(150, 50));
+        });
+        KeyboardFocus.Enabled = true;
+        Press(h, Key.Tab);
+        Assert.Same(edge, KeyboardFocus.Focused);
+
+        var bars = Find.ByName(KeyboardFocus.RingName)!.GetComponentsInChildren<Image>()
+            .Select(i => i.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        var ring = bars.Aggregate((a, b) => RectF.FromMinMax(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(a.XMax, a.YMax), new(b.XMax, b.YMax))));
+        var tile = edge.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(ring.X >= -0.01f && ring.Y >= -0.01f && ring.XMax <= 1280.01f && ring.YMax <= 720.01f, $"{ring}");
+        Assert.True(ring.X < tile.X && ring.XMax > tile.XMax && ring.YMax > tile.YMax, $"{ring} round {tile}");
+        Assert.True(ring.Y < tile.Y, $"{ring} takes in the stars below {tile}");
+        // thin: every bar at most a few pixels across
+        Assert.All(bars, b => Assert.True(MathF.Min(b.Width, b.Height) <= 3.01f, $"{b}"));
     }
 
     [Fact]
