@@ -24,6 +24,9 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The scripted player acts by keys alone (--by keys) rather than through the pointer.</summary>
+    public bool ByKeys { get; private set; }
+    string? by;
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class LaunchOptions
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
+    static readonly Option<string> ByOption = new("--by") { Description = "With --autoplay: play through the pointer (the default) or by keys alone", HelpName = "pointer|keys" };
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -69,7 +73,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ByOption })
             root.Options.Add(o);
         return root;
     }
@@ -106,6 +110,8 @@ public sealed class LaunchOptions
         o.Mute = r.GetValue(MuteOption);
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
+        o.by = r.GetValue(ByOption);
+        o.ByKeys = o.by == "keys";
 
         error = o.Check() ?? "";
         // the scripted player starts from a fresh state and leaves the player's own progress alone
@@ -140,6 +146,10 @@ public sealed class LaunchOptions
         if (PicturesDir != null && (PicturesDir.Trim().Length == 0 || PicturesDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
+        if (by != null && by != "keys" && by != "pointer") return $"--by must be pointer or keys, not '{by}'";
+        if (by != null && Autoplay == null) return "--by needs --autoplay";
+        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+            return "--by keys plays the levels; the dress-up section is played through the pointer";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
         return null;
     }

@@ -41,6 +41,15 @@ public static class Input
     }
     static bool rawPrimary;
 
+    /// <summary>
+    /// A pointer the keys drive (a piece lifted, moved and dropped by key): while <see cref="KeyPointerActive"/>
+    /// its position and button stand in for the mouse's, read at the next poll, so everything that answers the
+    /// pointer answers it exactly as it would a mouse.
+    /// </summary>
+    public static bool KeyPointerActive { get; set; }
+    public static Vector2 KeyPointerPosition { get; set; }
+    public static bool KeyPointerHeld { get; set; }
+
     public static Vector2 MousePosition => current.MousePosition;
     public static Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
     public static float ScrollDelta => current.ScrollDelta;
@@ -81,6 +90,8 @@ public static class Input
         liftAsked = false;
         rawPrimary = false;
         backUsed = false;
+        KeyPointerActive = KeyPointerHeld = false;
+        KeyPointerPosition = Vector2.Zero;
     }
 
     internal static void Poll()
@@ -89,7 +100,12 @@ public static class Input
         previous.CopyFrom(current);
         current.ScrollDelta = 0;
         Source?.Poll(current);
-        ApplyCarry();
+        if (KeyPointerActive && !current.HasTouchScreen)
+        {
+            current.MousePosition = KeyPointerPosition;
+            current.MouseButtons[0] = KeyPointerHeld;
+        }
+        else ApplyCarry();
         BuildTouches();
     }
 

@@ -37,6 +37,15 @@ public static class KeyboardFocus
 
     public static bool Enabled { get; set; }
 
+    /// <summary>
+    /// The game works the keys itself for now (pieces in a level): Tab, the arrows, Enter and Space are left to
+    /// it and the ring goes round <see cref="WorldTarget"/> instead; the back key still closes panels.
+    /// </summary>
+    public static bool Suspended { get; set; }
+
+    /// <summary>While <see cref="Suspended"/>: the screen rectangle the ring goes round, or none.</summary>
+    public static RectF? WorldTarget { get; set; }
+
     /// <summary>The button or toggle the ring is on, or null.</summary>
     public static Selectable? Focused => shown && focused is { IsAlive: true } ? focused : null;
 
@@ -49,6 +58,8 @@ public static class KeyboardFocus
     internal static void Reset()
     {
         Enabled = false;
+        Suspended = false;
+        WorldTarget = null;
         focused = null;
         shown = false;
         ringCanvas = null;
@@ -91,8 +102,15 @@ public static class KeyboardFocus
             HideRing();
             return;
         }
-        if (Input.Input.PointerDown) shown = false;
+        if (Input.Input.PointerDown && !Input.Input.KeyPointerActive) shown = false;
         if (Input.Input.BackPressed && CloseTopPanel()) Input.Input.UseBack();
+        if (Suspended)
+        {
+            shown = false;
+            if (WorldTarget is RectF target) { EnsureRing(); PlaceRingAround(target); }
+            else HideRing();
+            return;
+        }
         bool back = Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift);
         if (Input.Input.GetKeyDown(Key.Tab)) Step(back ? -1 : 1);
         else if (Input.Input.GetKeyDown(Key.Right)) Toward(new Vector2(1, 0));
@@ -163,12 +181,7 @@ public static class KeyboardFocus
         float bestScore = float.MaxValue;
         foreach (var s in candidates)
         {
-            if (s == focused) continue;
-            var d = Centre(s) - from;
-            float along = Vector2.Dot(d, way);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            float score = along + 2f * across;
+            if (s == focused || WayScore(from, Centre(s), way) is not float score) continue;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;
@@ -185,12 +198,28 @@ public static class KeyboardFocus
         scratch.Clear();
         reachable.Sort(static (a, b) =>
         {
-            var pa = Centre(a);
-            var pb = Centre(b);
-            if (MathF.Abs(pa.Y - pb.Y) > 24f) return pb.Y.CompareTo(pa.Y);
-            int c = pa.X.CompareTo(pb.X);
+            int c = ReadingOrder(Centre(a), Centre(b));
             return c != 0 ? c : a.SceneObject.CreationId.CompareTo(b.SceneObject.CreationId);
         });
+    }
+
+    /// <summary>Reading order of two screen points: rows from the top (points within 24 pixels share a row), left to right in a row.</summary>
+    public static int ReadingOrder(Vector2 a, Vector2 b)
+    {
+        if (MathF.Abs(a.Y - b.Y) > 24f) return b.Y.CompareTo(a.Y);
+        return a.X.CompareTo(b.X);
+    }
+
+    /// <summary>
+    /// How well a step from <paramref name="from"/> to <paramref name="to"/> goes the way <paramref name="way"/> (a unit
+    /// arrow): lower is nearer and straighter; null when it goes no more than <paramref name="least"/> that way.
+    /// </summary>
+    public static float? WayScore(Vector2 from, Vector2 to, Vector2 way, float least = 1f)
+    {
+        var d = to - from;
+        float along = Vector2.Dot(d, way);
+        if (along <= least) return null;
+        return along + 2f * MathF.Abs(d.X * way.Y - d.Y * way.X);
     }
 
     // one stop a control: a second selectable on the same object is the same control
@@ -226,9 +255,13 @@ public static class KeyboardFocus
     {
         if (!shown || focused == null) { HideRing(); return; }
         EnsureRing();
+        PlaceRingAround(Bounds(focused));
+    }
+
+    static void PlaceRingAround(RectF r)
+    {
         var canvas = ringCanvas!;
         if (!canvas.SceneObject.ActiveSelf) canvas.SceneObject.SetActive(true);
-        var r = Bounds(focused);
         // around the control, held inside the window so no side is cut off
         float reach = RingGap + InnerWidth + OuterWidth;
         float x0 = MathF.Max(0, r.X - reach), y0 = MathF.Max(0, r.Y - reach);

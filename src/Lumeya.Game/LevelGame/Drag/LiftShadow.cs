@@ -3,7 +3,7 @@ using PointerInput = Lumeya.Engine.Input.Input;
 namespace Lumeya.Game.LevelGame.Drag;
 
 /// <summary>
-/// A soft shadow under whatever is carried by a tap (click to carry), drawn just below it and a little down
+/// A soft shadow under whatever is carried by a tap (click to carry) or by keys, drawn just below it and a little down
 /// from it, so a piece that follows the pointer without a held button plainly reads as lifted. It follows the
 /// piece every frame and goes when the piece is let go. Pieces are seen through the drag registry; tools that
 /// handle the finger themselves add themselves with <see cref="Track"/>.
@@ -40,7 +40,7 @@ public sealed class LiftShadow : Behaviour
     protected override void LateUpdate()
     {
         int used = 0;
-        if (PointerInput.IsCarrying)
+        if (PointerInput.IsCarrying || PointerInput.KeyPointerActive)
         {
             var pieces = BaseDragObject.Carried;
             for (int i = 0; i < pieces.Count; i++)
