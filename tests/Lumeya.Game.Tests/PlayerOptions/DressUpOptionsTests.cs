@@ -149,6 +149,18 @@ public sealed class DressUpOptionsTests : IDisposable
         h.Pointer.TapKey(Lumeya.Engine.Input.Key.Enter);
         h.RunFor(1f);
         Assert.True(content.Position.X < before - 1f, "Enter on the next-page button turns the page");
+
+        // with the keyboard on, Escape held still shows the quit panel, and the ring then walks its answers
+        var quit = Find.ObjectOfType<BtnSettingController>()!.panelQuit!;
+        h.Pointer.HoldKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step(3);
+        Assert.True(quit.ActiveSelf);
+        h.Pointer.ReleaseKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step(2);
+        Assert.True(quit.ActiveSelf);
+        h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
+        h.Step(2);
+        Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(quit.Transform), KeyboardFocus.Focused.SceneObject.Name);
     }
 
     [Fact]
