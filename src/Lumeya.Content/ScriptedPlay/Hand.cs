@@ -141,8 +141,9 @@ public sealed class Hand
         for (int i = 0; i < MaxKeySteps && !(PieceRing is RectF r && r.Contains(screen)); i++)
             yield return Key(Engine.Input.Key.Tab);
         yield return Key(Engine.Input.Key.Enter);
-        yield return WaitUntil(() => KeyPieces.IsCarrying && !KeyPieces.IsMoving, 1f);
-        for (int i = 0; i < 4; i++) yield return null; // the lift settles
+        // a piece is lifted and settles; a thing that is tapped has been tapped
+        yield return WaitUntil(() => KeyPieces.IsCarrying || !KeyPieces.IsBusy, 1f);
+        if (KeyPieces.IsCarrying) for (int i = 0; i < 4; i++) yield return null;
     }
 
     IEnumerator KeyMove(Vector2 world)

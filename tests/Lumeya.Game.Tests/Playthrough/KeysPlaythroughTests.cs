@@ -31,14 +31,16 @@ public sealed class KeysPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The levels whose pieces are all dragged onto places the keys know (the others' pumps, spawners and
-    /// switches are still played by the pointer), a few to a run so the tickets pay for each locked one.
+    /// The levels whose pieces are dragged onto places the keys know or tapped (the others' pumps, spawners,
+    /// belts and tools are still played by the pointer), a few to a run so the tickets pay for each locked one.
     /// </summary>
     [Theory]
     [InlineData("1,4")]
     [InlineData("6,7")]
     [InlineData("8,10")]
-    [InlineData("16")]
+    [InlineData("11,13")]
+    [InlineData("15,16")]
+    [InlineData("17")]
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);

@@ -13,8 +13,9 @@ namespace Lumeya.Game.LevelGame.Drag;
 /// round the pieces still to place (Tab, Shift+Tab or the arrows move it); Enter or Space lifts the focused
 /// one; then the arrows (or Tab) carry it over every drop place of the level, right and wrong alike, and for
 /// a piece without places the arrows move it a tenth of the view; Enter or Space drops it, Escape carries it
-/// back where it was lifted and lets it go there. The keys drive the engine's key pointer, so a drop by key
-/// lands, misses and scores exactly as the same drop by the mouse would.
+/// back where it was lifted and lets it go there. Things tapped rather than dragged (<see cref="IKeyClickable"/>:
+/// doors, switches, baskets) are on the ring's way too, and Enter taps them. The keys drive the engine's key
+/// pointer, so a drop by key lands, misses and scores exactly as the same drop by the mouse would.
 /// </summary>
 public sealed class KeyPieces : Behaviour
 {
@@ -25,17 +26,21 @@ public sealed class KeyPieces : Behaviour
 
     static KeyPieces? live;
 
-    readonly List<BaseDragObject> pieces = new(32);
+    readonly List<Behaviour> pieces = new(32);
     readonly List<Vector2> places = new(32);
-    BaseDragObject? focused, carried;
+    Behaviour? focused;
+    BaseDragObject? carried;
     Vector3 pointerWorld, targetWorld, liftWorld;
     int? place;
     int settle;
-    enum Phase { Idle, Lifting, Carrying, Dropping }
+    enum Phase { Idle, Lifting, Carrying, Dropping, Tapping }
     Phase phase;
 
     /// <summary>A piece is on the key pointer (Escape then carries it back instead of pausing).</summary>
-    public static bool IsCarrying => live is { IsAlive: true } && live.phase != Phase.Idle;
+    public static bool IsCarrying => live is { IsAlive: true } && live.phase is Phase.Lifting or Phase.Carrying or Phase.Dropping;
+
+    /// <summary>The key pointer is busy (carrying, or tapping something).</summary>
+    public static bool IsBusy => live is { IsAlive: true } && live.phase != Phase.Idle;
 
     /// <summary>The key pointer is still travelling to the place the keys chose.</summary>
     public static bool IsMoving => live is { IsAlive: true } && live.phase == Phase.Carrying && live.pointerWorld != live.targetWorld;
@@ -81,6 +86,12 @@ public sealed class KeyPieces : Behaviour
             case Phase.Dropping:
                 if (--settle <= 0) { EndPointer(); carried = null; phase = Phase.Idle; }
                 break;
+            case Phase.Tapping:
+                // down for a frame, up for a frame, then the mouse again
+                settle--;
+                PointerInput.KeyPointerHeld = settle == 2;
+                if (settle <= 0) { EndPointer(); phase = Phase.Idle; }
+                break;
         }
         var shown = carried ?? focused;
         KeyboardFocus.WorldTarget = shown != null && shown.IsAlive ? ScreenRectOf(shown) : null;
@@ -110,7 +121,20 @@ public sealed class KeyPieces : Behaviour
             int best = Nearest(pieces.Count, i => pieces[i] == focused ? null : Centre(pieces[i]), from, w);
             if (best >= 0) focused = pieces[best];
         }
-        else if (press) Lift(focused);
+        else if (press)
+        {
+            if (focused is BaseDragObject piece) Lift(piece);
+            else Tap(focused);
+        }
+    }
+
+    void Tap(Behaviour thing)
+    {
+        PointerInput.KeyPointerActive = true;
+        PointerInput.KeyPointerHeld = false;
+        PointerInput.KeyPointerPosition = ScreenRectOf(thing).Center;
+        settle = 3;
+        phase = Phase.Tapping;
     }
 
     void Lift(BaseDragObject piece)
@@ -206,10 +230,11 @@ public sealed class KeyPieces : Behaviour
         return null;
     }
 
-    /// <summary>A piece the pointer could take now: alive, draggable, touchable and drawn.</summary>
-    static bool Eligible(BaseDragObject p)
+    /// <summary>A piece the pointer could take now, or a thing it could tap: alive, switched on, touchable and drawn.</summary>
+    static bool Eligible(Behaviour p)
     {
-        if (!p.IsAlive || !p.IsActiveAndEnabled || !p.canDrag) return false;
+        if (!p.IsAlive || !p.IsActiveAndEnabled) return false;
+        if (p is BaseDragObject piece && !piece.canDrag) return false;
         if (p is DragObject d && !d.isDragEnable) return false;
         var area = p.GetComponent<Engine.Physics.Collider2D>();
         if (area == null || !area.Enabled) return false;
@@ -222,6 +247,8 @@ public sealed class KeyPieces : Behaviour
         pieces.Clear();
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
+        foreach (var b in Find.ObjectsOfType<Behaviour>())
+            if (b is IKeyClickable && Eligible(b)) pieces.Add(b);
         pieces.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(Centre(a), Centre(b));
@@ -276,11 +303,11 @@ public sealed class KeyPieces : Behaviour
         return best;
     }
 
-    static PictureRenderer? PictureOf(BaseDragObject p) => p.GetComponent<PictureRenderer>() ?? p.GetComponentInChildren<PictureRenderer>();
+    static PictureRenderer? PictureOf(Behaviour p) => p.GetComponent<PictureRenderer>() ?? p.GetComponentInChildren<PictureRenderer>();
 
-    static Vector2 Centre(BaseDragObject p) => ScreenRectOf(p).Center;
+    static Vector2 Centre(Behaviour p) => ScreenRectOf(p).Center;
 
-    static RectF ScreenRectOf(BaseDragObject p)
+    static RectF ScreenRectOf(Behaviour p)
     {
         var cam = Camera.Main;
         var picture = PictureOf(p);

@@ -98,4 +98,27 @@ public sealed class KeyPiecesTests : IDisposable
         Assert.Equal(from.X + tenth, f.Pieces[0].Transform.Position.X, 2);
         Assert.Equal(from.Y, f.Pieces[0].Transform.Position.Y, 2);
     }
+
+    sealed class Switch : Behaviour, IKeyClickable
+    {
+        public int Downs, Ups;
+        protected override void OnMouseDown() => Downs++;
+        protected override void OnMouseUp() => Ups++;
+    }
+
+    [Fact]
+    public void A_thing_that_is_tapped_is_on_the_ring_s_way_and_enter_taps_it_once()
+    {
+        var o = SceneObject.Create("Switch", new Vector3(0, 3, 0));
+        o.AddComponent(new PictureRenderer { Sprite = Sprite.Create(new Texture(100, 100, "switch")) });
+        o.AddComponent(new Lumeya.Engine.Physics.BoxCollider2D { Size = Vector2.One });
+        var sw = o.AddComponent<Switch>();
+        f.H.Step();
+        Press(Key.Tab); // the top-most thing first
+        Assert.True(Vector2.Distance(Ringed, new Vector2(0, 3)) < 0.1f, $"{Ringed}");
+        Press(Key.Enter);
+        f.H.Step(4);
+        Assert.Equal((1, 1), (sw.Downs, sw.Ups));
+        Assert.False(KeyPieces.IsBusy);
+    }
 }
