@@ -31,11 +31,11 @@ public sealed class KeysPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The levels whose pieces are dragged onto places the keys know or tapped (the others' pumps, spawners,
+    /// The levels whose pieces are dragged onto places the keys know, drawn out of a spawner or tapped (the others' pumps,
     /// belts and tools are still played by the pointer), a few to a run so the tickets pay for each locked one.
     /// </summary>
     [Theory]
-    [InlineData("1,4")]
+    [InlineData("1,3,4")]
     [InlineData("6,7")]
     [InlineData("8,10")]
     [InlineData("11,13")]

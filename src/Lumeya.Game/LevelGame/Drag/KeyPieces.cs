@@ -29,7 +29,8 @@ public sealed class KeyPieces : Behaviour
     readonly List<Behaviour> pieces = new(32);
     readonly List<Vector2> places = new(32);
     Behaviour? focused;
-    BaseDragObject? carried;
+    /// <summary>The piece on the key pointer, or the spawner it was drawn out of.</summary>
+    Behaviour? carried;
     Vector3 pointerWorld, targetWorld, liftWorld;
     int? place;
     int settle;
@@ -93,7 +94,7 @@ public sealed class KeyPieces : Behaviour
                 if (settle <= 0) { EndPointer(); phase = Phase.Idle; }
                 break;
         }
-        var shown = carried ?? focused;
+        var shown = carried is IKeySpawner ? DrawnOut() ?? carried : carried ?? focused;
         KeyboardFocus.WorldTarget = shown != null && shown.IsAlive ? ScreenRectOf(shown) : null;
     }
 
@@ -123,9 +124,18 @@ public sealed class KeyPieces : Behaviour
         }
         else if (press)
         {
-            if (focused is BaseDragObject piece) Lift(piece);
+            if (focused is BaseDragObject or IKeySpawner) Lift(focused);
             else Tap(focused);
         }
+    }
+
+    /// <summary>The piece a spawner drew out onto the key pointer, once it is there.</summary>
+    static BaseDragObject? DrawnOut()
+    {
+        var all = BaseDragObject.Carried;
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i].IsAlive && all[i].IsCarried) return all[i];
+        return null;
     }
 
     void Tap(Behaviour thing)
@@ -137,7 +147,7 @@ public sealed class KeyPieces : Behaviour
         phase = Phase.Tapping;
     }
 
-    void Lift(BaseDragObject piece)
+    void Lift(Behaviour piece)
     {
         carried = piece;
         var at = PictureOf(piece)?.Bounds.Center ?? piece.Transform.Position;
@@ -248,7 +258,7 @@ public sealed class KeyPieces : Behaviour
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
         foreach (var b in Find.ObjectsOfType<Behaviour>())
-            if (b is IKeyClickable && Eligible(b)) pieces.Add(b);
+            if (b is IKeyClickable or IKeySpawner && Eligible(b)) pieces.Add(b);
         pieces.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(Centre(a), Centre(b));
@@ -257,11 +267,14 @@ public sealed class KeyPieces : Behaviour
     }
 
     /// <summary>Every place the piece could be dropped on in this level, right and wrong alike, in reading order.</summary>
-    void CollectPlaces(BaseDragObject piece)
+    void CollectPlaces(Behaviour piece)
     {
         places.Clear();
         switch (piece)
         {
+            case IKeySpawner spawner:
+                foreach (var slot in spawner.KeyPlaces) Add(slot);
+                break;
             case DragObjectLv1 row:
                 foreach (var slot in row.l_targetTrans) Add(slot);
                 break;
