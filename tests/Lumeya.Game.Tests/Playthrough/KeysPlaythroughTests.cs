@@ -31,8 +31,8 @@ public sealed class KeysPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The levels whose pieces are dragged onto places the keys know, drawn out of a spawner or tapped (the others' pumps,
-    /// belts and tools are still played by the pointer), a few to a run so the tickets pay for each locked one.
+    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (the others' pumps,
+    /// belts, skewers and rings are still played by the pointer), a few to a run so the tickets pay for each locked one.
     /// </summary>
     [Theory]
     [InlineData("1,3,4")]
@@ -40,7 +40,7 @@ public sealed class KeysPlaythroughTests : IDisposable
     [InlineData("8,10")]
     [InlineData("11,13")]
     [InlineData("15,16")]
-    [InlineData("17")]
+    [InlineData("17,18")]
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);

@@ -94,7 +94,7 @@ public sealed class KeyPieces : Behaviour
                 if (settle <= 0) { EndPointer(); phase = Phase.Idle; }
                 break;
         }
-        var shown = carried is IKeySpawner ? DrawnOut() ?? carried : carried ?? focused;
+        var shown = carried is IKeyCarried ? DrawnOut() ?? carried : carried ?? focused;
         KeyboardFocus.WorldTarget = shown != null && shown.IsAlive ? ScreenRectOf(shown) : null;
     }
 
@@ -124,7 +124,7 @@ public sealed class KeyPieces : Behaviour
         }
         else if (press)
         {
-            if (focused is BaseDragObject or IKeySpawner) Lift(focused);
+            if (focused is BaseDragObject or IKeyCarried) Lift(focused);
             else Tap(focused);
         }
     }
@@ -258,7 +258,7 @@ public sealed class KeyPieces : Behaviour
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
         foreach (var b in Find.ObjectsOfType<Behaviour>())
-            if (b is IKeyClickable or IKeySpawner && Eligible(b)) pieces.Add(b);
+            if (b is IKeyClickable or IKeyCarried && Eligible(b)) pieces.Add(b);
         pieces.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(Centre(a), Centre(b));
@@ -272,7 +272,7 @@ public sealed class KeyPieces : Behaviour
         places.Clear();
         switch (piece)
         {
-            case IKeySpawner spawner:
+            case IKeyCarried spawner:
                 foreach (var slot in spawner.KeyPlaces) Add(slot);
                 break;
             case DragObjectLv1 row:

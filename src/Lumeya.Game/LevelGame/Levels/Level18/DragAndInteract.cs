@@ -10,7 +10,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level18;
 /// chops the nearest such fruit into slices (a fruit that still needs peeling makes the peeler pulse
 /// instead), and the fruit's outline fades with it. It handles the finger itself and does not wait for the HUD.
 /// </summary>
-public class DragAndInteract : Behaviour, ILiftable
+public class DragAndInteract : Behaviour, ILiftable, IKeyCarried
 {
     /// <summary>The pieces a fruit leaves on the board once cut; entries may be empty.</summary>
     [Serializable]
@@ -67,6 +67,30 @@ public class DragAndInteract : Behaviour, ILiftable
     }
 
     bool ILiftable.IsLifted => isDragging && !isSharpening;
+
+    readonly List<Transform> keyPlaces = new();
+
+    /// <summary>Where keys carry the knife: the stone and every fruit's place on the board.</summary>
+    IReadOnlyList<Transform> IKeyCarried.KeyPlaces
+    {
+        get
+        {
+            keyPlaces.Clear();
+            if (sharpeningStone != null && sharpeningStone.IsAlive) keyPlaces.Add(sharpeningStone.Transform);
+            AddFruitPlaces(keyPlaces);
+            return keyPlaces;
+        }
+    }
+
+    /// <summary>Each clean fruit's place on the board (the fruit itself when it has none).</summary>
+    internal void AddFruitPlaces(List<Transform> into)
+    {
+        foreach (var fruit in cleanFruits)
+        {
+            if (fruit == null || !fruit.IsAlive) continue;
+            into.Add(fruit.GetComponent<DragObjectLv18>()?.targetTrans ?? fruit.Transform);
+        }
+    }
     PictureRenderer? ILiftable.LiftedPicture => knifeRenderer;
 
     public Vector3 GetMouseWorldPos() => BoardFruit.PointerWorld(Transform);

@@ -8,7 +8,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level18;
 /// The peeler: carried by its tip under the finger; let go on a placed fruit that still needs peeling, it
 /// strokes the skin off three times and swaps in the peeled picture. It always glides home afterwards.
 /// </summary>
-public class PeelerTool : Behaviour, ILiftable
+public class PeelerTool : Behaviour, ILiftable, IKeyCarried
 {
     public const float GlideTime = 0.3f;
     public const int Strokes = 3;
@@ -43,6 +43,20 @@ public class PeelerTool : Behaviour, ILiftable
     }
 
     bool ILiftable.IsLifted => isPeeling;
+
+    readonly List<Transform> keyPlaces = new();
+
+    /// <summary>Where keys carry the peeler: every fruit's place on the board.</summary>
+    IReadOnlyList<Transform> IKeyCarried.KeyPlaces
+    {
+        get
+        {
+            keyPlaces.Clear();
+            var knife = DragAndInteract.Instance;
+            if (knife != null && knife.IsAlive) knife.AddFruitPlaces(keyPlaces);
+            return keyPlaces;
+        }
+    }
     PictureRenderer? ILiftable.LiftedPicture => GetComponent<PictureRenderer>();
 
     public Vector3 GetMouseWorldPos() => BoardFruit.PointerWorld(Transform);
