@@ -2,6 +2,7 @@ using Lumeya.Engine.Input;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Levels.Level01;
 using Lumeya.Game.LevelGame.Levels.Level06;
+using Lumeya.Game.LevelGame.Levels.Level09;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;
 using PointerInput = Lumeya.Engine.Input.Input;
@@ -27,7 +28,7 @@ public sealed class KeyPieces : Behaviour
     static KeyPieces? live;
 
     readonly List<Behaviour> pieces = new(32);
-    readonly List<Vector2> places = new(32);
+    readonly List<Transform> places = new(32);
     Behaviour? focused;
     /// <summary>The piece on the key pointer, or the spawner it was drawn out of.</summary>
     Behaviour? carried;
@@ -179,15 +180,14 @@ public sealed class KeyPieces : Behaviour
         {
             bool back = PointerInput.GetKey(Key.LeftShift) || PointerInput.GetKey(Key.RightShift);
             place = place is int p ? (p + (back ? -1 : 1) + places.Count) % places.Count : back ? places.Count - 1 : 0;
-            targetWorld = At(places[place.Value]);
         }
         else if (Arrow() is Vector2 way)
         {
             if (places.Count > 0)
             {
                 var from = new Vector2(targetWorld.X, targetWorld.Y);
-                int best = Nearest(places.Count, i => i == place ? null : places[i], from, way, screen: false);
-                if (best >= 0) { place = best; targetWorld = At(places[best]); }
+                int best = Nearest(places.Count, i => i == place || !places[i].SceneObject.IsAlive ? null : XY(places[i]), from, way, screen: false);
+                if (best >= 0) place = best;
             }
             else
             {
@@ -198,6 +198,8 @@ public sealed class KeyPieces : Behaviour
             }
         }
 
+        // a chosen place is followed as it moves (a cart on a belt)
+        if (place is int chosen && chosen < places.Count && places[chosen].SceneObject.IsAlive) targetWorld = At(XY(places[chosen]));
         var d = targetWorld - pointerWorld;
         float length = d.Length();
         pointerWorld = length <= Step ? targetWorld : pointerWorld + d / length * Step;
@@ -282,23 +284,31 @@ public sealed class KeyPieces : Behaviour
                 foreach (var box in Find.ObjectsOfType<Lv6OneBoxHandle>())
                     foreach (var slot in box.targetInSquare) Add(slot);
                 break;
+            case DragObjectLv9:
+                foreach (var skewer in Find.ObjectsOfType<SkewerHandle>()) Add(skewer.Transform);
+                break;
             case DragObject:
                 var manager = DragObjectManager.instance;
                 if (manager != null && manager.IsAlive)
                     foreach (var target in manager.targetTransform) Add(target);
                 break;
         }
-        places.Sort(static (a, b) => MathF.Abs(a.Y - b.Y) > 0.2f ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
+        places.Sort(static (a, b) =>
+        {
+            Vector2 pa = XY(a), pb = XY(b);
+            return MathF.Abs(pa.Y - pb.Y) > 0.2f ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
+        });
     }
 
     void Add(Transform? t)
     {
         if (t == null || !t.SceneObject.IsAlive) return;
-        var p = new Vector2(t.Position.X, t.Position.Y);
         foreach (var q in places)
-            if (Vector2.DistanceSquared(p, q) < 1e-4f) return;
-        places.Add(p);
+            if (q == t || Vector2.DistanceSquared(XY(t), XY(q)) < 1e-4f) return;
+        places.Add(t);
     }
+
+    static Vector2 XY(Transform t) => new(t.Position.X, t.Position.Y);
 
     Vector3 At(Vector2 p) => new(p.X, p.Y, pointerWorld.Z);
 
