@@ -136,10 +136,21 @@ public sealed class Hand
 
     static RectF? PieceRing => KeyboardFocus.Suspended ? KeyboardFocus.WorldTarget : null;
 
+    /// <summary>Pixels around the ring that still count as on it: a piece on a belt moves on while the keys reach it.</summary>
+    const float RingSlack = 30f;
+
+    static bool RingNear(Vector2 screen, float slack) =>
+        PieceRing is RectF r && new RectF(r.X - slack, r.Y - slack, r.Width + 2 * slack, r.Height + 2 * slack).Contains(screen);
+
     IEnumerator KeyLift(Vector2 screen)
     {
-        for (int i = 0; i < MaxKeySteps && !(PieceRing is RectF r && r.Contains(screen)); i++)
+        // on the point itself if anything is; a piece on a belt that moved on, near it
+        for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0); i++)
             yield return Key(Engine.Input.Key.Tab);
+        for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0) && !RingNear(screen, RingSlack); i++)
+            yield return Key(Engine.Input.Key.Tab);
+        // nothing there any more (taken, or gone): Enter would press whatever the ring is on
+        if (!RingNear(screen, RingSlack)) yield break;
         yield return Key(Engine.Input.Key.Enter);
         // a piece is lifted and settles; a thing that is tapped has been tapped
         yield return WaitUntil(() => KeyPieces.IsCarrying || !KeyPieces.IsBusy, 1f);

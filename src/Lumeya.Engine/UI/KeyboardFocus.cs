@@ -124,6 +124,23 @@ public static class KeyboardFocus
         PlaceRing();
     }
 
+    /// <summary>Adds the controls a tap could reach right now (what Tab walks), in reading order.</summary>
+    public static void CollectReachable(List<Selectable> into)
+    {
+        Collect();
+        into.AddRange(reachable);
+        reachable.Clear();
+    }
+
+    /// <summary>True when a tap could reach <paramref name="control"/> now.</summary>
+    public static bool IsReachable(Selectable control) => Reachable(control);
+
+    /// <summary>Taps <paramref name="control"/> as Enter on it would.</summary>
+    public static void Tap(Selectable control)
+    {
+        if (control.IsAlive) UISystem.Tap(control.SceneObject, Centre(control), keyData);
+    }
+
     static void Press()
     {
         var f = focused;

@@ -336,6 +336,28 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         Assert.True(hud.isPause);
     }
 
+    [Fact]
+    public void In_a_level_the_ring_walks_the_buttons_over_it_and_the_pieces_and_enter_presses_a_button()
+    {
+        using var h = new GameHarness();
+        StartLevel(h);
+        GameOptions.Keyboard = true;
+        var hud = GamePlayUIController.Instance!;
+        var pause = hud.btnPause!.GetComponent<RectTransform>()!.ScreenRect;
+        var seen = new List<RectF>();
+        for (int i = 0; i < 12; i++)
+        {
+            PressKey(h, Key.Tab);
+            seen.Add(KeyboardFocus.WorldTarget!.Value);
+        }
+        Assert.Contains(pause, seen); // the top bar's first button, before the pieces
+        Assert.Contains(seen, r => r.Center.Y < Screen.Height * 0.8f); // and the pieces on the shelves
+        while (KeyboardFocus.WorldTarget != pause) PressKey(h, Key.Tab);
+        PressKey(h, Key.Enter);
+        h.RunFor(0.5f);
+        Assert.True(hud.isPause);
+    }
+
     [Theory]
     [InlineData(100)]
     [InlineData(125)]

@@ -15,7 +15,8 @@ namespace Lumeya.Game.LevelGame.Drag;
 /// one; then the arrows (or Tab) carry it over every drop place of the level, right and wrong alike, and for
 /// a piece without places the arrows move it a tenth of the view; Enter or Space drops it, Escape carries it
 /// back where it was lifted and lets it go there. Things tapped rather than dragged (<see cref="IKeyClickable"/>:
-/// doors, switches, baskets) are on the ring's way too, and Enter taps them. The keys drive the engine's key
+/// doors, switches, baskets) are on the ring's way too, and Enter taps them, as are the buttons over the level
+/// (pause, hint, skip), which Enter presses as a tap would. The keys drive the engine's key
 /// pointer, so a drop by key lands, misses and scores exactly as the same drop by the mouse would.
 /// </summary>
 public sealed class KeyPieces : Behaviour
@@ -125,7 +126,8 @@ public sealed class KeyPieces : Behaviour
         }
         else if (press)
         {
-            if (focused is BaseDragObject or IKeyCarried) Lift(focused);
+            if (focused is Selectable control) KeyboardFocus.Tap(control);
+            else if (focused is BaseDragObject or IKeyCarried) Lift(focused);
             else Tap(focused);
         }
     }
@@ -245,6 +247,7 @@ public sealed class KeyPieces : Behaviour
     /// <summary>A piece the pointer could take now, or a thing it could tap: alive, switched on, touchable and drawn.</summary>
     static bool Eligible(Behaviour p)
     {
+        if (p is Selectable control) return KeyboardFocus.IsReachable(control);
         if (!p.IsAlive || !p.IsActiveAndEnabled) return false;
         if (p is BaseDragObject piece && !piece.canDrag) return false;
         if (p is DragObject d && !d.isDragEnable) return false;
@@ -254,9 +257,15 @@ public sealed class KeyPieces : Behaviour
         return picture != null && picture.IsActiveAndEnabled && picture.Sprite != null;
     }
 
+    readonly List<Selectable> controls = new(8);
+
     void Collect()
     {
         pieces.Clear();
+        controls.Clear();
+        KeyboardFocus.CollectReachable(controls);
+        foreach (var c in controls) pieces.Add(c);
+        controls.Clear();
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
         foreach (var b in Find.ObjectsOfType<Behaviour>())
@@ -332,6 +341,7 @@ public sealed class KeyPieces : Behaviour
 
     static RectF ScreenRectOf(Behaviour p)
     {
+        if (p is Selectable control) return control.GetComponent<RectTransform>()?.ScreenRect ?? default;
         var cam = Camera.Main;
         var picture = PictureOf(p);
         if (cam == null || picture == null) return default;
