@@ -137,12 +137,12 @@ static bool TryRead(string file, out float[] data, out int rate, out int channel
         int size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at + 4));
         if (id == "fmt ")
         {
-            format = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at + 8));
+            format = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(at + 8));
             channels = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at + 10));
             rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at + 12));
             bits = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at + 22));
             // an extensible header carries the real format in its sub-format
-            if (format == 0xFFFE && size >= 40) format = BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at + 32));
+            if (format == 0xFFFE && size >= 40) format = BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(at + 32));
         }
         else if (id == "data")
         {

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Lumeya.Desktop.Audio;
+using Lumeya.Engine.Audio;
+
+namespace Lumeya.Desktop.Tests;
+
+/// <summary>The sound device backend on the machine's device (the tests run on the library's null output).</summary>
+public class DeviceAudioTests
+{
+    [Fact]
+    public void A_one_shot_plays_through_the_mix_and_its_first_sample_is_out_within_30_ms()
+    {
+        var backend = DeviceAudio.Open();
+        var audio = Assert.IsType<DeviceAudio>(backend); // ALSOFT_DRIVERS=null gives a device that keeps time
+        try
+        {
+            var tone = new AudioClip("tone", Enumerable.Range(0, 44100).Select(i => (float)(0.3 * Math.Sin(2 * Math.PI * 440 * i / 44100))).ToArray());
+            var random = new Random(17);
+            var waits = new List<double>();
+            for (int n = 0; n < 20; n++)
+            {
+                Thread.Sleep(random.Next(5, 40)); // requests land anywhere in the device's period
+                var clock = Stopwatch.StartNew();
+                int voice = audio.Play(tone, 1f, loop: false);
+                // the device has taken the voice's first sample once it has rendered past it
+                long first;
+                while ((first = audio.Mixer.FirstOutputFrame(voice)) < 0 || audio.Mixer.FramesRendered <= first)
+                {
+                    if (clock.ElapsedMilliseconds > 1000) break;
+                    Thread.Sleep(0);
+                }
+                waits.Add(clock.Elapsed.TotalMilliseconds);
+                Assert.True(audio.IsPlaying(voice));
+                audio.Stop(voice);
+            }
+            waits.Sort();
+            Assert.True(waits[^1] <= 30, $"first samples out after {string.Join(", ", waits.Select(w => w.ToString("F1")))} ms");
+        }
+        finally
+        {
+            audio.Dispose();
+        }
+    }
+}
