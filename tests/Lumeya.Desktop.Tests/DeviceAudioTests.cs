@@ -20,16 +20,18 @@ public class DeviceAudioTests
             for (int n = 0; n < 20; n++)
             {
                 Thread.Sleep(random.Next(5, 40)); // requests land anywhere in the device's period
-                var clock = Stopwatch.StartNew();
+                long asked = Stopwatch.GetTimestamp();
                 int voice = audio.Play(tone, 1f, loop: false);
-                // the device has taken the voice's first sample once it has rendered past it
-                long first;
-                while ((first = audio.Mixer.FirstOutputFrame(voice)) < 0 || audio.Mixer.FramesRendered <= first)
+                // the device took the voice's first sample when it asked for the period carrying it
+                long taken = -1;
+                for (int tries = 0; tries < 200 && taken < 0; tries++)
                 {
-                    if (clock.ElapsedMilliseconds > 1000) break;
-                    Thread.Sleep(0);
+                    Thread.Sleep(5);
+                    long first = audio.Mixer.FirstOutputFrame(voice);
+                    if (first >= 0) taken = audio.TakenAt(first);
                 }
-                waits.Add(clock.Elapsed.TotalMilliseconds);
+                Assert.True(taken >= 0, "the voice never reached the device");
+                waits.Add(Stopwatch.GetElapsedTime(asked, taken).TotalMilliseconds);
                 Assert.True(audio.IsPlaying(voice));
                 audio.Stop(voice);
             }

@@ -19,6 +19,9 @@ internal sealed unsafe class DeviceAudio : IAudioBackend, IDisposable
     readonly Mixer mixer = new(SampleRate);
     readonly IntPtr device, context;
     readonly uint source, buffer;
+    // the last periods handed to the device: each one's first frame and the clock's reading when the device asked
+    readonly long[] periodFrames = new long[64], periodTimes = new long[64];
+    int periodAt;
     GCHandle self;
     bool limitReported, closed;
 
@@ -88,7 +91,7 @@ internal sealed unsafe class DeviceAudio : IAudioBackend, IDisposable
         var span = new Span<float>((void*)data, bytes / sizeof(float));
         try
         {
-            if (GCHandle.FromIntPtr(user).Target is DeviceAudio audio) audio.mixer.Render(span, Channels);
+            if (GCHandle.FromIntPtr(user).Target is DeviceAudio audio) audio.Pull(span);
             else span.Clear();
         }
         catch
@@ -96,6 +99,36 @@ internal sealed unsafe class DeviceAudio : IAudioBackend, IDisposable
             span.Clear(); // nothing may escape onto the device's thread
         }
         return bytes;
+    }
+
+    void Pull(Span<float> span)
+    {
+        lock (periodFrames)
+        {
+            periodFrames[periodAt] = mixer.FramesRendered;
+            periodTimes[periodAt] = System.Diagnostics.Stopwatch.GetTimestamp();
+            periodAt = (periodAt + 1) % periodFrames.Length;
+        }
+        mixer.Render(span, Channels);
+    }
+
+    /// <summary>
+    /// When the device took the stream's <paramref name="frame"/>: the clock's reading (in stopwatch ticks) as it asked
+    /// for the period that carries it, or -1 when that period is not among the last few.
+    /// </summary>
+    internal long TakenAt(long frame)
+    {
+        lock (periodFrames)
+        {
+            long best = -1, start = -1;
+            for (int i = 0; i < periodFrames.Length; i++)
+                if (periodTimes[i] != 0 && periodFrames[i] <= frame && periodFrames[i] > start)
+                {
+                    start = periodFrames[i];
+                    best = periodTimes[i];
+                }
+            return frame < mixer.FramesRendered ? best : -1;
+        }
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
