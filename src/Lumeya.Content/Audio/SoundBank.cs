@@ -132,21 +132,21 @@ public static class SoundBank
     private static float[] Effect(string name, float[] x)
     {
         // limiting can leave a trace of offset; taking it out may lift a peak a hair, which is then trimmed
-        x = Clip.RemoveOffset(Level(Clip.RemoveOffset(x), OneShotTargets[name], EffectCeiling, periodic: false, limit: true));
+        x = Clip.RemoveOffset(Level(Clip.RemoveOffset(x), OneShotTargets[name], EffectCeiling, periodic: false, MaxLimiting));
         float peak = Loudness.Peak(x), ceiling = (float)Loudness.FromDb(EffectCeiling);
         return Clip.FadeEnds(peak > ceiling ? Scale(x, Loudness.ToDb(ceiling / peak)) : x);
     }
 
     private static float[] Ambience(string name, float[] take, double crossfade = LoopCrossfade) =>
         Level(Clip.RemoveOffset(Clip.SeamlessLoop(Clip.RemoveOffset(take), Clip.Samples(crossfade)), periodic: true),
-            LoopTargets[name], LoopCeiling, periodic: true, limit: true);
+            LoopTargets[name], LoopCeiling, periodic: true, MaxLoopLimiting);
 
     private static float[] Music(string name, float[] loop) =>
-        Level(Clip.RemoveOffset(loop, periodic: true), LoopTargets[name], LoopCeiling, periodic: true, limit: true);
+        Level(Clip.RemoveOffset(loop, periodic: true), LoopTargets[name], LoopCeiling, periodic: true, MaxLoopLimiting);
 
     /// <summary>A loop of sharp ticks: limited to the loops' ceiling, as its peaks stand far over its loudness.</summary>
     private static float[] Ticks(string name, float[] loop) =>
-        Level(Clip.RemoveOffset(loop, periodic: true), LoopTargets[name], LoopCeiling, periodic: true, limit: true);
+        Level(Clip.RemoveOffset(loop, periodic: true), LoopTargets[name], LoopCeiling, periodic: true, MaxLimiting);
 
     /// <summary>What the levelling reads: a one-shot's loudest momentary loudness, a loop's integrated loudness.</summary>
     public static double LevelOf(ReadOnlySpan<float> x, bool periodic) =>
@@ -154,9 +154,9 @@ public static class SoundBank
 
     /// <summary>
     /// Scales to the loudness. Where that would pass the ceiling, the peaks are limited by up to
-    /// <see cref="MaxLimiting"/> dB, and what is still missing is given up in level.
+    /// <paramref name="limiting"/> dB, and what is still missing is given up in level.
     /// </summary>
-    private static float[] Level(float[] x, double loudness, double ceilingDb, bool periodic, bool limit = false)
+    private static float[] Level(float[] x, double loudness, double ceilingDb, bool periodic, double limiting)
     {
         double measured = LevelOf(x, periodic);
         float peak = Loudness.Peak(x);
@@ -164,9 +164,9 @@ public static class SoundBank
         double ceiling = Loudness.FromDb(ceilingDb);
         double gainDb = loudness - measured;
         double clean = Loudness.ToDb(ceiling / peak);
-        if (gainDb <= clean || !limit) return Scale(x, Math.Min(gainDb, clean));
+        if (gainDb <= clean || limiting <= 0) return Scale(x, Math.Min(gainDb, clean));
         // limiting takes some loudness with it: find the gain that lands on the loudness after limiting
-        double most = clean + MaxLimiting;
+        double most = clean + limiting;
         float[] result = x;
         for (int round = 0; round < 6; round++)
         {
@@ -186,6 +186,8 @@ public static class SoundBank
         return x;
     }
 
-    /// <summary>The most a one-shot's peaks are limited to reach its loudness (dB).</summary>
+    /// <summary>The most a one-shot's (or the ticking's) peaks are limited to reach its loudness (dB).</summary>
     private const double MaxLimiting = 10;
+    /// <summary>The most a loop's or tune's peaks are limited (dB): a tune stays open, only its odd peak is held.</summary>
+    private const double MaxLoopLimiting = 4;
 }
