@@ -12,7 +12,7 @@ using Microsoft.Xna.Framework.Input;
 namespace Lumeya.Desktop.Hosting;
 
 /// <summary>
-/// The window: 1280 × 720, resizable, F11 for full screen, at most the target frame rate (60 unless the
+/// The window: 1280 × 720 unless asked for another size, resizable, F11 for full screen, at most the target frame rate (60 unless the
 /// game sets another). Each update runs one engine frame with the measured real time; each draw shows the
 /// list that frame built. With a frame limit it stops after that frame, saving it first when asked.
 /// </summary>
@@ -37,15 +37,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The scripted player driving this window, if any: it opens its own scene and pointer.</summary>
     public Autopilot? Autopilot { get; init; }
 
-    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath)
+    readonly int windowWidth, windowHeight;
+
+    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath, (int Width, int Height)? window = null)
     {
+        (windowWidth, windowHeight) = window ?? (1280, 720);
         this.startScene = startScene;
         this.frameLimit = frameLimit;
         this.screenshotPath = screenshotPath;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = windowWidth,
+            PreferredBackBufferHeight = windowHeight,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
@@ -101,8 +104,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            graphics.PreferredBackBufferWidth = 1280;
-            graphics.PreferredBackBufferHeight = 720;
+            graphics.PreferredBackBufferWidth = windowWidth;
+            graphics.PreferredBackBufferHeight = windowHeight;
         }
         graphics.ApplyChanges();
         var pp = GraphicsDevice.PresentationParameters;

@@ -14,7 +14,11 @@ namespace Lumeya.Content.Scenes.DressUp;
 
 /// <summary>
 /// What the dress-up scenes share: the camera, the sound player, the background, the settings bar, the
-/// stage navigation, the quit confirmation, fireworks and click effects. Canvas units are 1920 x 1080.
+/// stage navigation, the quit confirmation, fireworks and click effects. The scenes are laid out on a
+/// 1920 x 1080 reference that every window shows whole: the camera keeps the 17.78 x 10 world area in view and
+/// the canvases contain the reference, so one world unit is always 108 canvas units and a layout made for the
+/// reference stays inside any window shape, the spare room at the sides of a wide window or above and below a
+/// tall one. Controls pinned to a corner go to the window's corner.
 /// </summary>
 public static class DressUpKit
 {
@@ -34,7 +38,7 @@ public static class DressUpKit
     public static void Begin(Scene scene, string background)
     {
         Until.indexScene = Until.SceneNumber(scene.Name);
-        SharedObjects.AddCamera(scene);
+        AddCamera();
         AddSound();
         new SceneObject("AdvertisementManager").AddComponent(new AdvertisementManager { showBanner = false });
         Background(background);
@@ -44,9 +48,19 @@ public static class DressUpKit
     public static Canvas BeginPlain(Scene scene, string background)
     {
         Until.indexScene = 0;
-        SharedObjects.AddCamera(scene);
+        AddCamera();
         Background(background);
         return Canvas();
+    }
+
+    /// <summary>The main camera (tagged "MainCamera"), keeping the reference world area in view.</summary>
+    static Camera AddCamera()
+    {
+        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<CameraFitsArea>();
+        return camera;
     }
 
     static void AddSound()
@@ -63,17 +77,23 @@ public static class DressUpKit
         root.AddComponent(player);
     }
 
-    /// <summary>The scene's picture stretched over the whole view.</summary>
+    /// <summary>The scene's picture over the whole view, keeping nearly its shape in wide and tall windows.</summary>
     public static PictureRenderer Background(string art)
     {
         var o = new SceneObject("Background");
         o.Transform.Position = new Vector3(0, 0, 5);
         var picture = o.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Scenes/" + art), SortingOrder = -100 });
-        o.AddComponent<BgrScaler>();
+        o.AddComponent(new BgrScaler { maxStretch = 1.12f });
         return picture;
     }
 
-    public static Canvas Canvas(string name = "Canvas", int order = 0) => UIFactory.Canvas(name, order);
+    /// <summary>A screen canvas of the section: it contains the 1920 x 1080 reference in every window.</summary>
+    public static Canvas Canvas(string name = "Canvas", int order = 0)
+    {
+        var canvas = UIFactory.Canvas(name, order);
+        canvas.Fit = CanvasFit.Contain;
+        return canvas;
+    }
 
     public static Sprite Ui(string name) => Art.Get("DressUp/UI/" + name);
 
