@@ -271,9 +271,11 @@ public static class DressUpKit
 
     /// <summary>
     /// Lets an item list grow with the interface size as far as it stays inside the window and clear of the
-    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs).
+    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs), and off the
+    /// given pictures of the character.
     /// </summary>
-    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null)
+    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null,
+        IEnumerable<PictureRenderer>? character = null)
     {
         var sized = list.SceneObject.AddComponent<InterfaceSized>();
         foreach (var name in new[] { "Title", "BtnNext", "BtnPrev", "BtnSetting" })
@@ -281,8 +283,17 @@ public static class DressUpKit
         if (alsoClear != null)
             foreach (var c in alsoClear)
                 if (c.GetComponent<RectTransform>() is { } rt) sized.Avoid.Add(rt);
+        if (character != null) sized.AvoidPictures.AddRange(character);
         return sized;
     }
+
+    /// <summary>
+    /// The room of a stage's side panel and tabs: the reference screen pinned to the window's right edge, so
+    /// the panel keeps its distance from that edge and a wide window's spare room opens between it and the
+    /// character instead of beyond it.
+    /// </summary>
+    public static RectTransform RightSide(Canvas canvas) =>
+        UIFactory.ReferenceArea("RightSide", canvas, new Vector2(1920, 1080), new Vector2(1f, 0.5f));
 
     /// <summary>A press animation for a card: trigger "chon" punches it, then it rests.</summary>
     public static StateMachine ChooseMachine(SceneObject card)
