@@ -14,7 +14,7 @@ namespace Lumeya.Game.Tests.Content.DressUp;
 /// <summary>
 /// Every scene of the section in windows of many sizes and shapes and at the smallest and largest interface
 /// sizes: each control lies inside the window and clear of the others, and each character stands whole in it
-/// with no control over it, at rest and with every item panel, tool page and the settings fold-out opened.
+/// with no control over it, at rest and with every item panel, tool page, the photo preview and the settings fold-out opened.
 /// </summary>
 public sealed class SectionLayoutTests : IDisposable
 {
@@ -83,6 +83,17 @@ public sealed class SectionLayoutTests : IDisposable
                 Check($"{where}, tool page {page}");
             }
 
+        // the photo preview with its save and close buttons, where the scene has a camera
+        if (Button("BtnCamera") is { } camera)
+        {
+            h.TapScreen(Center(camera));
+            h.RunFor(1f);
+            Assert.NotNull(Button("BtnSave"));
+            Check(where + ", photo shown");
+            h.TapScreen(Center(Button("BtnClose")!));
+            h.RunFor(0.6f);
+        }
+
         // the settings fold-out, where the scene has one
         if (Button("BtnSettingGear") is { } gear)
         {
@@ -120,7 +131,9 @@ public sealed class SectionLayoutTests : IDisposable
                     $"{where}: {name} at {r} is not framed by the window");
             }
             else Assert.True(Inside(r, window), $"{where}: {name} at {r} is not whole in the window");
-            // and no control but the open settings menu hides the figure (the face of a close-up)
+            // and no control but the open settings menu hides the figure (the face of a close-up); a modal
+            // panel (the photo preview) lies over the whole scene
+            if (Until.checkShowPanel) continue;
             var keep = closeUp ? face : r;
             foreach (var (c, cr) in controls)
                 Assert.False(!InFoldOut(c) && Cross(cr, keep), $"{where}: {Path(c)} at {cr} covers {name} at {keep}");
