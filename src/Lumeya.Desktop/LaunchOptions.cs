@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     public string? Game { get; private set; }
     public string? Scene { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>How a window run keeps time: real time unless --fast.</summary>
+    public Hosting.FramePacing Pacing { get; private set; } = Hosting.FramePacing.RealTime;
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
@@ -34,6 +36,7 @@ public sealed class LaunchOptions
     static readonly Option<string> GameOption = new("--game") { Description = "Start a game directly: levels or dressup", HelpName = "levels|dressup" };
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
     static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
+    static readonly Option<bool> FastOption = new("--fast") { Description = "In the window: fixed 1/60 s frames as fast as the machine allows, drawing only saved frames and one in ten" };
     static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen (dressup: the frame the photo is taken in)", HelpName = "PATH" };
     static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
@@ -65,7 +68,7 @@ public sealed class LaunchOptions
     static RootCommand BuildRoot()
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
-        foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FramesOption, ScreenshotOption, DataDirOption,
+        foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
                      PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, WindowOption })
             root.Options.Add(o);
         return root;
@@ -93,6 +96,7 @@ public sealed class LaunchOptions
         o.Game = r.GetValue(GameOption);
         o.Scene = r.GetValue(SceneOption);
         o.Headless = r.GetValue(HeadlessOption);
+        if (r.GetValue(FastOption)) o.Pacing = Hosting.FramePacing.Fast;
         o.Frames = r.GetValue(FramesOption);
         o.Screenshot = r.GetValue(ScreenshotOption);
         o.DataDir = r.GetValue(DataDirOption);

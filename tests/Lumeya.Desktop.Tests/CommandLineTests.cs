@@ -69,10 +69,13 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--game", "dressup", "--frames", "9", "--screenshot", "s.png", "--data-dir", "d",
-            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2", "--pictures-dir", "p", "--window", "1500x600" }, out var o, out var error), error);
+            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2", "--pictures-dir", "p", "--fast", "--window", "1500x600" }, out var o, out var error), error);
         Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2", "p", (1500, 600)),
             (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir, o.Window));
         Assert.False(o.Headless);
+        Assert.Same(Hosting.FramePacing.Fast, o.Pacing);
+        Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "dressup" }, out var watched, out _));
+        Assert.Same(Hosting.FramePacing.RealTime, watched.Pacing); // a person may be watching the demo
     }
 
     [Fact]

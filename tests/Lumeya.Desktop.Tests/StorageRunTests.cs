@@ -5,6 +5,7 @@ using Lumeya.TestKit;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>Whole runs and the log on data folders that cannot be written.</summary>
+[Collection(EngineStateCollection.Name)]
 public sealed class StorageRunTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "lumeya-storage-" + Guid.NewGuid().ToString("N"));

@@ -106,7 +106,7 @@ internal static class Launch
         // make the sounds while the window opens, so the first play does not wait for synthesis
         _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
 
-        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Window) { Autopilot = autopilot };
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window) { Autopilot = autopilot };
         Application.Host = game.Host;
         // only a player's own window opens photos in the image viewer; a scripted run records the request
         game.Host.OpensImages = autopilot == null;
