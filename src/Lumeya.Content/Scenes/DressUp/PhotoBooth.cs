@@ -48,6 +48,7 @@ public static class PhotoBooth
         var preview = UIFactory.Image("PhotoPreview", frame, null, PreviewAt, PreviewSize);
         preview.RaycastTarget = false;
         preview.Enabled = false;
+        preview.PreserveAspect = true; // a photo of a wide or a tall window keeps its shape in the frame
         // child 0 of the preview: its buttons, shown with it
         var buttons = UIFactory.Element("PanelPhoto", preview, Vector2.Zero, PreviewSize);
         Button(buttons, "BtnSave", "btn_save", new Vector2(-120, -PreviewSize.Y / 2 - 130), 150, saver._btnSave);
