@@ -251,7 +251,12 @@ public static class DressUpKit
         return nav;
     }
 
-    static void Pin(Component element, Vector2 anchor, Vector2 offset)
+    /// <summary>
+    /// Pins a control to a point of the window (a corner: (0, 0) bottom-left .. (1, 1) top-right), its centre
+    /// <paramref name="offset"/> canvas units from there, so it follows that corner in every window shape.
+    /// The section's corner controls stand 120 units in from their corner, 170 units across.
+    /// </summary>
+    public static void Pin(Component element, Vector2 anchor, Vector2 offset)
     {
         var rt = element.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = anchor;

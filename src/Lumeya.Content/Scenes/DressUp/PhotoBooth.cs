@@ -34,9 +34,7 @@ public static class PhotoBooth
         var saver = new SaveImageFile();
 
         var camera = Button(stage.Canvas, "BtnCamera", "btn_camera", Vector2.Zero, 170, taker.onMouseDown);
-        var rt = camera.GetComponent<RectTransform>()!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 1);
-        rt.AnchoredPosition = new Vector2(-120, -120);
+        DressUpKit.Pin(camera, new Vector2(1, 1), new Vector2(-120, -120));
 
         var canvas = DressUpKit.Canvas("PhotoCanvas", 40);
         var frame = UIFactory.Stretch("Frame", canvas);

@@ -103,6 +103,30 @@ public sealed class SectionLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("6.Vay Cuoi", "Tab 7")]
+    [InlineData("3.Rua Mat", null)]
+    [InlineData("5.Nhan Cuoi", "Tab 3")]
+    public void A_window_resized_while_a_stage_is_open_lays_it_out_again(string scene, string? tab)
+    {
+        Screen.SetSize(1920, 1080);
+        GameOptions.InterfaceSize = 150;
+        DressUpScenes.EnterDirectly(scene);
+        h.Load(scene);
+        h.RunFor(0.5f);
+        if (tab != null)
+        {
+            h.TapScreen(Center(Button(tab)!));
+            h.RunFor(0.7f);
+        }
+        foreach (var (w, hgt) in new[] { (900, 700), (2560, 1080), (800, 600), (1500, 600) })
+        {
+            Screen.SetSize(w, hgt);
+            h.Step(2);
+            Check($"{scene} resized to {w}x{hgt}");
+        }
+    }
+
     // ---------------------------------------------------------------- what is checked
 
     void Check(string where)
