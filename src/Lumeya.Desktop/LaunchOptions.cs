@@ -61,7 +61,10 @@ public sealed class LaunchOptions
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
         var name = (result.Parent as OptionResult)?.Option.Name ?? "the option";
-        result.AddError($"{name} needs a whole number, not '{text}'");
+        if (System.Numerics.BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big))
+            result.AddError(big > 0 ? $"{name} {text} is too large (at most {int.MaxValue})" : $"{name} {text} is too small (at least {int.MinValue})");
+        else
+            result.AddError($"{name} needs a whole number, not '{text}'");
         return null;
     }
 

@@ -29,6 +29,8 @@ public sealed class CommandLineTests
     [InlineData("--frames many", "--frames needs a whole number, not 'many'")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--window 90x60", "--window needs a size like 1280x720 (each side 200 to 8192), not '90x60'")]
+    [InlineData("--frames 99999999999", "--frames 99999999999 is too large (at most 2147483647)")]
+    [InlineData("--seed -99999999999", "--seed -99999999999 is too small (at least -2147483648)")]
     [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
     [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
     public void WrongValuesAreExplainedInPlainWords(string args, string expected)

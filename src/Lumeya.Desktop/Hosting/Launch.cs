@@ -51,6 +51,7 @@ internal static class Launch
         if (o.PicturesDir != null) PicturesFolder.Set(o.PicturesDir);
         var log = new DesktopLog(DataFolder.Path);
         Log.AddSink(log);
+        if (DataFolder.Problem is string problem) Log.Error(problem);
         Lumeya.Content.Ads.AdSimulation.Configure(o.AdSpec);
         Application.ForceOffline = o.Offline;
         Application.Version = LaunchOptions.Version;

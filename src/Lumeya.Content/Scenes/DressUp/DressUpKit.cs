@@ -288,8 +288,31 @@ public static class DressUpKit
         if (alsoClear != null)
             foreach (var c in alsoClear)
                 if (c.GetComponent<RectTransform>() is { } rt) sized.Avoid.Add(rt);
-        if (character != null) sized.AvoidPictures.AddRange(character);
+        if (character != null)
+        {
+            var pictures = character.ToArray();
+            sized.AvoidAreas.Add(() => ScreenBox(pictures));
+        }
         return sized;
+    }
+
+    /// <summary>The screen box around the shown pictures among <paramref name="pictures"/>, or null when none shows.</summary>
+    public static RectF? ScreenBox(IReadOnlyList<PictureRenderer> pictures)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return null;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var p = pictures[i];
+            if (!p.IsAlive || !p.IsActiveAndEnabled || p.Sprite == null) continue;
+            var b = p.Bounds;
+            var lo = cam.WorldToScreenPoint(b.Min);
+            var hi = cam.WorldToScreenPoint(b.Max);
+            min = Vector2.Min(min, new Vector2(lo.X, lo.Y));
+            max = Vector2.Max(max, new Vector2(hi.X, hi.Y));
+        }
+        return min.X <= max.X ? RectF.FromMinMax(min, max) : null;
     }
 
     /// <summary>
