@@ -65,6 +65,7 @@ public sealed class SectionLayoutTests : IDisposable
         {
             h.TapScreen(Center(t));
             h.RunFor(0.7f);
+            Assert.True(StyleController.Live!.check1, $"{where}: tab {tab} did not raise the item panel");
             Check($"{where}, tab {tab} open");
             if (FirstShown("PageNext", "BtnPageNext") is { } next)
             {
