@@ -1,5 +1,6 @@
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Engine.Core;
+using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.DressUp.Makeup;
 
@@ -55,12 +56,7 @@ public static class MakeupLooks
     /// <summary>Shows the chosen style on each makeup group; a category never chosen keeps its group as it is.</summary>
     public static void ShowChosen(Rig bride)
     {
-        for (int slot = 8; slot <= 13; slot++)
-        {
-            int value = Game.DressUp.NhanVat.Slot(slot);
-            if (value < 0) continue;
-            var children = bride.Group(slot).Transform.Children;
-            for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetActive(i == value);
-        }
+        var scratch = new List<SceneObject>();
+        for (int slot = 8; slot <= 13; slot++) OutfitGroups.ShowStored(bride.Group(slot), slot, scratch, "MakeupLooks");
     }
 }

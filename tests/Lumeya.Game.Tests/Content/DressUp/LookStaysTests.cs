@@ -1,0 +1,91 @@
+using Lumeya.Content;
+using Lumeya.Content.ScriptedPlay;
+using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Engine.Core;
+using Lumeya.Game.DressUp;
+using Lumeya.TestKit;
+using Xunit;
+
+namespace Lumeya.Game.Tests.Content.DressUp;
+
+/// <summary>What the player chose stays on a later visit of a stage in the same run, on the real scenes.</summary>
+public sealed class LookStaysTests : IDisposable
+{
+    readonly GameHarness h = new();
+
+    public LookStaysTests()
+    {
+        Until.ResetForProcess();
+        GameScenes.RegisterAll();
+    }
+
+    public void Dispose()
+    {
+        Until.ResetForProcess();
+        h.Dispose();
+    }
+
+    void Open(string scene)
+    {
+        DressUpScenes.EnterDirectly(scene);
+        h.Load(scene);
+        h.RunFor(0.3f);
+    }
+
+    void Tap(string name) => h.TapScreen(Sight.ScreenCenter(Sight.Button(name) ?? throw new InvalidOperationException("no button " + name)));
+
+    void TapIn(string group, string item) => h.TapScreen(Sight.ScreenCenter(Sight.Shown(group)!.Transform.FindDeep(item)!));
+
+    /// <summary>The "Picked" mark of every card of a shown item group that shows it.</summary>
+    static List<string> Marked(string group) =>
+        Sight.Shown(group)!.GetComponentsInChildren<Lumeya.Engine.UI.Image>()
+            .Where(i => i.Name == "Picked" && i.SceneObject.ActiveInHierarchy)
+            .Select(i => i.Transform.Parent!.Parent!.Name).ToList();
+
+    IEnumerator<object?> TapNamed(string name)
+    {
+        var b = Sight.Button(name);
+        if (b == null) yield break;
+        h.Pointer.PressScreen(Sight.ScreenCenter(b));
+        yield return null;
+        h.Pointer.Release();
+        yield return null;
+    }
+
+    [Fact]
+    public void Makeup_revisited_shows_the_painted_brows_lashes_and_lips_over_her_own_marks_each_panel_and_celebrates_nothing_again()
+    {
+        Open(TrangDiemScene.Name);
+        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(new Hand(h.Pointer), TapNamed, _ => { });
+        Assert.True(new ScriptRunner(() => h.Step()).Run(player.Makeup(), () => false, 120f));
+        int fullMat = h.Log.Count("full mat");
+        Assert.Equal(5, fullMat);
+        var slots = new[] { NhanVat.longmay, NhanVat.longmi, NhanVat.mahong, NhanVat.phanmat, NhanVat.son };
+
+        Open(RuaMatScene.Name);
+        Open(TrangDiemScene.Name);
+        h.RunFor(1f);
+        var c = TrangdiemController.Live!;
+        for (int g = 1; g <= 5; g++)
+        {
+            var layer = c.arrObjDrawn[g - 1]!;
+            Assert.True(layer.isFill, $"layer {g} filled");
+            Assert.Equal(layer.coverTex!.Pixels, layer.eraseTex!.Pixels);
+        }
+        Assert.Same(c.arrSon[NhanVat.son], c.arrObjDrawn[4]!.coverTex);
+        // her own brows and lashes stay under the painted styles
+        foreach (var name in new[] { "brows_default", "longMi" })
+            Assert.True(Find.ByName(name)!.ActiveSelf, name);
+        Assert.True(Find.ByName("mat_" + NhanVat.mat)!.ActiveInHierarchy);
+        Assert.Equal(fullMat, h.Log.Count("full mat"));
+        Assert.Empty(Find.ObjectsOfType<DestroyEffClick>());
+
+        for (int g = 0; g <= 5; g++)
+        {
+            Tap("Tab " + g);
+            h.RunFor(0.6f);
+            int chosen = g == 0 ? NhanVat.mat : slots[g - 1];
+            Assert.Equal(new[] { "Item " + chosen }, Marked("Items " + g));
+        }
+    }
+}
