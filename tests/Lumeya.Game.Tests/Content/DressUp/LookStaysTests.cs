@@ -88,4 +88,62 @@ public sealed class LookStaysTests : IDisposable
             Assert.Equal(new[] { "Item " + chosen }, Marked("Items " + g));
         }
     }
+
+    static string Pose(int groom)
+    {
+        var m = Find.ObjectsOfType<MouseDown>().Single(p => p.id == groom).GetComponent<Lumeya.Engine.Animation.StateMachine>()!;
+        return new[] { ChuReController.Chosen, ChuReController.Left, ChuReController.Right }.SingleOrDefault(m.GetBool) ?? "none";
+    }
+
+    [Fact]
+    public void The_groom_chosen_earlier_stands_chosen_on_return_and_before_any_choice_none_does()
+    {
+        Open(ChuReScene.Name);
+        Assert.Equal(new[] { "none", "none", "none" }, Enumerable.Range(0, 3).Select(Pose));
+        var at = Find.ObjectsOfType<MouseDown>().Single(m => m.id == 2).Transform.Position;
+        h.Tap(new System.Numerics.Vector2(at.X, at.Y + 4f));
+        Open(PhongCuoiScene.Name);
+        Open(ChuReScene.Name);
+        h.Step(2);
+        Assert.Equal(new[] { ChuReController.Right, ChuReController.Left, ChuReController.Chosen }, Enumerable.Range(0, 3).Select(Pose));
+    }
+
+    /// <summary>The bride's dress group.</summary>
+    static Transform Dress() => Find.ByName("Bride")!.Transform.FindDeep("dress_default")!.Parent!;
+
+    [Fact]
+    public void The_ring_shows_the_ticked_colour_on_a_stone_picked_later_and_the_dressed_bride_on_return()
+    {
+        Open(NhanCuoiScene.Name);
+        Assert.False(Dress().SceneObject.ActiveInHierarchy); // in her towel before the dress stage
+        Tap("Tab 3");
+        h.RunFor(0.6f);
+        TapIn("Colours", "Colour 11");
+        Tap("Tab 2");
+        h.RunFor(0.6f);
+        TapIn("Items 2", "Item 6");
+        var stone = NhanCuoiController.Live!.objMauNhan[6]!;
+        Assert.True(stone.ActiveInHierarchy);
+        Assert.Equal(new[] { 11 }, Enumerable.Range(0, stone.Transform.ChildCount).Where(i => stone.Transform.GetChild(i).SceneObject.ActiveSelf));
+
+        Open(VayCuoiScene.Name);
+        Tap(VayCuoiScene.TabName(5));
+        h.RunFor(0.6f);
+        TapIn("GroupBtnItem 5", VayCuoiScene.ItemName(5, 2));
+        Assert.Equal(new[] { VayCuoiScene.ItemName(5, 2) }, Marked("GroupBtnItem 5"));
+        Open(NhanCuoiScene.Name);
+        var dress = Dress();
+        Assert.True(dress.SceneObject.ActiveInHierarchy);
+        Assert.True(dress.GetChild(2).SceneObject.ActiveInHierarchy);
+        Tap("Tab 3");
+        h.RunFor(0.6f);
+        Assert.Equal(new[] { "Colour 11" }, Marked("Colours"));
+        Assert.True(NhanCuoiController.Live!.objMauNhan[6]!.Transform.GetChild(11).SceneObject.ActiveInHierarchy);
+
+        // the dress stage marks what she wears when its tab opens again
+        Open(VayCuoiScene.Name);
+        Tap(VayCuoiScene.TabName(5));
+        h.RunFor(0.6f);
+        Assert.Equal(new[] { VayCuoiScene.ItemName(5, 2) }, Marked("GroupBtnItem 5"));
+    }
 }
