@@ -195,6 +195,34 @@ public sealed class DressUpOptionsTests : IDisposable
         Assert.False(PointerInput.IsCarrying);
     }
 
+    [Fact]
+    public void With_click_to_carry_the_quit_panel_lets_a_carried_tool_go_back_and_its_buttons_answer_the_first_tap()
+    {
+        Open(TrangDiemScene.Name);
+        h.RunFor(0.3f);
+        GameOptions.ClickToCarry = true;
+        var at = Find.ByName("Tool 1")!.Transform.Position;
+        h.Tap(new Vector2(at.X, at.Y));
+        h.Pointer.Move(new Vector2(-2.4f, 0));
+        h.Step(3);
+        Assert.True(PointerInput.IsCarrying);
+        Assert.NotNull(Find.ObjectOfType<Trangdiem>());
+
+        h.Pointer.HoldKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step();
+        h.Pointer.ReleaseKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step(2);
+        Assert.True(Find.ByName("PanelQuit")!.ActiveSelf);
+        Assert.False(PointerInput.IsCarrying);
+        Assert.Null(Find.ObjectOfType<Trangdiem>());
+        Assert.True(Find.ByName("Tool 1")!.Transform.GetChild(Find.ByName("Tool 1")!.Transform.ChildCount - 1).SceneObject.ActiveSelf);
+
+        h.TapScreen(Rect("BtnNo").ScreenRect.Center);
+        h.Step();
+        Assert.False(Find.ByName("PanelQuit")?.ActiveSelf ?? false);
+        Assert.False(Until.checkShowPanel);
+    }
+
     IEnumerator<object?> TapNamed(string name)
     {
         var b = Lumeya.Content.ScriptedPlay.Sight.Button(name);
