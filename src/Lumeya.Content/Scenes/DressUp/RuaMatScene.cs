@@ -28,8 +28,8 @@ public static class RuaMatScene
     public static readonly Vector2 ListPosition = new(520, 30), ListSize = new(720, 560);
     /// <summary>The list's group: the card, its arrows and its dots.</summary>
     public const string ListGroupName = "ToolListGroup";
-    /// <summary>The list card's border, in canvas units at each side.</summary>
-    static readonly Vector2 ListBorder = new(26, 22);
+    /// <summary>The list card's side borders, in canvas units (the pages slide sideways only).</summary>
+    static readonly Vector2 ListBorder = new(26, 0);
     static readonly Vector2 ListGroupCentre = new(520, 0), ListGroupSize = new(830, 620);
     /// <summary>Drawing order of carried tools' world parts (their pictures are drawn above the screen elements).</summary>
     const int ToolOrder = 400;

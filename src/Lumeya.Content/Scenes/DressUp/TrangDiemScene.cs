@@ -111,7 +111,12 @@ public static class TrangDiemScene
                 // a style chosen on an earlier visit is on her face already
                 startFilled = stored >= 0,
             });
-            if (g == 4) o.AddComponent(new LidShadow { closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow, closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1 });
+            if (g == 4)
+                o.AddComponent(new LidShadow
+                {
+                    closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow,
+                    closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1, lidsOrder = rig.SortingBase + RigOrder.Eyes + 1,
+                });
         }
         ctrl.arrTexLongmay = textures[1];
         ctrl.arrTexLongmi = textures[2];
