@@ -72,10 +72,12 @@ public class SaveImageFile : Behaviour
     /// <summary>Opens the saved photo in the system's image viewer.</summary>
     public void OpenAndroidGallery(string parse) => Application.Host.OpenImage(parse);
 
-    /// <summary>Takes the panel down: the settings bar folds or unfolds as its own button does, the buttons come back.</summary>
+    /// <summary>
+    /// Takes the panel down and the buttons come back; the settings bar stays folded or unfolded as it was
+    /// before the photo (toggling it here unfolded a folded bar over the stage buttons).
+    /// </summary>
     public void _HidenUi()
     {
-        if (BtnSettingController.instance is { IsAlive: true } bar) bar._btnSettingClick();
         if (pic != null)
         {
             pic.Sprite = null;

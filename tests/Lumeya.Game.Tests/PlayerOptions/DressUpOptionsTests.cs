@@ -72,6 +72,29 @@ public sealed class DressUpOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TrangDiemScene.Name, 1280, 720)]
+    [InlineData(TrangDiemScene.Name, 2520, 1080)]
+    [InlineData(VayCuoiScene.Name, 1600, 720)]
+    [InlineData(ChuReScene.Name, 1280, 1024)]
+    public void The_unfolded_settings_bar_covers_no_stage_button_and_stays_in_the_window(string scene, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Open(scene);
+        h.TapScreen(Rect("BtnSettingGear").ScreenRect.Center);
+        h.RunFor(0.6f);
+        var window = new RectF(0, 0, width, height);
+        var stageButtons = new[] { "BtnPrev", "BtnNext" }.Select(Find.ByName).OfType<SceneObject>().Select(o => o.GetComponent<RectTransform>()!).ToList();
+        Assert.NotEmpty(stageButtons);
+        foreach (var name in new[] { "BtnRoom", "BtnHome", "BtnSound", DressUpKit.OptionsButton, "BtnMoreGame" })
+        {
+            var b = Rect(name).ScreenRect;
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.XMax <= window.XMax && b.YMax <= window.YMax, $"{name} at {b} in {width} x {height}");
+            foreach (var stage in stageButtons)
+                Assert.False(b.Overlaps(stage.ScreenRect), $"{name} at {b} covers {stage.Name} at {stage.ScreenRect} in {width} x {height}");
+        }
+    }
+
+    [Theory]
     [InlineData(100)]
     [InlineData(125)]
     [InlineData(150)]

@@ -125,7 +125,7 @@ public class GroomRoomPhotoTests : IDisposable
     }
 
     [Fact]
-    public void Saving_writes_the_png_into_a_new_pictures_folder_asks_for_the_scan_and_the_viewer_and_folds_the_bar()
+    public void Saving_writes_the_png_into_a_new_pictures_folder_asks_for_the_scan_and_the_viewer_and_leaves_the_bar_as_it_was()
     {
         Open("8.PhongCuoi");
         var taker = Find.ObjectOfType<takeScreenShort>()!;
@@ -147,7 +147,7 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.Equal(new[] { "scan " + path, "view " + path }, h.Host.Services.Requests.Where(r => r.StartsWith("scan") || r.StartsWith("view")));
         Assert.False(Until.checkShowPanel);
         Assert.False(taker.Frame!.ActiveSelf);
-        Assert.NotEqual(unfolded, bar.checkClickBtn);
+        Assert.Equal(unfolded, bar.checkClickBtn);
         Assert.Empty(Directory.GetFiles(h.PicturesDir, "*.tmp"));
 
         // saving again keeps the last photo and writes it again under the time of the save
