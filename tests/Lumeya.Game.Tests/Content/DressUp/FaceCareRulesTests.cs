@@ -166,6 +166,27 @@ public class FaceCareRulesTests : IDisposable
         Assert.False(stage.arrSpa[2]!.checkFill()); // blanked, so it can be put on again
     }
 
+    [Fact]
+    public void The_mask_covers_what_lies_on_the_skin_its_clock_sits_inside_the_list_card_and_the_pages_stay_inside_its_border()
+    {
+        int mask = stage.arrSpa[2]!.GetComponent<Lumeya.Engine.Rendering.PictureRenderer>()!.SortingOrder;
+        var onSkin = Find.ObjectsOfType<Lumeya.Engine.Rendering.PictureRenderer>(true)
+            .Where(p => p.Name is "Blackheads" or "FaceGlow" || p.Name.StartsWith("Stray hair")).ToList();
+        Assert.Equal(6, onSkin.Count);
+        Assert.All(onSkin, p => Assert.True(p.SortingOrder < mask, $"{p.Name} at {p.SortingOrder} over the mask at {mask}"));
+
+        var card = Find.ByName("ToolList")!.GetComponent<RectTransform>()!.ScreenRect;
+        stage._setActiveDongho(true);
+        var clock = stage.dongho!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(clock.X > card.X + 10 && clock.XMax < card.XMax - 10 && clock.Y > card.Y + 10 && clock.YMax < card.YMax - 10, $"clock {clock} in card {card}");
+
+        var view = Find.ObjectOfType<ScrollView>()!;
+        Assert.NotNull(view.Viewport);
+        var inner = view.Viewport!.ScreenRect;
+        Assert.True(inner.X > card.X + 10 && inner.XMax < card.XMax - 10, $"the pages are clipped at {inner}, inside the card {card}");
+        Assert.True(view.Viewport.ClipChildren);
+    }
+
     static bool Sight(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     [Fact]
@@ -244,5 +265,38 @@ public class FaceCareRulesTests : IDisposable
         Assert.True(patch.ActiveSelf);
         h.RunFor(1.5f); // peeled off after 2 s
         Assert.False(patch.ActiveSelf);
+    }
+
+    /// <summary>
+    /// What each painting tool gives the layers while held: "layer:holder:rule:radius" for each layer it
+    /// touches, after the tools of <paramref name="buttons"/> were picked up in turn (each let go but the last).
+    /// </summary>
+    [Theory]
+    [InlineData(1, "3", "0:tool:TEXT:30 1:tool:DEL:30")]          // cream tube
+    [InlineData(1, "4", "0:wiper:DEL:40 1:wiper:TEXT:30")]        // sponge
+    [InlineData(1, "5", "0:wiper:DEL:40 1:wiper:DEL:40")]         // towel
+    [InlineData(1, "4 6", "0:wiper:DEL:40 1:wiper:DEL:30")]       // cotton pad after the sponge: the cream keeps its radius
+    [InlineData(3, "10", "2:tool:TEXT:30")]                        // mask brush
+    [InlineData(4, "12", "3:tool:TEXT:30")]                        // moisturiser
+    public void A_painting_tool_hands_each_of_its_layers_its_brush(int page, string buttons, string expected)
+    {
+        TurnTo(page);
+        var presses = buttons.Split(' ').Select(int.Parse).ToArray();
+        foreach (var b in presses[..^1])
+        {
+            PickUp(b);
+            Drop();
+            h.RunFor(0.6f);
+        }
+        PickUp(presses[^1]);
+        var tool = Find.ObjectOfType<Boikem>()!;
+        var got = expected.Split(' ').Select(e =>
+        {
+            var layer = stage.arrSpa[int.Parse(e.Split(':')[0])]!;
+            string holder = layer.pen == tool.Transform ? "tool" : layer.pen == tool.pointDel ? "wiper" : "other";
+            return $"{e.Split(':')[0]}:{holder}:{layer.mode}:{layer.R}";
+        });
+        Assert.Equal(expected, string.Join(" ", got));
+        Drop();
     }
 }
