@@ -170,7 +170,7 @@ public sealed class DressUpOptionsTests : IDisposable
             h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
             h.Step(2);
         }
-        var content = Find.ByName("ToolList")!.Transform.Find("Content")!;
+        var content = Find.ByName("ToolList")!.GetComponent<ScrollView>()!.Content!.Transform;
         float before = content.Position.X;
         h.Pointer.TapKey(Lumeya.Engine.Input.Key.Enter);
         h.RunFor(1f);
