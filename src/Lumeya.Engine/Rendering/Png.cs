@@ -105,17 +105,127 @@ public static class Png
         s.Write(tail);
     }
 
+    /// <summary>What the chunks of a file say: the header, palette, transparency and the joined image data.</summary>
+    sealed class Parsed
+    {
+        public int Width, Height, ColorType;
+        public byte[]? Palette, Transparency;
+        public readonly MemoryStream Idat;
+        public Parsed(int capacity) => Idat = new MemoryStream(capacity);
+        public int Channels => ColorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+    }
+
     public static Texture Decode(byte[] data, string name = "Texture")
+    {
+        var png = Parse(data);
+        int width = png.Width, height = png.Height, channels = png.Channels;
+        int stride = width * channels;
+        var raw = Inflate(png.Idat, (long)(stride + 1) * height);
+        Unfilter(raw, stride, height, channels);
+
+        var texture = new Texture(width, height, name);
+        var dst = texture.Pixels;
+        for (int r = 0; r < height; r++)
+        {
+            int src = r * (stride + 1) + 1;
+            int d = (height - 1 - r) * width * 4;
+            for (int x = 0; x < width; x++, d += 4)
+                ToRgba(raw, src + x * channels, png.ColorType, png.Palette, png.Transparency, dst.AsSpan(d, 4));
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// Decodes a file straight into a reduced copy that fits inside <paramref name="maxWidth"/> x
+    /// <paramref name="maxHeight"/> (its shape kept, never enlarged), each pixel the mean of the ones it covers.
+    /// Rows are inflated one at a time, so a large picture never needs its full-size pixels in memory.
+    /// </summary>
+    public static Texture DecodeReduced(byte[] data, int maxWidth, int maxHeight, string name = "Texture")
+    {
+        if (maxWidth <= 0 || maxHeight <= 0) throw new ArgumentOutOfRangeException(nameof(maxWidth));
+        var png = Parse(data);
+        int w = png.Width, h = png.Height, channels = png.Channels, stride = w * channels;
+        float k = MathF.Min(1f, MathF.Min((float)maxWidth / w, (float)maxHeight / h));
+        int tw = Math.Max(1, (int)MathF.Round(w * k)), th = Math.Max(1, (int)MathF.Round(h * k));
+
+        var column = new int[w];
+        var perColumn = new int[tw];
+        for (int x = 0; x < w; x++) { column[x] = (int)((long)x * tw / w); perColumn[column[x]]++; }
+        var sums = new uint[tw * 4];
+        var rgba = new byte[w * 4];
+        byte[] cur = new byte[stride + 1], prev = new byte[stride + 1];
+        var texture = new Texture(tw, th, name);
+        var dst = texture.Pixels;
+
+        png.Idat.Position = 0;
+        try
+        {
+            using var z = new ZLibStream(png.Idat, CompressionMode.Decompress);
+            int target = 0, rowsIn = 0;
+            for (int r = 0; r < h; r++)
+            {
+                if (z.ReadAtLeast(cur, cur.Length, throwOnEndOfStream: false) < cur.Length)
+                    throw new InvalidDataException("PNG image data is shorter than the image");
+                UnfilterRow(cur.AsSpan(1), r == 0 ? ReadOnlySpan<byte>.Empty : prev.AsSpan(1), channels, r, cur[0]);
+                int t = (int)((long)r * th / h);
+                if (t != target) { Flush(sums, perColumn, rowsIn, dst, (th - 1 - target) * tw * 4); target = t; rowsIn = 0; }
+                if (png.ColorType == 6) Accumulate(cur, 1, 4, column, sums, w);
+                else if (png.ColorType == 2 && png.Transparency == null) AccumulateOpaque(cur, 1, column, sums, w);
+                else
+                {
+                    for (int x = 0; x < w; x++) ToRgba(cur, 1 + x * channels, png.ColorType, png.Palette, png.Transparency, rgba.AsSpan(x * 4, 4));
+                    Accumulate(rgba, 0, 4, column, sums, w);
+                }
+                rowsIn++;
+                (cur, prev) = (prev, cur);
+            }
+            Flush(sums, perColumn, rowsIn, dst, (th - 1 - target) * tw * 4);
+        }
+        catch (InvalidDataException e) when (!e.Message.StartsWith("PNG", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException("PNG image data is not valid compressed data: " + e.Message, e);
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    static void Accumulate(byte[] row, int at, int step, int[] column, uint[] sums, int w)
+    {
+        for (int x = 0, i = at; x < w; x++, i += step)
+        {
+            int s = column[x] * 4;
+            sums[s] += row[i]; sums[s + 1] += row[i + 1]; sums[s + 2] += row[i + 2]; sums[s + 3] += row[i + 3];
+        }
+    }
+
+    static void AccumulateOpaque(byte[] row, int at, int[] column, uint[] sums, int w)
+    {
+        for (int x = 0, i = at; x < w; x++, i += 3)
+        {
+            int s = column[x] * 4;
+            sums[s] += row[i]; sums[s + 1] += row[i + 1]; sums[s + 2] += row[i + 2]; sums[s + 3] += 255;
+        }
+    }
+
+    static void Flush(uint[] sums, int[] perColumn, int rows, byte[] dst, int at)
+    {
+        for (int c = 0; c < perColumn.Length; c++)
+        {
+            uint n = (uint)Math.Max(1, perColumn[c] * rows);
+            for (int j = 0; j < 4; j++) dst[at + c * 4 + j] = (byte)((sums[c * 4 + j] + n / 2) / n);
+        }
+        Array.Clear(sums);
+    }
+
+    static Parsed Parse(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.Length < Signature.Length || !data.AsSpan(0, Signature.Length).SequenceEqual(Signature))
             throw new InvalidDataException("PNG signature missing: not a PNG file");
 
-        int width = 0, height = 0, colorType = -1;
+        var png = new Parsed(data.Length) { ColorType = -1 };
         bool sawHeader = false, sawEnd = false;
-        byte[]? palette = null;
-        byte[]? transparency = null;
-        using var idat = new MemoryStream();
         int pos = Signature.Length;
         while (pos < data.Length)
         {
@@ -137,26 +247,26 @@ public static class Png
                     if (sawHeader) throw new InvalidDataException("PNG file has two header chunks");
                     if (length != 13) throw new InvalidDataException("PNG header chunk has the wrong size");
                     sawHeader = true;
-                    width = BinaryPrimitives.ReadInt32BigEndian(body);
-                    height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                    png.Width = BinaryPrimitives.ReadInt32BigEndian(body);
+                    png.Height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                     int depth = body[8];
-                    colorType = body[9];
-                    if (width <= 0 || height <= 0) throw new InvalidDataException("PNG image has no pixels");
-                    if ((long)width * height > MaxPixels) throw new InvalidDataException($"PNG image too large: {width} x {height}");
+                    png.ColorType = body[9];
+                    if (png.Width <= 0 || png.Height <= 0) throw new InvalidDataException("PNG image has no pixels");
+                    if ((long)png.Width * png.Height > MaxPixels) throw new InvalidDataException($"PNG image too large: {png.Width} x {png.Height}");
                     if (body[10] != 0 || body[11] != 0) throw new InvalidDataException("PNG uses an unknown compression or filter method");
                     if (body[12] != 0) throw new InvalidDataException("PNG interlacing is not supported");
-                    if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"PNG colour type {colorType} is invalid");
+                    if (png.ColorType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"PNG colour type {png.ColorType} is invalid");
                     if (depth != 8) throw new InvalidDataException($"PNG bit depth {depth} is not supported (8 only)");
                     break;
                 case "PLTE":
                     if (length == 0 || length % 3 != 0 || length > 768) throw new InvalidDataException("PNG palette has a bad size");
-                    palette = body.ToArray();
+                    png.Palette = body.ToArray();
                     break;
                 case "tRNS":
-                    transparency = body.ToArray();
+                    png.Transparency = body.ToArray();
                     break;
                 case "IDAT":
-                    idat.Write(body);
+                    png.Idat.Write(body);
                     break;
                 case "IEND":
                     sawEnd = true;
@@ -169,25 +279,9 @@ public static class Png
         }
         if (!sawHeader) throw new InvalidDataException("PNG file has no header chunk");
         if (!sawEnd) throw new InvalidDataException("PNG file truncated: no end chunk");
-        if (idat.Length == 0) throw new InvalidDataException("PNG file has no image data");
-        if (colorType == 3 && palette == null) throw new InvalidDataException("PNG palette image has no palette");
-
-        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
-        int stride = width * channels;
-        var raw = Inflate(idat, (long)(stride + 1) * height);
-        Unfilter(raw, stride, height, channels);
-
-        var texture = new Texture(width, height, name);
-        var dst = texture.Pixels;
-        for (int r = 0; r < height; r++)
-        {
-            int src = r * (stride + 1) + 1;
-            int d = (height - 1 - r) * width * 4;
-            for (int x = 0; x < width; x++, d += 4)
-                ToRgba(raw, src + x * channels, colorType, palette, transparency, dst.AsSpan(d, 4));
-        }
-        texture.Apply();
-        return texture;
+        if (png.Idat.Length == 0) throw new InvalidDataException("PNG file has no image data");
+        if (png.ColorType == 3 && png.Palette == null) throw new InvalidDataException("PNG palette image has no palette");
+        return png;
     }
 
     static byte[] Inflate(MemoryStream compressed, long expected)
@@ -218,17 +312,44 @@ public static class Png
         for (int r = 0; r < height; r++)
         {
             int start = r * (stride + 1);
-            byte filter = raw[start];
-            if (filter > 4) throw new InvalidDataException($"PNG row {r} has unknown filter {filter}");
-            int cur = start + 1, prev = start - stride; // prev row's first byte (valid when r > 0)
-            for (int i = 0; i < stride; i++)
-            {
-                int a = i >= bpp ? raw[cur + i - bpp] : 0;
-                int b = r > 0 ? raw[prev + i] : 0;
-                int c = r > 0 && i >= bpp ? raw[prev + i - bpp] : 0;
-                int predictor = filter switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, _ => Paeth(a, b, c) };
-                raw[cur + i] = (byte)(raw[cur + i] + predictor);
-            }
+            var prev = r > 0 ? raw.AsSpan(start - stride, stride) : ReadOnlySpan<byte>.Empty;
+            UnfilterRow(raw.AsSpan(start + 1, stride), prev, bpp, r, raw[start]);
+        }
+    }
+
+    /// <summary>Undoes one row's filter in place; <paramref name="prev"/> is the row above, already unfiltered (empty for the first).</summary>
+    static void UnfilterRow(Span<byte> row, ReadOnlySpan<byte> prev, int bpp, int r, byte filter)
+    {
+        int n = row.Length;
+        bool above = !prev.IsEmpty;
+        switch (filter)
+        {
+            case 0:
+                break;
+            case 1:
+                for (int i = bpp; i < n; i++) row[i] += row[i - bpp];
+                break;
+            case 2:
+                if (above) for (int i = 0; i < n; i++) row[i] += prev[i];
+                break;
+            case 3:
+                if (above)
+                {
+                    for (int i = 0; i < bpp; i++) row[i] += (byte)(prev[i] >> 1);
+                    for (int i = bpp; i < n; i++) row[i] += (byte)((row[i - bpp] + prev[i]) >> 1);
+                }
+                else for (int i = bpp; i < n; i++) row[i] += (byte)(row[i - bpp] >> 1);
+                break;
+            case 4:
+                if (above)
+                {
+                    for (int i = 0; i < bpp; i++) row[i] += prev[i];
+                    for (int i = bpp; i < n; i++) row[i] += (byte)Paeth(row[i - bpp], prev[i], prev[i - bpp]);
+                }
+                else for (int i = bpp; i < n; i++) row[i] += row[i - bpp];
+                break;
+            default:
+                throw new InvalidDataException($"PNG row {r} has unknown filter {filter}");
         }
     }
 

@@ -43,6 +43,7 @@ public static class HomeScene
         UIEffects.Pulse(play.Transform);
         main.pointBtnPlay = play.Transform;
         main.panelQuit = DressUpKit.QuitPanel(canvas, main._btnNo, main._btnYes);
+        AlbumPanel.Add(canvas, new Vector2(1, 1), new Vector2(-40, -40));
         new SceneObject("MainController").AddComponent(main);
     }
 }
