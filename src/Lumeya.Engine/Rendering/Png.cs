@@ -106,21 +106,56 @@ public static class Png
     }
 
     /// <summary>What the chunks of a file say: the header, palette, transparency and the joined image data.</summary>
-    sealed class Parsed
+    sealed class Parsed(ReadOnlyMemory<byte> data)
     {
         public int Width, Height, ColorType;
         public byte[]? Palette, Transparency;
-        public readonly MemoryStream Idat;
-        public Parsed(int capacity) => Idat = new MemoryStream(capacity);
+        /// <summary>Where the image data chunks lie in the file, in order.</summary>
+        public readonly List<(int At, int Length)> Idat = new();
+        public long IdatLength;
         public int Channels => ColorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+        /// <summary>The joined image data, read in place.</summary>
+        public Stream OpenIdat() => new ChunkStream(data, Idat);
     }
 
-    public static Texture Decode(byte[] data, string name = "Texture")
+    /// <summary>Reads a list of ranges of a buffer as one stream, without copying them.</summary>
+    sealed class ChunkStream(ReadOnlyMemory<byte> data, List<(int At, int Length)> parts) : Stream
+    {
+        int part, offset;
+
+        public override int Read(byte[] buffer, int index, int count) => Read(buffer.AsSpan(index, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (part < parts.Count && offset == parts[part].Length) { part++; offset = 0; }
+            if (part >= parts.Count || buffer.IsEmpty) return 0;
+            var (at, length) = parts[part];
+            int n = Math.Min(buffer.Length, length - offset);
+            data.Span.Slice(at + offset, n).CopyTo(buffer);
+            offset += n;
+            return n;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long o, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int index, int count) => throw new NotSupportedException();
+    }
+
+    public static Texture Decode(byte[] data, string name = "Texture") => Decode((ReadOnlyMemory<byte>)data, name);
+
+    /// <summary>Decodes a file held in part of a buffer (a pooled one, say).</summary>
+    public static Texture Decode(ReadOnlyMemory<byte> data, string name = "Texture")
     {
         var png = Parse(data);
         int width = png.Width, height = png.Height, channels = png.Channels;
         int stride = width * channels;
-        var raw = Inflate(png.Idat, (long)(stride + 1) * height);
+        var raw = Inflate(png.OpenIdat(), (long)(stride + 1) * height);
         Unfilter(raw, stride, height, channels);
 
         var texture = new Texture(width, height, name);
@@ -141,7 +176,11 @@ public static class Png
     /// <paramref name="maxHeight"/> (its shape kept, never enlarged), each pixel the mean of the ones it covers.
     /// Rows are inflated one at a time, so a large picture never needs its full-size pixels in memory.
     /// </summary>
-    public static Texture DecodeReduced(byte[] data, int maxWidth, int maxHeight, string name = "Texture")
+    public static Texture DecodeReduced(byte[] data, int maxWidth, int maxHeight, string name = "Texture") =>
+        DecodeReduced((ReadOnlyMemory<byte>)data, maxWidth, maxHeight, name);
+
+    /// <summary>The reduced decode of a file held in part of a buffer.</summary>
+    public static Texture DecodeReduced(ReadOnlyMemory<byte> data, int maxWidth, int maxHeight, string name = "Texture")
     {
         if (maxWidth <= 0 || maxHeight <= 0) throw new ArgumentOutOfRangeException(nameof(maxWidth));
         var png = Parse(data);
@@ -158,10 +197,9 @@ public static class Png
         var texture = new Texture(tw, th, name);
         var dst = texture.Pixels;
 
-        png.Idat.Position = 0;
         try
         {
-            using var z = new ZLibStream(png.Idat, CompressionMode.Decompress);
+            using var z = new ZLibStream(png.OpenIdat(), CompressionMode.Decompress);
             int target = 0, rowsIn = 0;
             for (int r = 0; r < h; r++)
             {
@@ -218,24 +256,24 @@ public static class Png
         Array.Clear(sums);
     }
 
-    static Parsed Parse(byte[] data)
+    static Parsed Parse(ReadOnlyMemory<byte> file)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        if (data.Length < Signature.Length || !data.AsSpan(0, Signature.Length).SequenceEqual(Signature))
+        var data = file.Span;
+        if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature))
             throw new InvalidDataException("PNG signature missing: not a PNG file");
 
-        var png = new Parsed(data.Length) { ColorType = -1 };
+        var png = new Parsed(file) { ColorType = -1 };
         bool sawHeader = false, sawEnd = false;
         int pos = Signature.Length;
         while (pos < data.Length)
         {
             if (data.Length - pos < 12) throw new InvalidDataException("PNG file truncated inside a chunk header");
-            int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
+            int length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
             if (length < 0 || length > data.Length - pos - 12) throw new InvalidDataException("PNG chunk length runs past the end of the file");
-            var type = data.AsSpan(pos + 4, 4);
-            var body = data.AsSpan(pos + 8, length);
-            uint stored = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + length));
-            uint actual = Crc(0xFFFFFFFFu, data.AsSpan(pos + 4, 4 + length)) ^ 0xFFFFFFFFu;
+            var type = data.Slice(pos + 4, 4);
+            var body = data.Slice(pos + 8, length);
+            uint stored = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + length)..]);
+            uint actual = Crc(0xFFFFFFFFu, data.Slice(pos + 4, 4 + length)) ^ 0xFFFFFFFFu;
             string typeName = System.Text.Encoding.ASCII.GetString(type);
             if (stored != actual) throw new InvalidDataException($"PNG chunk {typeName} fails its checksum");
             pos += 12 + length;
@@ -266,7 +304,8 @@ public static class Png
                     png.Transparency = body.ToArray();
                     break;
                 case "IDAT":
-                    png.Idat.Write(body);
+                    png.Idat.Add((pos - 4 - length, length));
+                    png.IdatLength += length;
                     break;
                 case "IEND":
                     sawEnd = true;
@@ -279,15 +318,14 @@ public static class Png
         }
         if (!sawHeader) throw new InvalidDataException("PNG file has no header chunk");
         if (!sawEnd) throw new InvalidDataException("PNG file truncated: no end chunk");
-        if (png.Idat.Length == 0) throw new InvalidDataException("PNG file has no image data");
+        if (png.IdatLength == 0) throw new InvalidDataException("PNG file has no image data");
         if (png.ColorType == 3 && png.Palette == null) throw new InvalidDataException("PNG palette image has no palette");
         return png;
     }
 
-    static byte[] Inflate(MemoryStream compressed, long expected)
+    static byte[] Inflate(Stream compressed, long expected)
     {
         var raw = new byte[expected];
-        compressed.Position = 0;
         try
         {
             using var z = new ZLibStream(compressed, CompressionMode.Decompress);

@@ -50,7 +50,7 @@ public sealed class AlbumLoader
     public void Thumbnail(int index, AlbumPhoto photo) => Queue(false, g => Picture(Kind.Thumbnail, g, index, photo, () => Cache.Get(photo, out _)));
 
     /// <summary>The photo at full size, ahead of any thumbnail still waiting.</summary>
-    public void Full(int index, AlbumPhoto photo) => Queue(true, g => Picture(Kind.Full, g, index, photo, () => Png.Decode(File.ReadAllBytes(photo.Path), photo.Name)));
+    public void Full(int index, AlbumPhoto photo) => Queue(true, g => Picture(Kind.Full, g, index, photo, () => AlbumThumbnails.ReadPooled(photo.Path, data => Png.Decode(data, photo.Name))));
 
     static Result Picture(Kind kind, int g, int index, AlbumPhoto photo, Func<Texture> make)
     {

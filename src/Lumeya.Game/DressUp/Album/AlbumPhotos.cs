@@ -21,7 +21,8 @@ public static class AlbumPhotos
         try
         {
             var dir = new DirectoryInfo(folder);
-            if (!dir.Exists) return new AlbumListing(photos, null);
+            if (!dir.Exists)
+                return File.Exists(folder) ? new AlbumListing(photos, $"{folder} is a file, not a folder") : new AlbumListing(photos, null);
             foreach (var f in dir.EnumerateFiles(SaveImageFile.FilePrefix + "*", SearchOption.TopDirectoryOnly))
                 if (IsOwnPhoto(f.Name)) photos.Add(new AlbumPhoto(f.FullName, f.LastWriteTimeUtc, f.Length));
         }

@@ -50,9 +50,24 @@ public sealed class AlbumThumbnails
         var cached = Read(file, photo);
         fromCache = cached != null;
         if (cached != null) return cached;
-        var thumb = Png.DecodeReduced(File.ReadAllBytes(photo.Path), MaxWidth, MaxHeight, photo.Name);
+        var thumb = ReadPooled(photo.Path, data => Png.DecodeReduced(data, MaxWidth, MaxHeight, photo.Name));
         Write(file, photo, thumb);
         return thumb;
+    }
+
+    /// <summary>Reads a whole file into a pooled buffer for <paramref name="use"/>, so photos read one after another make no garbage.</summary>
+    public static T ReadPooled<T>(string path, Func<ReadOnlyMemory<byte>, T> use)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        long length = fs.Length;
+        if (length > int.MaxValue / 2) throw new IOException($"{path} is too large for a photo");
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)length);
+        try
+        {
+            int n = fs.ReadAtLeast(buffer.AsSpan(0, (int)length), (int)length, throwOnEndOfStream: false);
+            return use(buffer.AsMemory(0, n));
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
     }
 
     /// <summary>Removes the cached thumbnails of photos not in <paramref name="photos"/>; returns how many went.</summary>
@@ -80,16 +95,17 @@ public sealed class AlbumThumbnails
         try
         {
             if (!File.Exists(file)) return null;
-            var data = File.ReadAllBytes(file);
-            if (data.Length < HeaderSize || !data.AsSpan(0, 4).SequenceEqual(Magic)) return null;
-            var h = data.AsSpan(4);
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> head = stackalloc byte[HeaderSize];
+            if (fs.ReadAtLeast(head, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !head[..4].SequenceEqual(Magic)) return null;
+            var h = head[4..];
             if (BinaryPrimitives.ReadInt32LittleEndian(h) != Format) return null;
             if (BinaryPrimitives.ReadInt64LittleEndian(h[4..]) != photo.Length) return null;
             if (BinaryPrimitives.ReadInt64LittleEndian(h[12..]) != photo.LastWriteUtc.Ticks) return null;
             int w = BinaryPrimitives.ReadInt32LittleEndian(h[20..]), hh = BinaryPrimitives.ReadInt32LittleEndian(h[24..]);
             if (w <= 0 || hh <= 0 || w > MaxWidth || hh > MaxHeight) return null;
             var texture = new Texture(w, hh, photo.Name);
-            using var z = new DeflateStream(new MemoryStream(data, HeaderSize, data.Length - HeaderSize), CompressionMode.Decompress);
+            using var z = new DeflateStream(fs, CompressionMode.Decompress);
             if (z.ReadAtLeast(texture.Pixels, texture.Pixels.Length, throwOnEndOfStream: false) < texture.Pixels.Length) return null;
             texture.Apply();
             return texture;
@@ -102,7 +118,6 @@ public sealed class AlbumThumbnails
         if (Volatile.Read(ref writeFailed) != 0) return;
         try
         {
-            using var ms = new MemoryStream(thumb.Pixels.Length / 3 + HeaderSize);
             Span<byte> head = stackalloc byte[HeaderSize];
             Magic.CopyTo(head);
             BinaryPrimitives.WriteInt32LittleEndian(head[4..], Format);
@@ -110,14 +125,17 @@ public sealed class AlbumThumbnails
             BinaryPrimitives.WriteInt64LittleEndian(head[16..], photo.LastWriteUtc.Ticks);
             BinaryPrimitives.WriteInt32LittleEndian(head[24..], thumb.Width);
             BinaryPrimitives.WriteInt32LittleEndian(head[28..], thumb.Height);
-            ms.Write(head);
-            using (var z = new DeflateStream(ms, CompressionLevel.Fastest, leaveOpen: true)) z.Write(thumb.Pixels);
             // a cache needs no flush to the disk: a torn file fails its header or its length and is made again
             Directory.CreateDirectory(Folder);
             var tmp = file + "." + Environment.CurrentManagedThreadId + ".tmp";
             try
             {
-                File.WriteAllBytes(tmp, ms.ToArray());
+                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
+                {
+                    fs.Write(head);
+                    using var z = new DeflateStream(fs, CompressionLevel.Fastest);
+                    z.Write(thumb.Pixels);
+                }
                 File.Move(tmp, file, overwrite: true);
             }
             catch
