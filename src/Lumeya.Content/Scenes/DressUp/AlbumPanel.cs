@@ -125,6 +125,7 @@ public static class AlbumPanel
         Pin(close, new Vector2(1, 1), new Vector2(-30, -20));
 
         var actions = UiKit.Pinned(large, "Actions", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1080, 120));
+        actions.SceneObject.AddComponent(new FitInside { Margin = 20 }); // a narrow window takes the row smaller
         UiKit.Button(actions, "BtnAlbumOpen", UiKit.Sky, "Mở", "icon_open", new Vector2(-370, 0), new Vector2(330, 118), album._btnOpen);
         UiKit.Button(actions, "BtnAlbumFolder", UiKit.Butter, "Thư mục", "icon_folder", new Vector2(0, 0), new Vector2(330, 118), album._btnFolder);
         UiKit.Button(actions, "BtnAlbumDelete", UiKit.Coral, "Xóa", "icon_trash", new Vector2(370, 0), new Vector2(330, 118), album._btnDelete);

@@ -220,6 +220,56 @@ public sealed class AlbumPanelTests : IDisposable
         Assert.Equal(3, Directory.GetFiles(Path.Combine(h.DataDir, "cache", "album")).Length);
     }
 
+    static RectF RectOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect;
+
+    static void Inside(RectF outer, RectF inner, string what)
+    {
+        const float slack = 1f;
+        Assert.True(inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack,
+            $"{what} {inner} is not inside {outer}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(1024, 600, 150)]
+    [InlineData(800, 1000, 150)]
+    [InlineData(2560, 1080, 125)]
+    public void The_album_and_its_large_view_fit_every_window_and_interface_size(int width, int height, int size)
+    {
+        Screen.SetSize(width, height);
+        GameOptions.InterfaceSize = size;
+        for (int i = 0; i < 5; i++) Photo($"Lumeya_0{i + 1}000012182026.png", Day.AddMinutes(i));
+        Open("1.Home");
+        Tap(AlbumPanel.ButtonName);
+        StepUntil(() => Album.AllShown, "every tile");
+        h.Step(30);
+        var screen = new RectF(0, 0, width, height);
+        var album = Album;
+        var view = RectOf(album.scroll!);
+        var card = album.panel!.Transform.Find("Card")!;
+        foreach (var part in new[] { card, card.Find("Header")!, card.Find("BtnAlbumClose")! })
+            Inside(screen, RectOf(part.SceneObject.GetComponent<RectTransform>()!), part.SceneObject.Name);
+        var first = RectOf(album.TileOf(0)!.GetComponent<RectTransform>()!);
+        for (int i = 0; i < 5; i++)
+        {
+            var tile = RectOf(album.TileOf(i)!.GetComponent<RectTransform>()!);
+            Assert.True(tile.X >= view.X - 1 && tile.XMax <= view.XMax + 1, $"tile {i} {tile} leaves the grid {view}");
+        }
+        Assert.True(first.YMax <= view.YMax + 1, "the first row starts under the top of the grid");
+
+        h.TapScreen(first.Center);
+        h.Step(30);
+        var mat = RectOf(album.largeFrame!);
+        Inside(screen, mat, "the large photo");
+        var buttons = new[] { "BtnAlbumOpen", "BtnAlbumFolder", "BtnAlbumDelete", "BtnAlbumNext", "BtnLargeClose" }.Select(n => (n, RectOf(Sight.Button(n)!))).ToList();
+        foreach (var (name, rect) in buttons)
+        {
+            Inside(screen, rect, name);
+            Assert.False(rect.Overlaps(mat), $"{name} covers the photo");
+        }
+    }
+
     [Fact]
     public void A_hundred_photos_open_with_every_thumbnail_within_two_seconds_and_no_frame_over_a_sixtieth_of_a_second()
     {
