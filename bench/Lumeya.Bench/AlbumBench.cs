@@ -24,7 +24,8 @@ internal static class AlbumBench
 {
     public const int Photos = 100;
 
-    public readonly record struct Opening(double ShownSeconds, double WorstMs, double MedianMs, int Frames);
+    /// <summary>One opening; the scene's own frames before it (its last 120 of 180) for comparison.</summary>
+    public readonly record struct Opening(double ShownSeconds, double WorstMs, double MedianMs, int Frames, double SceneWorstMs, double SceneMedianMs);
 
     public static (Opening Cold, Opening Warm) Run(bool window, string dataDir)
     {
@@ -102,7 +103,15 @@ internal static class AlbumBench
     {
         DressUpScenes.EnterDirectly(HomeScene.Name);
         SceneManager.LoadNow(HomeScene.Name);
-        for (int i = 0; i < 180; i++) frame();
+        var scene = new List<double>();
+        var tick = new Stopwatch();
+        for (int i = 0; i < 180; i++)
+        {
+            tick.Restart();
+            frame();
+            if (i >= 60) scene.Add(tick.Elapsed.TotalMilliseconds);
+        }
+        scene.Sort();
         var button = Find.ByName(AlbumPanel.ButtonName)!.GetComponent<RectTransform>()!.ScreenRect.Center;
         host.Pointer.PressScreen(button);
         frame();
@@ -134,6 +143,6 @@ internal static class AlbumBench
         album.Hide();
         for (int i = 0; i < 60; i++) frame();
         times.Sort();
-        return new Opening(shown, times[^1], times[times.Count / 2], times.Count);
+        return new Opening(shown, times[^1], times[times.Count / 2], times.Count, scene[^1], scene[scene.Count / 2]);
     }
 }

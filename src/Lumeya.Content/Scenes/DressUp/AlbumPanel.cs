@@ -90,6 +90,8 @@ public static class AlbumPanel
         album.note = note.SceneObject;
 
         BuildLarge(root, album);
+        // the album's own pictures are drawn now, with the scene, rather than in its first frames
+        foreach (var art in new[] { album.tileBack, album.brokenPicture, card.Sprite, ribbonArt.Sprite, Art("photo_mat") }) _ = art!.Texture.Pixels;
         return new SceneObject("AlbumController").AddComponent(album);
     }
 

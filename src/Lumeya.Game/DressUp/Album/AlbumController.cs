@@ -9,7 +9,8 @@ namespace Lumeya.Game.DressUp.Album;
 /// <summary>
 /// The couple's album, a modal panel over the scene (it sets <see cref="Until.checkShowPanel"/>): a scrolling grid
 /// of the game's photos, newest first, whose thumbnails come from <see cref="AlbumLoader"/> a few a frame; a tap
-/// opens a photo large with previous / next (buttons, a swipe, the Left and Right keys), open in the viewer, show
+/// opens a photo large with previous / next (buttons, a swipe, the Left and Right keys, which move the ring
+/// instead under the keyboard option), open in the viewer, show
 /// in its folder and delete after a confirmation (to the system's trash where it has one, else removed). Escape,
 /// on release, closes the top layer. Each opening lists the folder again, so photos added or removed outside the
 /// game show. Reduced motion shows and flips without animation.
@@ -23,7 +24,7 @@ public class AlbumController : Behaviour
     public const string DeleteNote = "Ảnh sẽ được chuyển vào thùng rác.";
 
     /// <summary>Tiles made a frame, and thumbnails put on them a frame (each one is a texture upload).</summary>
-    public const int TilesPerFrame = 12, ThumbnailsPerFrame = 6;
+    public const int TilesPerFrame = 12, ThumbnailsPerFrame = 4;
     /// <summary>Canvas units a swipe must cover to change the photo.</summary>
     public const float SwipeDistance = 140f;
     const float FlipSeconds = 0.22f, ThumbInset = 10f;
@@ -324,8 +325,8 @@ public class AlbumController : Behaviour
             return;
         }
         if (Current < 0 || (confirm?.ActiveSelf ?? false)) return;
-        // with the keyboard ring showing, the arrows move the ring
-        if (KeyboardFocus.Focused != null) return;
+        // with the keyboard option the arrows move its ring (to previous and next among the rest)
+        if (KeyboardFocus.Enabled) return;
         if (Input.GetKeyDown(Key.Left)) Step(-1);
         else if (Input.GetKeyDown(Key.Right)) Step(1);
     }

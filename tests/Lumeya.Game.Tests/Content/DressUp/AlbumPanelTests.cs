@@ -220,6 +220,42 @@ public sealed class AlbumPanelTests : IDisposable
         Assert.Equal(3, Directory.GetFiles(Path.Combine(h.DataDir, "cache", "album")).Length);
     }
 
+    [Fact]
+    public void With_reduced_motion_the_album_opens_and_flips_at_once_and_the_keyboard_ring_works_it()
+    {
+        GameOptions.ReducedMotion = true;
+        GameOptions.Keyboard = true;
+        for (int i = 0; i < 3; i++) Photo($"Lumeya_0{i + 1}000012182026.png", Day.AddMinutes(i));
+        Open("8.PhongCuoi");
+        KeyboardFocus.Focus(Sight.Button(AlbumPanel.ButtonName));
+        PressKey(Key.Enter);
+        var album = AlbumController.Open!;
+        Assert.NotNull(album);
+        Assert.Equal(Vector3.One, album.panel!.Transform.LocalScale); // no pop
+        StepUntil(() => album.AllShown, "every tile");
+
+        // the ring stays inside the album: the veil hides the room's buttons
+        for (int i = 0; i < 6; i++)
+        {
+            PressKey(Key.Tab);
+            Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(album.panel.Transform), KeyboardFocus.Focused.SceneObject.Name + " is outside the album");
+        }
+        KeyboardFocus.Focus(album.TileOf(1)!.GetComponent<Button>());
+        PressKey(Key.Enter);
+        Assert.Equal(1, album.Current);
+        // the arrows move the ring while it shows; the ring's press on next flips, without a slide
+        PressKey(Key.Right);
+        Assert.Equal(1, album.Current);
+        KeyboardFocus.Focus(Sight.Button("BtnAlbumNext"));
+        PressKey(Key.Enter);
+        Assert.Equal(2, album.Current);
+        Assert.Equal(Vector2.Zero, album.largeFrame!.AnchoredPosition);
+        // without the keyboard option the arrows flip
+        GameOptions.Keyboard = false;
+        PressKey(Key.Left);
+        Assert.Equal(1, album.Current);
+    }
+
     static RectF RectOf(Component c) => c.GetComponent<RectTransform>()!.ScreenRect;
 
     static void Inside(RectF outer, RectF inner, string what)
@@ -270,32 +306,49 @@ public sealed class AlbumPanelTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Milliseconds of processor time this thread has used (wall time where the system cannot say): a frame's own
+    /// cost, whatever else the machine runs beside the test.
+    /// </summary>
+    static double ThreadMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux()) return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+        clock_gettime(ThreadCpuClock, out var t);
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    const int ThreadCpuClock = 3;
+    [System.Runtime.InteropServices.DllImport("libc")] static extern int clock_gettime(int clock, out TimeSpec time);
+    struct TimeSpec { public long Seconds, Nanoseconds; }
+
     [Fact]
     public void A_hundred_photos_open_with_every_thumbnail_within_two_seconds_and_no_frame_over_a_sixtieth_of_a_second()
     {
         var png = Png.Encode(Picture(1280, 720));
         for (int i = 0; i < 100; i++)
         {
-            var path = Path.Combine(h.PicturesDir, $"Lumeya_{i % 12 + 1:00}{i % 60:00}0012182026_{i}.png");
+            var path = Path.Combine(h.PicturesDir, $"Lumeya_{i % 12 + 1:00}{i % 60:00}{i / 60:00}12182026.png");
             File.WriteAllBytes(path, png);
             File.SetLastWriteTimeUtc(path, Day.AddMinutes(i));
         }
         Open("1.Home");
         h.RunFor(3f); // the scene settles first
 
-        var press = Sight.ScreenCenter(Sight.Button(AlbumPanel.ButtonName)!);
-        h.PressScreen(press);
+        double worst = 0, worstWall = 0;
+        void Frame()
+        {
+            double cpu = ThreadMilliseconds();
+            long wall = Stopwatch.GetTimestamp();
+            h.Step();
+            worst = Math.Max(worst, ThreadMilliseconds() - cpu);
+            worstWall = Math.Max(worstWall, (Stopwatch.GetTimestamp() - wall) * 1000.0 / Stopwatch.Frequency);
+        }
+
+        h.PressScreen(Sight.ScreenCenter(Sight.Button(AlbumPanel.ButtonName)!));
         h.Pointer.Release();
         var clock = Stopwatch.StartNew();
         h.Step(); // the frame the album opens in
-        double worst = 0;
-        var frame = new Stopwatch();
-        while (!Album.AllShown && clock.Elapsed.TotalSeconds < 2)
-        {
-            frame.Restart();
-            h.Step();
-            worst = Math.Max(worst, frame.Elapsed.TotalMilliseconds);
-        }
+        while (!Album.AllShown && clock.Elapsed.TotalSeconds < 2) Frame();
         double shownIn = clock.Elapsed.TotalSeconds;
         Assert.True(Album.AllShown, $"{Album.TilesShown} of 100 thumbnails shown in 2 s");
         Assert.Equal(100, Album.Photos.Count);
@@ -307,18 +360,11 @@ public sealed class AlbumPanelTests : IDisposable
         for (int i = 1; i <= 60; i++)
         {
             h.Pointer.MoveScreen(view + new Vector2(0, 30 * i));
-            frame.Restart();
-            h.Step();
-            worst = Math.Max(worst, frame.Elapsed.TotalMilliseconds);
+            Frame();
         }
         h.Pointer.Release();
-        for (int i = 0; i < 60; i++)
-        {
-            frame.Restart();
-            h.Step();
-            worst = Math.Max(worst, frame.Elapsed.TotalMilliseconds);
-        }
+        for (int i = 0; i < 60; i++) Frame();
         Assert.True(Album.scroll!.VerticalNormalizedPosition < 0.5f, "the grid did not scroll");
-        Assert.True(worst <= 1000.0 / 60, $"worst frame {worst:0.0} ms (all shown in {shownIn:0.00} s)");
+        Assert.True(worst <= 1000.0 / 60, $"worst frame {worst:0.0} ms of processor time, {worstWall:0.0} ms of wall time (all shown in {shownIn:0.00} s)");
     }
 }
