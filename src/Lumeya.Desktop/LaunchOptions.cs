@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     public string? Game { get; private set; }
     public string? Scene { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>How a window run keeps time: real time unless --fast.</summary>
+    public Hosting.FramePacing Pacing { get; private set; } = Hosting.FramePacing.RealTime;
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
@@ -32,6 +34,7 @@ public sealed class LaunchOptions
     static readonly Option<string> GameOption = new("--game") { Description = "Start a game directly: levels or dressup", HelpName = "levels|dressup" };
     static readonly Option<string> SceneOption = new("--scene") { Description = "Start at a scene by name", HelpName = "NAME" };
     static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or GPU, in fixed 1/60 s frames" };
+    static readonly Option<bool> FastOption = new("--fast") { Description = "In the window: fixed 1/60 s frames as fast as the machine allows, drawing only saved frames and one in ten" };
     static readonly Option<int?> FramesOption = new("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "With --frames: save the last frame as a PNG, then exit; with --autoplay: save the win screen (dressup: the frame the photo is taken in)", HelpName = "PATH" };
     static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress, cache and log in DIR", HelpName = "DIR" };
@@ -55,14 +58,17 @@ public sealed class LaunchOptions
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
         var name = (result.Parent as OptionResult)?.Option.Name ?? "the option";
-        result.AddError($"{name} needs a whole number, not '{text}'");
+        if (System.Numerics.BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big))
+            result.AddError(big > 0 ? $"{name} {text} is too large (at most {int.MaxValue})" : $"{name} {text} is too small (at least {int.MinValue})");
+        else
+            result.AddError($"{name} needs a whole number, not '{text}'");
         return null;
     }
 
     static RootCommand BuildRoot()
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
-        foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FramesOption, ScreenshotOption, DataDirOption,
+        foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
                      PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
             root.Options.Add(o);
         return root;
@@ -90,6 +96,7 @@ public sealed class LaunchOptions
         o.Game = r.GetValue(GameOption);
         o.Scene = r.GetValue(SceneOption);
         o.Headless = r.GetValue(HeadlessOption);
+        if (r.GetValue(FastOption)) o.Pacing = Hosting.FramePacing.Fast;
         o.Frames = r.GetValue(FramesOption);
         o.Screenshot = r.GetValue(ScreenshotOption);
         o.DataDir = r.GetValue(DataDirOption);

@@ -6,6 +6,7 @@ using Lumeya.TestKit;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>Art loading from SVG files: sizes, pixels, the disk cache and missing files.</summary>
+[Collection(EngineStateCollection.Name)]
 public sealed class ArtTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "lumeya-art-" + Guid.NewGuid().ToString("N"));

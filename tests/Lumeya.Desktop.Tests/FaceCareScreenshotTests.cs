@@ -3,8 +3,7 @@ using SkiaSharp;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>Face care in the real window, played by the scripted player: lathered hair, half a cucumber mask, the finished stage.</summary>
-[Collection("screen")]
-public sealed class FaceCareScreenshotTests : IDisposable
+public sealed class FaceCareScreenshotTests : IClassFixture<VirtualScreen>, IDisposable
 {
     readonly VirtualScreen screen;
     readonly string dir = Path.Combine(Path.GetTempPath(), "lumeya-facecare-" + Guid.NewGuid().ToString("N"));
@@ -54,7 +53,7 @@ public sealed class FaceCareScreenshotTests : IDisposable
     public void TheScriptedPlayerLathersTheHairMasksTheFaceAndFinishes()
     {
         var png = Path.Combine(dir, "care.png");
-        var r = AppProcess.Run(new[] { "--autoplay", "facecare", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") }, screen.Env(), timeoutSeconds: 280);
+        var r = AppProcess.Run(new[] { "--autoplay", "facecare", "--fast", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") }, screen.Env(), timeoutSeconds: 240);
         Assert.True(r.ExitCode == 0, r.Out + r.Err);
         Assert.Contains("face care: done in ", r.Out);
 

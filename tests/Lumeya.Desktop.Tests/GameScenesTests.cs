@@ -4,6 +4,7 @@ using Lumeya.TestKit;
 
 namespace Lumeya.Desktop.Tests;
 
+[Collection(EngineStateCollection.Name)]
 public sealed class GameScenesTests
 {
     [Theory]

@@ -3,8 +3,7 @@ using SkiaSharp;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>The level road in the real window: the menu, the HUD over Level 1, and the win screen the scripted player reaches.</summary>
-[Collection("screen")]
-public sealed class RoadScreenshotTests : IDisposable
+public sealed class RoadScreenshotTests : IClassFixture<VirtualScreen>, IDisposable
 {
     readonly VirtualScreen screen;
     readonly string dir = Path.Combine(Path.GetTempPath(), "lumeya-road-" + Guid.NewGuid().ToString("N"));
@@ -43,7 +42,7 @@ public sealed class RoadScreenshotTests : IDisposable
     }
 
     AppProcess.Result Run(params string[] args) =>
-        AppProcess.Run(args.Concat(new[] { "--data-dir", Path.Combine(dir, "data-" + Guid.NewGuid().ToString("N")) }), screen.Env());
+        AppProcess.Run(args.Prepend("--fast").Concat(new[] { "--data-dir", Path.Combine(dir, "data-" + Guid.NewGuid().ToString("N")) }), screen.Env());
 
     [Fact]
     public void TheMenuShowsTheFirstTileUnderTheTopBar()

@@ -8,6 +8,7 @@ using Lumeya.TestKit;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>The showcase played headless through the simulated pointer.</summary>
+[Collection(EngineStateCollection.Name)]
 public sealed class ShowcaseTests
 {
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -3,6 +3,7 @@ using Lumeya.Engine.Rendering;
 
 namespace Lumeya.Desktop.Tests;
 
+[Collection(EngineStateCollection.Name)]
 public sealed class TextTests
 {
     static readonly Lazy<UiFonts?> Fonts = new(UiFonts.Load);

@@ -3,26 +3,29 @@ using System.Diagnostics;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>
-/// The X display the window tests draw on: the session's own when DISPLAY is set, else a virtual screen
-/// started for the tests (Xvfb picks a free display and reports it once it accepts clients).
+/// The X display a class of window tests draws on: the session's own when DISPLAY is set, else a virtual
+/// screen started for the class (Xvfb picks a free display and reports it once it accepts clients). Each
+/// class has its own, so classes run side by side.
 /// </summary>
-public sealed class VirtualScreen : IDisposable
+public class VirtualScreen : IDisposable
 {
     readonly Process? xvfb;
 
     public string Display { get; }
 
-    public VirtualScreen()
+    public VirtualScreen() : this(shareSessionDisplay: true) { }
+
+    protected VirtualScreen(bool shareSessionDisplay)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Display = existing; return; }
+        if (shareSessionDisplay && !string.IsNullOrEmpty(existing)) { Display = existing; return; }
 
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         try { xvfb = Process.Start(psi)!; }
         catch (System.ComponentModel.Win32Exception e)
         {
-            throw new InvalidOperationException("DISPLAY is unset and Xvfb is not installed (apt-get install xvfb)", e);
+            throw new InvalidOperationException("Xvfb is not installed (apt-get install xvfb)", e);
         }
         _ = xvfb.StandardError.ReadToEndAsync();
         var line = xvfb.StandardOutput.ReadLineAsync();
@@ -50,5 +53,18 @@ public sealed class VirtualScreen : IDisposable
     }
 }
 
-[CollectionDefinition("screen")]
-public sealed class ScreenCollection : ICollectionFixture<VirtualScreen> { }
+/// <summary>
+/// A virtual screen no other test draws on, even when DISPLAY is set: for tests that move the screen's one
+/// pointer or look windows up by name.
+/// </summary>
+public sealed class OwnVirtualScreen : VirtualScreen
+{
+    public OwnVirtualScreen() : base(shareSessionDisplay: false) { }
+}
+
+/// <summary>Tests that change the engine's process-wide state (scenes, art, the log) take turns.</summary>
+[CollectionDefinition(Name)]
+public sealed class EngineStateCollection
+{
+    public const string Name = "engine state";
+}

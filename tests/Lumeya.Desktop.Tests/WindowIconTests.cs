@@ -5,13 +5,12 @@ using Lumeya.Desktop.Platform;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>The window carries the game's own icon, which the window manager and the task bar show.</summary>
-[Collection("screen")]
-public sealed class WindowIconTests : IDisposable
+public sealed class WindowIconTests : IClassFixture<OwnVirtualScreen>, IDisposable
 {
-    readonly VirtualScreen screen;
+    readonly OwnVirtualScreen screen;
     readonly string dir = Path.Combine(Path.GetTempPath(), "lumeya-icon-" + Guid.NewGuid().ToString("N"));
 
-    public WindowIconTests(VirtualScreen screen) => this.screen = screen;
+    public WindowIconTests(OwnVirtualScreen screen) => this.screen = screen;
 
     public void Dispose()
     {

@@ -4,8 +4,7 @@ using SkiaSharp;
 namespace Lumeya.Desktop.Tests;
 
 /// <summary>The real window on a (virtual) screen: what a player would see and hear.</summary>
-[Collection("screen")]
-public sealed class WindowRunTests : IDisposable
+public sealed class WindowRunTests : IClassFixture<VirtualScreen>, IDisposable
 {
     readonly VirtualScreen screen;
     readonly string dir = Path.Combine(Path.GetTempPath(), "lumeya-window-" + Guid.NewGuid().ToString("N"));
@@ -21,9 +20,9 @@ public sealed class WindowRunTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    static bool IsInk(SKColor c) => Math.Abs(c.Red - 0x3B) + Math.Abs(c.Green - 0x33) + Math.Abs(c.Blue - 0x50) < 90;
+    internal static bool IsInk(SKColor c) => Math.Abs(c.Red - 0x3B) + Math.Abs(c.Green - 0x33) + Math.Abs(c.Blue - 0x50) < 90;
 
-    static double InkShare(SKBitmap bmp, int x0, int y0, int x1, int y1)
+    internal static double InkShare(SKBitmap bmp, int x0, int y0, int x1, int y1)
     {
         int ink = 0;
         for (int y = y0; y < y1; y++)
@@ -36,7 +35,7 @@ public sealed class WindowRunTests : IDisposable
     public void ShowcaseScreenshotShowsTheSceneAndItsCaption()
     {
         var png = Path.Combine(dir, "x.png");
-        var r = AppProcess.Run(new[] { "--scene", "EngineShowcase", "--frames", "120", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") },
+        var r = AppProcess.Run(new[] { "--fast", "--scene", "EngineShowcase", "--frames", "120", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") },
             screen.Env());
 
         Assert.True(r.ExitCode == 0, r.Err);
@@ -63,67 +62,11 @@ public sealed class WindowRunTests : IDisposable
     [Fact]
     public void WithoutASoundDeviceTheGameRunsSilentAndEndsWell()
     {
-        var r = AppProcess.Run(new[] { "--scene", "EngineShowcase", "--frames", "30", "--data-dir", Path.Combine(dir, "data") },
+        var r = AppProcess.Run(new[] { "--fast", "--scene", "EngineShowcase", "--frames", "30", "--data-dir", Path.Combine(dir, "data") },
             screen.Env(("ALSOFT_DRIVERS", "no-such-driver")));
 
         Assert.True(r.ExitCode == 0, r.Err);
         Assert.Single(r.ErrLines, l => l == "INFO " + DeviceAudio.SilentText);
         Assert.DoesNotContain(r.ErrLines, l => l.StartsWith("ERROR ", StringComparison.Ordinal));
-    }
-
-    static double Share(SKBitmap bmp, int cx, int cy, int half, Func<SKColor, bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = cy - half; y < cy + half; y++)
-            for (int x = cx - half; x < cx + half; x++, all++)
-                if (test(bmp.GetPixel(x, y))) hits++;
-        return hits / (double)all;
-    }
-
-    static bool IsPieceBlue(SKColor c) => c.Blue > 170 && c.Blue > c.Red + 40;
-
-    /// <summary>The loudest sample of a 16-bit WAV file, read to its end (the header's sizes may be unfinished).</summary>
-    static double Peak(string wav)
-    {
-        var bytes = File.ReadAllBytes(wav);
-        int at = 12;
-        while (at + 8 <= bytes.Length && System.Text.Encoding.ASCII.GetString(bytes, at, 4) != "data")
-            at += 8 + BitConverter.ToInt32(bytes, at + 4);
-        int peak = 0;
-        for (int i = at + 8; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-        return peak / 32768.0;
-    }
-
-    [Fact]
-    public void ThePlayerDragsThePieceOntoItsPlaceHearsTheChimeAndTapsTheButton()
-    {
-        var data = Path.Combine(dir, "data");
-        var png = Path.Combine(dir, "drag.png");
-        var wav = Path.Combine(dir, "sound.wav");
-        var conf = Path.Combine(dir, "alsoft.conf");
-        File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
-        using var app = AppProcess.Start(new[] { "--scene", "EngineShowcase", "--frames", "600", "--screenshot", png, "--data-dir", data },
-            screen.Env(("ALSOFT_DRIVERS", "wave"), ("ALSOFT_CONF", conf)));
-
-        // the first picture is on screen once the log says so
-        app.WaitForLog(data, "INFO Window shows EngineShowcase");
-
-        // the piece sits at world (-3.6, -1.2) and its place at (6.2, -1.2): 66.7 px a unit on a 720 px high window
-        var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
-        var drag = new List<string> { "mousemove", "--window", window, "400", "440", "sleep", "0.2", "mousedown", "1", "sleep", "0.3" };
-        // absolute steps, as touch screens, pen tablets and remote desktops report them
-        for (int i = 1; i <= 22; i++) drag.AddRange(new[] { "mousemove", "--window", window, (400 + 30 * i).ToString(), "440", "sleep", "0.03" });
-        drag.AddRange(new[] { "sleep", "0.2", "mouseup", "1", "sleep", "0.2" });
-        // a click as short as a touchpad tap, on the button (canvas (200, -400)): its counter appears above it
-        drag.AddRange(new[] { "mousemove", "--window", window, "773", "625", "sleep", "0.3", "click", "1" });
-        AppProcess.Tool(screen.Env(), "xdotool", drag.ToArray());
-
-        var r = app.Finish();
-        Assert.True(r.ExitCode == 0, r.Err);
-        using var bmp = SKBitmap.Decode(png);
-        Assert.True(Share(bmp, 1053, 440, 16, IsPieceBlue) > 0.6, "the piece is on its place");
-        Assert.True(Share(bmp, 400, 440, 16, IsPieceBlue) < 0.1, "the piece left its start");
-        Assert.True(Peak(wav) > 0.05, "the landing chime was played on the sound device");
-        Assert.True(InkShare(bmp, 690, 545, 860, 575) > 0.03, "the tap on the button was counted");
     }
 }

@@ -12,9 +12,10 @@ using Microsoft.Xna.Framework.Input;
 namespace Lumeya.Desktop.Hosting;
 
 /// <summary>
-/// The window: 1280 × 720, resizable, F11 for full screen, at most the target frame rate (60 unless the
-/// game sets another). Each update runs one engine frame with the measured real time; each draw shows the
-/// list that frame built. With a frame limit it stops after that frame, saving it first when asked.
+/// The window: 1280 × 720, resizable, F11 for full screen. Each update runs one engine frame; each draw shows
+/// the list that frame built. Its <see cref="FramePacing"/> sets the pace: in real time at most the target frame
+/// rate (60 unless the game sets another) with the measured time, or fast. With a frame limit it stops after
+/// that frame, saving it first when asked.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -22,6 +23,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly string startScene;
     readonly int? frameLimit;
     readonly string? screenshotPath;
+    readonly FramePacing pacing;
     readonly DesktopInput input = new();
     readonly Stopwatch clock = new();
     SpriteBatchRenderer? renderer;
@@ -37,20 +39,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The scripted player driving this window, if any: it opens its own scene and pointer.</summary>
     public Autopilot? Autopilot { get; init; }
 
-    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath)
+    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath, FramePacing pacing)
     {
         this.startScene = startScene;
         this.frameLimit = frameLimit;
         this.screenshotPath = screenshotPath;
+        this.pacing = pacing;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = pacing.WaitsForDisplay,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = pacing.WaitsForDisplay;
+        // a window in the background normally naps between frames
+        if (!pacing.WaitsForDisplay) InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -123,7 +128,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         clock.Restart();
         // a player's window goes on (the engine contains the hooks; this takes what fails between them);
         // a scripted run ends at the first fault that reaches here
-        try { Runtime.Frame(frames == 0 ? 1f / 60 : dt); }
+        try { Runtime.Frame(pacing.Step(frames, dt)); }
         catch (Exception e) when (HookFaults.Contain) { HookFaults.Report(null, null, e); }
         catch (Exception e)
         {
@@ -134,6 +139,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frames++;
         Host.Update();
         if (Application.IsQuitting || Autopilot is { Finished: true }) Exit();
+        bool captured = Autopilot?.ScreenshotDue != null || (frameLimit is int last && frames >= last);
+        if (!pacing.Draws(frames, captured)) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)

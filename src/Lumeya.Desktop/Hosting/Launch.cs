@@ -51,6 +51,7 @@ internal static class Launch
         if (o.PicturesDir != null) PicturesFolder.Set(o.PicturesDir);
         var log = new DesktopLog(DataFolder.Path);
         Log.AddSink(log);
+        if (DataFolder.Problem is string problem) Log.Error(problem);
         Lumeya.Content.Ads.AdSimulation.Configure(o.AdSpec);
         Application.ForceOffline = o.Offline;
         Application.Version = LaunchOptions.Version;
@@ -103,7 +104,7 @@ internal static class Launch
         // make the sounds while the window opens, so the first play does not wait for synthesis
         _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
 
-        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null) { Autopilot = autopilot };
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing) { Autopilot = autopilot };
         Application.Host = game.Host;
         // only a player's own window opens photos in the image viewer; a scripted run records the request
         game.Host.OpensImages = autopilot == null;

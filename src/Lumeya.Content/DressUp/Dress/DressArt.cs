@@ -95,19 +95,29 @@ public static partial class DressArt
             string Part(string f) => Inner(readArt(Bride + f)).Inner;
             string face = Part("face") + Part("eyes") + Part("lashes") + Part("brows");
             var hair = index > 0 ? Draw(2, index) : null;
-            markup = hair != null ? hair[0].Markup + face + hair[1].Markup : Part("hair_back") + face + Part("hair_front");
+            markup = Backdrop(-220, -900, 440) + (hair != null ? hair[0].Markup + face + hair[1].Markup : Part("hair_back") + face + Part("hair_front"));
             (x0, y0, x1, y1) = (-190, -900, 190, -470);
         }
         else if (category == 0)
         {
-            // the headpiece large on the top of the bride's head, the cloth at the sides
+            // the head with its headpiece, and the cloth falling behind to a hem that keeps the veils' lengths in order
             string Part(string f) => Inner(readArt(Bride + f)).Inner;
-            var veil = index > 0 ? Draw(0, index) : null;
-            string back = veil != null ? veil[0].Markup : Part("Outfit/veil_default_back");
-            string front = veil != null ? veil[1].Markup : Part("Outfit/veil_default_front");
-            back = back.Replace("opacity=\"0.62\"", "opacity=\"0.9\"").Replace("opacity=\"0.5\"", "opacity=\"0.8\"");
-            markup = back + Part("hair_back") + Part("face") + Part("hair_front") + front;
-            (x0, y0, x1, y1) = (-135, -885, 135, -690);
+            string back, front;
+            if (index > 0)
+            {
+                var style = DressDesigns.Veils[index];
+                var cloth = new SvgCanvas();
+                // the cloth denser on the button, so its shape and tint read at a glance
+                VeilArt.DrawBack(cloth, style, VeilArt.IconHem(style.Hem), 1.3f);
+                var head = new SvgCanvas();
+                VeilArt.DrawFront(head, style);
+                (back, front) = (cloth.Markup, head.Markup);
+            }
+            else (back, front) = (Part("Outfit/veil_default_back"), Part("Outfit/veil_default_front"));
+            // hair gathered up (no long hair behind), so the tulle shows on both sides
+            string face = Part("face") + Part("eyes") + Part("lashes") + Part("brows");
+            markup = Backdrop(-300, -900, 600, "#E9D2E9") + back + face + Part("hair_front") + front;
+            (x0, y0, x1, y1) = (-290, -905, 290, -385);
         }
         else if (category == 3)
         {
@@ -123,9 +133,39 @@ public static partial class DressArt
         float w = x1 - x0, h = y1 - y0, cx = (x0 + x1) / 2, cy = (y0 + y1) / 2;
         float room = category is 0 or 2 ? 196 : 164;
         float scale = MathF.Min(MathF.Min(room / w, room / h), 3.2f);
-        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{IconSize}\" height=\"{IconSize}\" viewBox=\"0 0 {IconSize} {IconSize}\">\n"
+        // portraits (veils, hair) fill the card on purpose; a single item is shrunk until it clears the card's rim
+        if (category is not (0 or 2)) scale *= MathF.Min(1, ClearRadius / ReachFromCentre(IconSvg(markup, scale, cx, cy, clip: false)));
+        return IconSvg(markup, scale, cx, cy, clip: true);
+    }
+
+    const float ClearRadius = 86;
+
+    /// <summary>A portrait's soft backdrop filling the card, so its crop reads as a framed picture.</summary>
+    static string Backdrop(float x, float y, float size, string colour = "#F6EAF6")
+        => $"<rect x=\"{N(x - size)}\" y=\"{N(y - size)}\" width=\"{N(size * 3)}\" height=\"{N(size * 3)}\" fill=\"{colour}\"/>";
+
+    static string IconSvg(string markup, float scale, float cx, float cy, bool clip)
+        => $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{IconSize}\" height=\"{IconSize}\" viewBox=\"0 0 {IconSize} {IconSize}\">\n"
             + "<defs><clipPath id=\"card\"><circle cx=\"100\" cy=\"100\" r=\"92\"/></clipPath></defs>\n"
-            + $"<g clip-path=\"url(#card)\"><g transform=\"translate(100,100) scale({scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}) translate({N(-cx)},{N(-cy)})\">\n{markup}</g></g>\n</svg>\n";
+            + (clip ? "<g clip-path=\"url(#card)\">" : "<g>")
+            + $"<g transform=\"translate(100,100) scale({scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}) translate({N(-cx)},{N(-cy)})\">\n{markup}</g></g>\n</svg>\n";
+
+    /// <summary>How far from the icon's centre its drawn pixels reach, in icon pixels (drawn on a canvas twice as wide).</summary>
+    static float ReachFromCentre(string svg)
+    {
+        // widen the view so art past the icon's own edge is measured too
+        var wide = svg.Replace($"viewBox=\"0 0 {IconSize} {IconSize}\"", $"viewBox=\"{-IconSize / 2} {-IconSize / 2} {IconSize * 2} {IconSize * 2}\"");
+        const int size = IconSize * 2;
+        var px = Assets.SvgRasterizer.Rasterize(System.Text.Encoding.UTF8.GetBytes(wide), size, size);
+        float reach = 1;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            if (px[(y * size + x) * 4 + 3] <= 24) continue;
+            float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
+            reach = MathF.Max(reach, MathF.Sqrt(dx * dx + dy * dy));
+        }
+        return reach;
     }
 
     /// <summary>The inside of an SVG file and its viewBox.</summary>

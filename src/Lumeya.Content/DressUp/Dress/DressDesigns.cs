@@ -9,13 +9,13 @@ internal static class DressDesigns
     public static readonly VeilStyle[] Veils =
     {
         default,
-        new(Headpiece.FlowerComb, -540, "#FFFFFF", VeilEdge.Scallop, "#E3D7F0"),
-        new(Headpiece.FlowerCrown, -12, "#FFFFFF", VeilEdge.Dots, "#F9C6D6"),
-        new(Headpiece.HeartTiara, -300, "#FFE6EF", VeilEdge.Plain, "#F9C6D6"),
-        new(Headpiece.StarTiara, -250, "#F2ECFF", VeilEdge.Scallop, "#D9C8FA"),
-        new(Headpiece.DaisyCrown, -110, "#FFFBEA", VeilEdge.Dots, "#FFE596"),
-        new(Headpiece.Bow, -330, "#FFFFFF", VeilEdge.Ribbon, "#F9A8C0", Double: true),
-        new(Headpiece.TallTiara, -60, "#FFF9F0", VeilEdge.Ribbon, "#9ED3F5"),
+        new(Headpiece.FlowerComb, -560, "#DDEBFF", VeilEdge.Scallop, "#8FB8EE", Flare: 1.3f),  // shoulder length, something blue, a comb of roses
+        new(Headpiece.FlowerCrown, -12, "#FFFFFF", VeilEdge.Dots, "#F9C6D6", Flare: 1.35f), // cathedral, to the floor and wide
+        new(Headpiece.HeartTiara, -420, "#FFC7DA", VeilEdge.Plain, "#F9C6D6", Flare: 1.15f),        // elbow length, blush pink
+        new(Headpiece.StarTiara, -250, "#F2ECFF", VeilEdge.Scallop, "#D9C8FA", Flare: 0.8f), // fingertip, narrow and lilac
+        new(Headpiece.DaisyCrown, -110, "#FFFBEA", VeilEdge.Dots, "#FFE596"),         // waltz, cream with golden dots
+        new(Headpiece.Bow, -330, "#FFFFFF", VeilEdge.Ribbon, "#F9A8C0", Double: true), // two tiers edged in ribbon
+        new(Headpiece.TallTiara, -60, "#FFF9F0", VeilEdge.Ribbon, "#9ED3F5", Flare: 1.1f), // floor length, sky ribbon
     };
 
     public static readonly HairStyle[] Hair =

@@ -9,16 +9,25 @@ internal static class VeilArt
 {
     public const float Density = 1.4f;
 
-    public static void DrawBack(SvgCanvas c, VeilStyle s)
+    public static void DrawBack(SvgCanvas c, VeilStyle s) => DrawBack(c, s, s.Hem);
+
+    /// <summary>The cloth with its hem at <paramref name="hem"/>: the item's own, or a shortened one for its button
+    /// (as wide as the whole veil, so the shapes stay told apart).</summary>
+    public static void DrawBack(SvgCanvas c, VeilStyle s, float hem, float density = 1)
     {
-        string line = Shade.Darker(Shade.Mix(s.Tint, "#C9BFD9", 0.6f), 0.05f);
-        float hem = s.Hem;
+        float spread = s.Hem;
+        // tulle a shade deeper than white, so it reads over the pale rooms
+        string tint = Shade.Mix(s.Tint, "#E4DAF2", 0.3f);
+        string line = Shade.Darker(Shade.Mix(s.Tint, "#B8A9D6", 0.7f), 0.08f);
         // the further down, the wider it spreads
-        float w = 150 + (hem + 800) * 0.085f;
+        float w = (150 + (spread + 800) * 0.085f) * (s.Flare > 0 ? s.Flare : 1);
         if (s.Double)
-            Cloth(c, w * 0.8f, hem + (-560 - hem) * 0.45f, s.Tint, line, s.Edge, s.EdgeColour, 0.5f);
-        Cloth(c, w, hem, s.Tint, line, s.Edge, s.EdgeColour, 0.62f);
+            Cloth(c, w * 0.8f, hem + (-560 - hem) * 0.45f, tint, line, s.Edge, s.EdgeColour, MathF.Min(1, 0.62f * density));
+        Cloth(c, w, hem, tint, line, s.Edge, s.EdgeColour, MathF.Min(1, 0.74f * density));
     }
+
+    /// <summary>A button's hem for a veil: lengths kept in order and apart, inside a head-and-shoulders frame.</summary>
+    public static float IconHem(float hem) => -610 + (hem + 560) / 548 * 215;
 
     static void Cloth(SvgCanvas c, float w, float hem, string tint, string line, VeilEdge edge, string edgeColour, float opacity)
     {
@@ -35,7 +44,7 @@ internal static class VeilArt
         c.Path(sb.ToString(), tint, line, 3.5f, $"opacity=\"{N(opacity)}\"");
         // soft folds
         foreach (float k in new[] { -0.7f, -0.35f, 0.35f, 0.7f })
-            c.Line($"M {N(k * 40)},-790 Q {N(k * w * 0.8f)},{N((hem - 800) / 2)} {N(k * w)},{N(hem - 10)}", line, 2.5f, "opacity=\"0.35\"");
+            c.Line($"M {N(k * 40)},-790 Q {N(k * w * 0.8f)},{N((hem - 800) / 2)} {N(k * w)},{N(hem - 10)}", line, 3f, "opacity=\"0.55\"");
         switch (edge)
         {
             case VeilEdge.Dots:

@@ -16,6 +16,12 @@ public sealed class RingModel
     const string Folder = "DressUp/Ring/";
     const float Ppu = 100;
 
+    /// <summary>The ring's item panels that pick a part, in tab order, as their icons are named.</summary>
+    public static readonly string[] IconParts = { "band", "pattern", "stone" };
+
+    /// <summary>The item button picture of a part's alternative.</summary>
+    public static string Icon(string part, int index) => $"{Folder}Icons/{part}_{index}";
+
     /// <summary>The stone colours, from diamond white round the wheel to onyx.</summary>
     public static readonly Color[] Colours =
     {

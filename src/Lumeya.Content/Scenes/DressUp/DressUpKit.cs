@@ -282,22 +282,40 @@ public static class DressUpKit
     }
 
     /// <summary>A firework burst of sparks in the sky (world pictures behind the buttons).</summary>
-    public static Template Firework() => new("Firework", parent =>
+    public static Template Firework() => Firework(-50, 1f, 1f, 28, stars: false);
+
+    /// <summary>
+    /// The wedding room's fireworks: larger, brighter bursts with a few stars, drawn in front of the room and its
+    /// decorations but behind the couple, so the faces always stay clear.
+    /// </summary>
+    public static Template CelebrationFirework() => Firework(CelebrationOrder, 2.6f, 1.8f, 44, stars: true);
+
+    /// <summary>The drawing order of the wedding room's fireworks: over the garland and balloons, under the couple.</summary>
+    public const int CelebrationOrder = 80;
+
+    static Template Firework(int order, float reach, float size, int count, bool stars) => new("Firework", parent =>
     {
         var o = new SceneObject("Firework", parent);
-        var spark = new Template("Spark", p =>
+        Template Particle(string art) => new("Spark", p =>
         {
             var s = new SceneObject("Spark", p);
-            s.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Effects/spark"), SortingOrder = -50 });
+            s.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Effects/" + art), SortingOrder = order });
             return s;
         });
+        var tints = new[] { Palette.Rose, Palette.Butter, Palette.Lilac, Palette.Sky, Palette.Mint, Color.White };
         o.AddComponent(new EffectSpawner
         {
-            Particle = spark, Count = 28, PlayOnStart = true, Speed = new FloatRange(1.6f, 2.6f),
-            Lifetime = new FloatRange(0.9f, 1.2f), Size = new FloatRange(0.5f, 0.9f), EndSize = 0.3f,
-            Gravity = new Vector2(0, -1.2f), Drag = 1.2f, FadeStart = 0.5f,
-            Tints = new[] { Palette.Rose, Palette.Butter, Palette.Lilac, Palette.Sky, Palette.Mint, Color.White },
+            Particle = Particle("spark"), Count = count, PlayOnStart = true, Speed = new FloatRange(1.6f * reach, 2.6f * reach),
+            Lifetime = new FloatRange(0.9f, 1.2f), Size = new FloatRange(0.5f * size, 0.9f * size), EndSize = 0.3f,
+            Gravity = new Vector2(0, -1.2f), Drag = 1.2f, FadeStart = 0.5f, Tints = tints,
         });
+        if (stars)
+            o.AddComponent(new EffectSpawner
+            {
+                Particle = Particle("firework_star"), Count = 7, PlayOnStart = true, Speed = new FloatRange(0.8f * reach, 1.4f * reach),
+                Lifetime = new FloatRange(1.0f, 1.4f), Size = new FloatRange(0.6f * size, 1.0f * size), EndSize = 0.2f,
+                Gravity = new Vector2(0, -0.6f), Drag = 1.5f, FadeStart = 0.6f, Tints = tints,
+            });
         return o;
     });
 

@@ -88,8 +88,6 @@ public static class NhanCuoiScene
         DressUpKit.GrowsWithInterface(canvas, panel, tabs);
     }
 
-    static readonly string[] partNames = { "band", "pattern", "stone" };
-
     static int Chosen(int g) => g switch { 0 => NhanCuoi.vien, 1 => NhanCuoi.hoavan, 2 => NhanCuoi.da, _ => NhanCuoi.mauda };
 
     static SceneObject PartGroup(Component panel, int g, NhanCuoiController ctrl)
@@ -100,7 +98,7 @@ public static class NhanCuoiScene
         for (int i = 0; i < RingModel.PartCount; i++)
         {
             int item = i, entry = offset + i;
-            var card = ItemCards.Card(group, "Item " + i, Art.Get($"DressUp/Ring/Icons/{partNames[g]}_{i}"), ItemCards.GridPlace(i, RingModel.PartCount, 3, 172), () =>
+            var card = ItemCards.Card(group, "Item " + i, Art.Get(RingModel.Icon(RingModel.IconParts[g], i)), ItemCards.GridPlace(i, RingModel.PartCount, 3, 172), () =>
             {
                 ctrl._btnItemClick(item);
                 ItemCards.MarkPicked(cards, Chosen(g));

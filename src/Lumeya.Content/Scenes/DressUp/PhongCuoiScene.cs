@@ -24,7 +24,7 @@ public static class PhongCuoiScene
     public static void Build(Scene scene)
     {
         var stage = StageScene.Build(scene, 6, "phongcuoi_bg");
-        var room = new PhongCuoiController { eff_firework = DressUpKit.Firework() };
+        var room = new PhongCuoiController { eff_firework = DressUpKit.CelebrationFirework() };
 
         var bride = Characters.Bride(null, new Vector3(-1.3f, -4.75f, 0), 0.82f, BrideLook.Dressed, 100);
         DressItems.AddTo(bride);

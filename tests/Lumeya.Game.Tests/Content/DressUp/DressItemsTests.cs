@@ -14,7 +14,8 @@ namespace Lumeya.Game.Tests.Content.DressUp;
 
 public class DressItemsTests
 {
-    static string Read(string artPath) => File.ReadAllText(Path.Combine(Art.Root, artPath + ".svg"));
+    static string Read(string artPath) => IconPixels.Read(artPath);
+    static (byte[] Pixels, int Width, int Height, float[] Box) Draw(string artPath, int? size = null) => IconPixels.Draw(artPath, size);
 
     [Fact]
     public void Every_category_gets_its_items_in_order_on_the_bride_hidden_behind_the_default_and_drawn_from_shipped_files()
@@ -69,20 +70,6 @@ public class DressItemsTests
         Until.ResetForProcess();
     }
 
-    /// <summary>RGBA pixels of a shipped picture drawn at its own size, top row first, with its viewBox.</summary>
-    static (byte[] Pixels, int Width, int Height, float[] Box) Draw(string artPath, int? size = null)
-    {
-        var svg = Read(artPath);
-        var root = XDocument.Parse(svg).Root!;
-        var box = root.Attribute("viewBox")!.Value.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-        int w = size ?? int.Parse(root.Attribute("width")!.Value, CultureInfo.InvariantCulture);
-        int h = size ?? int.Parse(root.Attribute("height")!.Value, CultureInfo.InvariantCulture);
-        var bottomUp = SvgRasterizer.Rasterize(System.Text.Encoding.UTF8.GetBytes(svg), w, h);
-        var pixels = new byte[bottomUp.Length];
-        for (int y = 0; y < h; y++) Array.Copy(bottomUp, (h - 1 - y) * w * 4, pixels, y * w * 4, w * 4);
-        return (pixels, w, h, box);
-    }
-
     [Fact]
     public void Every_drawn_dress_covers_the_body_from_the_bust_to_below_the_hips()
     {
@@ -105,31 +92,10 @@ public class DressItemsTests
     [Fact]
     public void No_two_item_buttons_of_a_category_look_alike_at_button_size()
     {
-        const int Size = 40;
         for (int g = 0; g < DressItems.CategoryCount; g++)
         {
-            var looks = Enumerable.Range(0, DressItems.Counts[g]).Select(i => OnCard(Draw(DressItems.IconPath(g, i), Size).Pixels)).ToArray();
-            for (int a = 0; a < looks.Length; a++)
-            for (int b = a + 1; b < looks.Length; b++)
-            {
-                double d = 0;
-                for (int k = 0; k < looks[a].Length; k++) d += Math.Abs(looks[a][k] - looks[b][k]);
-                d /= looks[a].Length;
-                Assert.True(d > 2, $"{DressItems.Folders[g]} {a} and {b} differ by only {d:0.0} per channel at {Size} px");
-            }
+            int category = g;
+            IconPixels.AssertAllDiffer(DressItems.Folders[g], Enumerable.Range(0, DressItems.Counts[g]).Select(i => DressItems.IconPath(category, i)).ToList());
         }
-    }
-
-    /// <summary>The picture over the card's pale pink, as the player sees it.</summary>
-    static float[] OnCard(byte[] rgba)
-    {
-        var card = new[] { 252f, 232f, 240f };
-        var o = new float[rgba.Length / 4 * 3];
-        for (int p = 0; p < rgba.Length / 4; p++)
-        {
-            float a = rgba[p * 4 + 3] / 255f;
-            for (int c = 0; c < 3; c++) o[p * 3 + c] = rgba[p * 4 + c] * a + card[c] * (1 - a);
-        }
-        return o;
     }
 }

@@ -177,6 +177,27 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.False(Until.checkShowPanel);
     }
 
+    [Fact]
+    public void The_wedding_fireworks_go_up_in_front_of_the_room_and_behind_the_couple()
+    {
+        Open("8.PhongCuoi");
+        h.RunFor(0.3f);
+        var sparks = Find.ObjectsOfType<PictureRenderer>().Where(p => p.SceneObject.Name == "Spark").ToList();
+        Assert.NotEmpty(sparks);
+        var room = Find.ObjectOfType<PhongCuoiController>()!;
+        var brideRoot = room.arrObj[0]!.Transform;
+        while (brideRoot.Parent != null) brideRoot = brideRoot.Parent;
+        var couple = brideRoot.SceneObject.GetComponentsInChildren<PictureRenderer>()
+            .Concat(room.arrChure.Where(g => g != null && g.ActiveInHierarchy).SelectMany(g => g!.GetComponentsInChildren<PictureRenderer>()))
+            .ToHashSet();
+        var scenery = Find.ObjectsOfType<PictureRenderer>().Where(p => !couple.Contains(p) && p.SceneObject.Name != "Spark" && p.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(scenery);
+        int order = sparks.Select(s => s.SortingOrder).Distinct().Single();
+        var over = scenery.Where(p => p.SortingOrder >= order).Select(p => $"{p.SceneObject.Name} {p.SortingOrder}");
+        Assert.True(!over.Any(), "a firework drawn behind " + string.Join(", ", over));
+        Assert.True(couple.Where(p => p.IsActiveAndEnabled).Min(p => p.SortingOrder) > order, "a firework drawn over the couple");
+    }
+
     SceneObject[] Alternatives(int group, int count)
     {
         var room = Find.ObjectOfType<PhongCuoiController>()!;
