@@ -25,7 +25,7 @@ internal static class AlbumBench
     public const int Photos = 100;
 
     /// <summary>One opening; the scene's own frames before it (its last 120 of 180) for comparison.</summary>
-    public readonly record struct Opening(double ShownSeconds, double WorstMs, double MedianMs, int Frames, double SceneWorstMs, double SceneMedianMs);
+    public readonly record struct Opening(double ShownSeconds, double WorstMs, double MedianMs, int Frames, double SceneWorstMs, double SceneMedianMs, string Slowest);
 
     public static (Opening Cold, Opening Warm) Run(bool window, string dataDir)
     {
@@ -142,7 +142,8 @@ internal static class AlbumBench
         }
         album.Hide();
         for (int i = 0; i < 60; i++) frame();
+        var slowest = string.Join(", ", times.Select((t, i) => (t, i)).OrderByDescending(p => p.t).Take(4).Select(p => $"frame {p.i + 1} {p.t:F1} ms"));
         times.Sort();
-        return new Opening(shown, times[^1], times[times.Count / 2], times.Count, scene[^1], scene[scene.Count / 2]);
+        return new Opening(shown, times[^1], times[times.Count / 2], times.Count, scene[^1], scene[scene.Count / 2], slowest);
     }
 }

@@ -40,7 +40,7 @@ if (album)
         foreach (var (name, o) in new[] { ("empty cache", cold), ("full cache", warm) })
             Console.WriteLine($"album {(inWindow ? "window" : "headless")}, {name}: {AlbumBench.Photos} thumbnails shown in {o.ShownSeconds:F2} s; "
                 + $"after the opening frame, worst {o.WorstMs:F1} ms, median {o.MedianMs:F2} ms over {o.Frames} frames (a scroll included); "
-                + $"the scene alone before it: worst {o.SceneWorstMs:F1} ms, median {o.SceneMedianMs:F2} ms");
+                + $"the scene alone before it: worst {o.SceneWorstMs:F1} ms, median {o.SceneMedianMs:F2} ms; slowest: {o.Slowest}");
     }
     return 0;
 }

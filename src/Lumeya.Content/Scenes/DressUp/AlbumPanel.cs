@@ -85,7 +85,7 @@ public static class AlbumPanel
 
         // the note of an empty album or an unreadable folder
         var note = UIFactory.Element("Note", card, new Vector2(0, -10), new Vector2(1100, 420));
-        UiKit.Picture(note, "NoteArt", "DressUp/UI/btn_album", new Vector2(0, 100), new Vector2(190, 190));
+        UiKit.Picture(note, "NoteArt", "DressUp/Photo/btn_camera", new Vector2(0, 100), new Vector2(190, 190)); // the button that fills it
         album.noteText = UiKit.Text(note, "NoteText", AlbumController.EmptyText, 52, new Vector2(0, -90), new Vector2(1060, 160), Palette.Ink);
         album.note = note.SceneObject;
 
