@@ -100,6 +100,7 @@ public static class UiText
         (AlbumController.UnreadableText, "The pictures folder cannot be read"),
         (AlbumController.DeleteQuestion, "Delete this photo?"),
         (AlbumController.DeleteNote, "The photo goes to the trash."),
+        (AlbumController.BrokenText, "This photo cannot be opened"),
         ("Mở", "Open"),
         ("Thư mục", "Folder"),
         ("Xóa", "Delete"),

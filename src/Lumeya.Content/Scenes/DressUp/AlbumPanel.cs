@@ -112,6 +112,10 @@ public static class AlbumPanel
         photo.PreserveAspect = true;
         photo.RaycastTarget = false;
         album.largePhoto = photo;
+        // under the mat, which a damaged photo keeps small
+        var brokenNote = UIFactory.Element("BrokenNote", mat, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(900, 64), new Vector2(0.5f, 1));
+        UiKit.Text(brokenNote, "Text", AlbumController.BrokenText, 40, Vector2.Zero, new Vector2(900, 64), Color.White);
+        album.brokenNote = brokenNote.SceneObject;
 
         var caption = UiKit.Pinned(large, "Caption", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(1100, 70));
         album.largeCaption = UiKit.Text(caption, "Text", "", 40, Vector2.Zero, new Vector2(1100, 70), Color.White);

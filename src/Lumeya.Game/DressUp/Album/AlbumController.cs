@@ -22,6 +22,7 @@ public class AlbumController : Behaviour
     public const string UnreadableText = "Không đọc được thư mục ảnh";
     public const string DeleteQuestion = "Xóa ảnh này?";
     public const string DeleteNote = "Ảnh sẽ được chuyển vào thùng rác.";
+    public const string BrokenText = "Không mở được ảnh này";
 
     /// <summary>Tiles made a frame, and thumbnails put on them a frame (each one is a texture upload).</summary>
     public const int TilesPerFrame = 12, ThumbnailsPerFrame = 4;
@@ -48,6 +49,8 @@ public class AlbumController : Behaviour
     /// <summary>The mat's border around the photo, in canvas units.</summary>
     public float matBorder;
     public Label? largeCaption;
+    /// <summary>Said under a damaged photo in the large view.</summary>
+    public SceneObject? brokenNote;
     public SceneObject? btnPrev, btnNext;
     public SceneObject? confirm;
     public Sprite? tileBack, brokenPicture;
@@ -235,6 +238,7 @@ public class AlbumController : Behaviour
                 {
                     largePhoto.Sprite = r.Picture != null ? Sprite.Create(r.Picture) : brokenPicture;
                     largePhoto.Color = Color.White;
+                    brokenNote?.SetActive(r.Picture == null);
                 }
                 break;
             }
@@ -367,6 +371,7 @@ public class AlbumController : Behaviour
         if (largeCaption != null)
             largeCaption.Text = photo.LastWriteUtc.ToLocalTime().ToString("dd/MM/yyyy  HH:mm", CultureInfo.InvariantCulture) +
                                 $"   ·   {Current + 1} / {photos.Count}";
+        brokenNote?.SetActive(IsBroken(Current));
         btnPrev?.SetActive(Current > 0);
         btnNext?.SetActive(Current < photos.Count - 1);
         FitLarge();
@@ -386,7 +391,8 @@ public class AlbumController : Behaviour
         var rt = FrameRect;
         if (largeArea == null || rt == null) return;
         var room = largeArea.LocalRect.Size - new Vector2(2 * matBorder);
-        if (IsBroken(Current)) room = Vector2.Min(room, new Vector2(280, 280));
+        // a damaged photo's picture stays small, with room under it for its note
+        if (IsBroken(Current)) room = Vector2.Min(room * 0.6f, new Vector2(200, 200));
         float aspect = Current >= 0 && Current < photos.Count && kept.TryGetValue(photos[Current], out var t) ? (float)t.Width / t.Height : 16f / 9f;
         var size = room.X / room.Y > aspect ? new Vector2(room.Y * aspect, room.Y) : new Vector2(room.X, room.X / aspect);
         size += new Vector2(2 * matBorder);

@@ -169,8 +169,10 @@ public sealed class AlbumPanelTests : IDisposable
         h.TapScreen(Sight.ScreenCenter(album.TileOf(1)!.GetComponent<RectTransform>()!));
         StepUntil(() => album.FullShown, "the full photo");
         Assert.Equal(1, album.Current);
+        Assert.False(album.brokenNote!.ActiveSelf);
         PressKey(Key.Right);
         Assert.Equal(2, album.Current);
+        Assert.True(album.brokenNote.ActiveSelf); // the damaged one says so
         PressKey(Key.Left);
         PressKey(Key.Left);
         Assert.Equal(0, album.Current);
