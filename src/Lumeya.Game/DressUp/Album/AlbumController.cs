@@ -171,8 +171,11 @@ public class AlbumController : Behaviour
 
     static void Appear(SceneObject o)
     {
-        if (Motion.Reduced) { Tweens.Kill(o.Transform); o.Transform.LocalScale = Vector3.One; o.SetActive(true); }
-        else UIEffects.PopIn(o);
+        if (!Motion.Reduced) { UIEffects.PopIn(o); return; }
+        Tweens.Kill(o.Transform);
+        o.Transform.LocalScale = Vector3.One;
+        if (o.GetComponent<OpacityGroup>() is { } fade) { Tweens.Kill(fade); fade.Alpha = 1f; } // left from a pop the option cut short
+        o.SetActive(true);
     }
 
     static void Disappear(SceneObject o)
