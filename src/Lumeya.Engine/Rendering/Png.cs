@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -228,21 +230,35 @@ public static class Png
         return texture;
     }
 
-    static void Accumulate(byte[] row, int at, int step, int[] column, uint[] sums, int w)
+    static unsafe void Accumulate(byte[] row, int at, int step, int[] column, uint[] sums, int w)
     {
-        for (int x = 0, i = at; x < w; x++, i += step)
+        if (at + (long)(w - 1) * step + 3 >= row.Length) throw new ArgumentException("row too short", nameof(row));
+        fixed (byte* rp = row)
+        fixed (int* cp = column)
+        fixed (uint* sp = sums)
         {
-            int s = column[x] * 4;
-            sums[s] += row[i]; sums[s + 1] += row[i + 1]; sums[s + 2] += row[i + 2]; sums[s + 3] += row[i + 3];
+            byte* p = rp + at;
+            for (int x = 0; x < w; x++, p += step)
+            {
+                uint* s = sp + cp[x] * 4;
+                s[0] += p[0]; s[1] += p[1]; s[2] += p[2]; s[3] += p[3];
+            }
         }
     }
 
-    static void AccumulateOpaque(byte[] row, int at, int[] column, uint[] sums, int w)
+    static unsafe void AccumulateOpaque(byte[] row, int at, int[] column, uint[] sums, int w)
     {
-        for (int x = 0, i = at; x < w; x++, i += 3)
+        if (at + (long)w * 3 > row.Length) throw new ArgumentException("row too short", nameof(row));
+        fixed (byte* rp = row)
+        fixed (int* cp = column)
+        fixed (uint* sp = sums)
         {
-            int s = column[x] * 4;
-            sums[s] += row[i]; sums[s + 1] += row[i + 1]; sums[s + 2] += row[i + 2]; sums[s + 3] += 255;
+            byte* p = rp + at;
+            for (int x = 0; x < w; x++, p += 3)
+            {
+                uint* s = sp + cp[x] * 4;
+                s[0] += p[0]; s[1] += p[1]; s[2] += p[2]; s[3] += 255;
+            }
         }
     }
 
@@ -356,38 +372,50 @@ public static class Png
     }
 
     /// <summary>Undoes one row's filter in place; <paramref name="prev"/> is the row above, already unfiltered (empty for the first).</summary>
-    static void UnfilterRow(Span<byte> row, ReadOnlySpan<byte> prev, int bpp, int r, byte filter)
+    static unsafe void UnfilterRow(Span<byte> row, ReadOnlySpan<byte> prev, int bpp, int r, byte filter)
     {
+        if (filter > 4) throw new InvalidDataException($"PNG row {r} has unknown filter {filter}");
         int n = row.Length;
         bool above = !prev.IsEmpty;
-        switch (filter)
+        if (filter == 0 || (filter == 2 && !above) || n == 0) return;
+        fixed (byte* rp = row)
+        fixed (byte* pp = prev)
         {
-            case 0:
-                break;
-            case 1:
-                for (int i = bpp; i < n; i++) row[i] += row[i - bpp];
-                break;
-            case 2:
-                if (above) for (int i = 0; i < n; i++) row[i] += prev[i];
-                break;
-            case 3:
-                if (above)
+            switch (filter)
+            {
+                case 1:
+                    for (int i = bpp; i < n; i++) rp[i] += rp[i - bpp];
+                    break;
+                case 2:
                 {
-                    for (int i = 0; i < bpp; i++) row[i] += (byte)(prev[i] >> 1);
-                    for (int i = bpp; i < n; i++) row[i] += (byte)((row[i - bpp] + prev[i]) >> 1);
+                    int i = 0;
+                    for (; i + Vector<byte>.Count <= n; i += Vector<byte>.Count)
+                        (Unsafe.ReadUnaligned<Vector<byte>>(rp + i) + Unsafe.ReadUnaligned<Vector<byte>>(pp + i)).StoreUnsafe(ref rp[i]);
+                    for (; i < n; i++) rp[i] += pp[i];
+                    break;
                 }
-                else for (int i = bpp; i < n; i++) row[i] += (byte)(row[i - bpp] >> 1);
-                break;
-            case 4:
-                if (above)
-                {
-                    for (int i = 0; i < bpp; i++) row[i] += prev[i];
-                    for (int i = bpp; i < n; i++) row[i] += (byte)Paeth(row[i - bpp], prev[i], prev[i - bpp]);
-                }
-                else for (int i = bpp; i < n; i++) row[i] += row[i - bpp];
-                break;
-            default:
-                throw new InvalidDataException($"PNG row {r} has unknown filter {filter}");
+                case 3:
+                    if (above)
+                    {
+                        for (int i = 0; i < bpp; i++) rp[i] += (byte)(pp[i] >> 1);
+                        for (int i = bpp; i < n; i++) rp[i] += (byte)((rp[i - bpp] + pp[i]) >> 1);
+                    }
+                    else for (int i = bpp; i < n; i++) rp[i] += (byte)(rp[i - bpp] >> 1);
+                    break;
+                default:
+                    if (above)
+                    {
+                        for (int i = 0; i < bpp; i++) rp[i] += pp[i];
+                        for (int i = bpp; i < n; i++)
+                        {
+                            int a = rp[i - bpp], b = pp[i], c = pp[i - bpp];
+                            int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - 2 * c);
+                            rp[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+                        }
+                    }
+                    else for (int i = bpp; i < n; i++) rp[i] += rp[i - bpp];
+                    break;
+            }
         }
     }
 

@@ -23,7 +23,8 @@ public sealed class AlbumLoader
     public AlbumLoader(AlbumThumbnails cache, int workers = 0)
     {
         Cache = cache;
-        this.workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        // every core but the frame loop's: a hundred photos are a short burst of work
+        this.workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
     }
 
     public AlbumThumbnails Cache { get; }
