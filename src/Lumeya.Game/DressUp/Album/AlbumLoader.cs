@@ -23,8 +23,8 @@ public sealed class AlbumLoader
     public AlbumLoader(AlbumThumbnails cache, int workers = 0)
     {
         Cache = cache;
-        // every core but the frame loop's: a hundred photos are a short burst of work
-        this.workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+        // half the cores, at most four: more fill the grid sooner but take the frame loop's and the drawing's time
+        this.workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     }
 
     public AlbumThumbnails Cache { get; }
