@@ -9,7 +9,7 @@ using Lumeya.Engine.Hosting;
 // loop drawing the same pictures; --sections also shows where the time of each goes. Then one stroke frame
 // of each paint brush rule on a 512 x 512 canvas.
 int frames = 5000, warmup = 600;
-bool render = false, sections = false;
+bool render = false, sections = false, scenesOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,8 +18,9 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
         case "--render": render = true; break;
         case "--sections": render = sections = true; break;
+        case "--scenes": scenesOnly = true; break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections)");
+            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections, --scenes)");
             return 2;
     }
 }
@@ -31,6 +32,21 @@ if (render && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")
 
 var dataDir = Path.Combine(Path.GetTempPath(), "lumeya-bench");
 static void Showcase(Scene scene) => EngineShowcase.Build(scene, scale: 100);
+
+// every scene's load, warm and fresh, in a data folder of its own
+var scenesDir = Path.Combine(Path.GetTempPath(), "lumeya-bench-scenes-" + Environment.ProcessId);
+try
+{
+    var loads = SceneLoads.Run(scenesDir).Select(r => { Console.WriteLine(r.Line()); return r; }).ToList();
+    var waited = loads.Where(r => r.FreshWaits.Count > 0).Select(r => $"{r.Name}: {string.Join(" ", r.FreshWaits)}");
+    Console.WriteLine($"sound waits: {loads.Sum(r => r.FreshWaits.Count)} fresh ({string.Join(", ", waited)}), {loads.Sum(r => r.WarmWaits.Count)} warm; "
+        + $"slowest warm load: {loads.MaxBy(r => r.WarmMs)!.Name}");
+}
+finally
+{
+    try { Directory.Delete(scenesDir, recursive: true); } catch (IOException) { }
+}
+if (scenesOnly) return 0;
 
 if (render)
 {
