@@ -29,6 +29,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch clock = new();
     SpriteBatchRenderer? renderer;
     UiFonts? fonts;
+    readonly Task<UiFonts?> fontsLoading;
     int frames;
     bool f11WasDown;
     bool shownFirst, afterFirstDone;
@@ -65,6 +66,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Lumeya";
         Host = new DesktopHostServices(Exit, SetFrameRate);
+        // the system's fonts are looked up while the window and its device are made
+        fontsLoading = Task.Run(UiFonts.Load);
     }
 
     void SetFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
@@ -78,7 +81,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         SettleBackBuffer();
-        fonts = UiFonts.Load();
+        fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
         RenderSystem.Backend = renderer;
         Engine.Input.Input.Source = input;
@@ -193,6 +196,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         RenderSystem.Backend = null;
         renderer?.Dispose();
-        fonts?.Dispose();
+        (fonts ?? (fontsLoading.IsCompletedSuccessfully ? fontsLoading.Result : null))?.Dispose();
     }
 }
