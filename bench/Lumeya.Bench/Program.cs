@@ -33,11 +33,13 @@ if (render && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")
 var dataDir = Path.Combine(Path.GetTempPath(), "lumeya-bench");
 static void Showcase(Scene scene) => EngineShowcase.Build(scene, scale: 100);
 
-// every scene's load, warm and fresh, in a data folder of its own
+// every scene's load, warm and fresh, in a data folder of its own; in a window when there is a screen
 var scenesDir = Path.Combine(Path.GetTempPath(), "lumeya-bench-scenes-" + Environment.ProcessId);
 try
 {
-    var loads = SceneLoads.Run(scenesDir).Select(r => { Console.WriteLine(r.Line()); return r; }).ToList();
+    bool inWindow = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    Console.WriteLine(inWindow ? "scenes: in a 1280 x 720 window, drawn and presented" : "scenes: headless, pictures made but not drawn");
+    var loads = SceneLoads.Run(scenesDir, inWindow);
     var waited = loads.Where(r => r.FreshWaits.Count > 0).Select(r => $"{r.Name}: {string.Join(" ", r.FreshWaits)}");
     Console.WriteLine($"sound waits: {loads.Sum(r => r.FreshWaits.Count)} fresh ({string.Join(", ", waited)}), {loads.Sum(r => r.WarmWaits.Count)} warm; "
         + $"slowest warm load: {loads.MaxBy(r => r.WarmMs)!.Name}");

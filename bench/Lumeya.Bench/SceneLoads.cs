@@ -3,8 +3,10 @@ using Lumeya.Content;
 using Lumeya.Content.Assets;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Desktop.Rendering;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
+using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.DressUp;
 using Lumeya.Game.LevelGame.Core;
@@ -12,8 +14,8 @@ using Lumeya.Game.LevelGame.Core;
 namespace Lumeya.Bench;
 
 /// <summary>
-/// Loads every scene of both games and every level headless, with pictures drawn for real and sounds made as
-/// the window makes them, and measures each: a load from the request to the end of the first frame that
+/// Loads every scene of both games and every level, headless or in a window, with pictures drawn for real and
+/// sounds made as the window makes them, and measures each: a load from the request to the end of the first frame that
 /// draws every picture of the scene, fresh (art and sound caches empty, on disk and in memory) and warm (the
 /// same scene again), then the frame time and allocation of the scene running.
 /// </summary>
@@ -38,22 +40,71 @@ internal static class SceneLoads
     const int RunFrames = 600, SettleFrames = 60;
     const float LoadLimitSeconds = 30;
 
-    public static IEnumerable<Result> Run(string dataDir)
+    /// <summary>
+    /// Measures every scene headless, or with <paramref name="inWindow"/> in a window: each frame then also drawn
+    /// by the desktop's sprite batch (its uploads included) and presented.
+    /// </summary>
+    public static List<Result> Run(string dataDir, bool inWindow)
     {
         var host = new HeadlessHost(seed: 1, dataDir: dataDir);
-        var frames = new FrameCheck();
         Art.Rasterizer = SvgRasterizer.Rasterize;
         Art.CacheFolder = SoundCache.Folder = Path.Combine(dataDir, "cache");
         GameScenes.RegisterAll();
+        try
+        {
+            if (!inWindow)
+            {
+                var check = new FrameCheck();
+                RenderSystem.Backend = check;
+                return MeasureAll(host, () => { check.Reset(); host.Step(); return check.LastDrewAll; });
+            }
+            Application.IsHeadless = false;
+            List<Result>? results = null;
+            using (var window = new BenchWindow(device =>
+            {
+                var pp = device.PresentationParameters;
+                Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+                using var fonts = UiFonts.Load();
+                using var renderer = new SpriteBatchRenderer(device, fonts);
+                RenderSystem.Backend = renderer;
+                results = MeasureAll(host, () =>
+                {
+                    host.Step();
+                    renderer.DrawPending(); // uploads every picture the frame shows
+                    device.Present();
+                    return RenderSystem.LastFrame.Count > 0;
+                });
+            }))
+                window.Run();
+            return results ?? throw new InvalidOperationException("the window closed before the scenes were measured");
+        }
+        finally
+        {
+            // the benchmarks after these run headless as before: no pictures drawn, nothing kept on disk
+            RenderSystem.Backend = null;
+            SoundCache.Clear();
+            SoundCache.Folder = null;
+            Art.Rasterizer = null;
+            Art.CacheFolder = null;
+            Art.Clear();
+        }
+    }
+
+    /// <summary><paramref name="frame"/> runs one frame and says whether it drew every picture it showed.</summary>
+    static List<Result> MeasureAll(HeadlessHost host, Func<bool> frame)
+    {
+        var results = new List<Result>();
         foreach (var c in Cases())
         {
-            var fresh = Measure(host, frames, c, fresh: true, out var freshWaits);
-            host.Step(SettleFrames);
-            var running = FrameStats.Measure(RunFrames, () => host.Step());
-            var warm = Measure(host, frames, c, fresh: false, out var warmWaits);
-            yield return new Result(c.Name, warm, fresh, running, freshWaits, warmWaits);
+            var fresh = Measure(host, frame, c, fresh: true, out var freshWaits);
+            for (int i = 0; i < SettleFrames; i++) frame();
+            var running = FrameStats.Measure(RunFrames, () => frame());
+            var warm = Measure(host, frame, c, fresh: false, out var warmWaits);
+            var r = new Result(c.Name, warm, fresh, running, freshWaits, warmWaits);
+            Console.WriteLine(r.Line());
+            results.Add(r);
         }
-        RenderSystem.Backend = null;
+        return results;
     }
 
     static IEnumerable<Case> Cases()
@@ -87,7 +138,7 @@ internal static class SceneLoads
         },
         AfterLaunch: afterLaunch);
 
-    static double Measure(HeadlessHost host, FrameCheck frames, Case c, bool fresh, out IReadOnlyList<string> waits)
+    static double Measure(HeadlessHost host, Func<bool> frame, Case c, bool fresh, out IReadOnlyList<string> waits)
     {
         if (fresh)
         {
@@ -95,7 +146,7 @@ internal static class SceneLoads
             Sounds.Clear();
             Art.Clear();
             EmptyFolder(Art.CacheFolder!);
-            if (c.AfterLaunch) ShowLauncher(host, frames);
+            if (c.AfterLaunch) ShowLauncher(frame);
         }
         int waitsBefore = SoundCache.Waits;
         long start = Stopwatch.GetTimestamp();
@@ -105,13 +156,12 @@ internal static class SceneLoads
         void Loaded(Scene s) => loaded |= s.Name == c.Scene;
         SceneManager.SceneLoaded += Loaded;
         c.Open();
-        frames.Reset();
         bool arrived = false;
         for (int i = 0; i < LoadLimitSeconds / HeadlessHost.FrameTime; i++)
         {
-            host.Step();
+            bool drewAll = frame();
             if (!arrived) arrived = loaded && (c.Complete?.Invoke() ?? true);
-            if (arrived && frames.LastDrewAll) break;
+            if (arrived && drewAll) break;
         }
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         SceneManager.SceneLoaded -= Loaded;
@@ -121,15 +171,15 @@ internal static class SceneLoads
     }
 
     /// <summary>The launcher as a player meets it: its first frame, then its sounds prepared, then a second of frames at 60 a second.</summary>
-    static void ShowLauncher(HeadlessHost host, FrameCheck frames)
+    static void ShowLauncher(Func<bool> frame)
     {
         SceneManager.LoadNow(GameScenes.LauncherScene);
-        host.Step();
+        frame();
         SoundCache.Prepare(Sounds.StartOrder(GameScenes.LauncherScene));
         var shown = Stopwatch.StartNew();
         for (int i = 1; shown.Elapsed.TotalSeconds < LauncherSeconds; i++)
         {
-            host.Step();
+            frame();
             var due = TimeSpan.FromSeconds(i * HeadlessHost.FrameTime);
             if (shown.Elapsed < due) Thread.Sleep(due - shown.Elapsed);
         }
@@ -148,8 +198,6 @@ internal static class SceneLoads
     sealed class FrameCheck : IRenderBackend
     {
         public bool LastDrewAll { get; private set; }
-
-        public FrameCheck() => RenderSystem.Backend = this;
 
         public void Reset() => LastDrewAll = false;
 
