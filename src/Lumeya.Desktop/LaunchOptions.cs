@@ -24,6 +24,8 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The size the window opens at (the screen of a headless run); null for 1280 x 720.</summary>
+    public (int Width, int Height)? Window { get; private set; }
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
@@ -43,6 +45,7 @@ public sealed class LaunchOptions
     static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
+    static readonly Option<string> WindowOption = new("--window") { Description = "Open the window at this size, for example 1500x600 (headless: the screen size)", HelpName = "WxH" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
 
     static readonly RootCommand Root = BuildRoot();
@@ -58,7 +61,10 @@ public sealed class LaunchOptions
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
         var name = (result.Parent as OptionResult)?.Option.Name ?? "the option";
-        result.AddError($"{name} needs a whole number, not '{text}'");
+        if (System.Numerics.BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big))
+            result.AddError(big > 0 ? $"{name} {text} is too large (at most {int.MaxValue})" : $"{name} {text} is too small (at least {int.MinValue})");
+        else
+            result.AddError($"{name} needs a whole number, not '{text}'");
         return null;
     }
 
@@ -66,7 +72,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, WindowOption })
             root.Options.Add(o);
         return root;
     }
@@ -103,6 +109,15 @@ public sealed class LaunchOptions
         o.Mute = r.GetValue(MuteOption);
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
+        if (r.GetValue(WindowOption) is string size)
+        {
+            if (!TryParseSize(size, out var w, out var h))
+            {
+                error = $"--window needs a size like 1280x720 (each side {MinWindowSide} to {MaxWindowSide}), not '{size}'";
+                return false;
+            }
+            o.Window = (w, h);
+        }
 
         error = o.Check() ?? "";
         // the scripted player starts from a fresh state and leaves the player's own progress alone
@@ -115,6 +130,19 @@ public sealed class LaunchOptions
         if (error.Length == 0 && o.Autoplay != null && o.PicturesDir == null)
             o.PicturesDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-" + Guid.NewGuid().ToString("N"));
         return error.Length == 0;
+    }
+
+    public const int MinWindowSide = 200, MaxWindowSide = 8192;
+
+    /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sides the window takes.</summary>
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     string? Check()

@@ -37,6 +37,10 @@ public sealed class StorageRunTests : IDisposable
         var errors = r.ErrLines.Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal)).ToList();
         Assert.Single(errors, l => l.StartsWith("ERROR settings.json cannot be saved (", StringComparison.Ordinal));
         Assert.DoesNotContain(r.ErrLines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal)); // no stack trace
+        Assert.DoesNotContain("already exists", r.Err);
+        if (how == "file") Assert.Contains($"ERROR the data folder {data} is a file; progress is kept in memory for this run", r.ErrLines);
+        if (how == "under-file") Assert.Contains($"ERROR settings.json cannot be saved ({Path.Combine(root, "f")} is a file, not a folder); progress is kept in memory and saving is tried again at the next save", r.ErrLines);
+        if (how == "settings-folder") Assert.Contains(r.ErrLines, l => l.StartsWith("ERROR settings.json cannot be saved (") && l.EndsWith("progress is saved in settings.json.bak instead and settings.json is tried again at the next save"));
         if (how != "settings-folder")
         {
             Assert.Single(errors, l => l.StartsWith("ERROR MenuUnlockLevel.xml cannot be saved (", StringComparison.Ordinal));

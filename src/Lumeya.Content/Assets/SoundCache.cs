@@ -9,8 +9,8 @@ namespace Lumeya.Content.Assets;
 
 /// <summary>
 /// The sound bank's samples, made once: kept in memory, and on disk in <see cref="Folder"/> when one is set
-/// (the window's data folder "cache", beside the pictures), keyed by the recipe's code and the synthesiser's and
-/// levelling's versions, so a change to any of them makes the sound again. <see cref="Prepare"/> makes sounds on
+/// (the window's data folder "cache", beside the pictures), keyed by the code that makes the sound (its recipe, the
+/// synthesiser and the levelling) and the bank's version, so a change to any of them makes the sound again. <see cref="Prepare"/> makes sounds on
 /// background threads before a scene plays them; a sound asked for before it is ready is made at once on the
 /// asking thread (or waited for, when a background thread is already making it) and counted in <see cref="Waits"/>.
 /// </summary>
@@ -181,11 +181,10 @@ public static class SoundCache
         return made;
     }
 
-    /// <summary>The cache key of a sound: its name, its recipe's code and every version that shapes it.</summary>
+    /// <summary>The cache key of a sound: its name, the code that makes it and the bank's version.</summary>
     internal static string Key(string name)
     {
-        var text = $"{name}|{SoundBank.IsLoop(name)}|{SoundBank.SampleRate}|{CacheFormat}|"
-            + $"{SoundVersions.Synthesis}|{SoundVersions.Levelling}|{RecipeFingerprint.Of(name)}";
+        var text = $"{name}|{SoundBank.IsLoop(name)}|{SoundBank.SampleRate}|{CacheFormat}|{SoundBank.Version}|{RecipeFingerprint.Of(name)}";
         return Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..40];
     }
 

@@ -94,6 +94,15 @@ public static class UiText
         ("Miếng dán", "Patches"),
         ("Mặt nạ", "Masks"),
         ("Dưỡng ẩm", "Moisturiser"),
+        (FaceCareChecklist.Title, "To do"),
+        ("Đắp mặt nạ", "Face mask"),
+        ("Dán mũi", "Nose patch"),
+        ("Dán mắt", "Eye patches"),
+        (StageHints.Texts[0], "Pick a band, a pattern and a stone for the ring"),
+        (StageHints.Texts[1], "Dress the bride: a veil, her hair, a gown and more"),
+        (StageHints.Texts[2], "Choose a groom"),
+        (StageHints.Texts[3], "Tap the camera to take a wedding photo"),
+        (HomeScene.LauncherCaption, "All games"),
 
         // house adverts
         (HouseAdCard.Title, "Lumeya - Advert"),

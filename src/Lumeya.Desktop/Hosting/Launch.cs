@@ -40,7 +40,7 @@ internal static class Launch
 
     static DesktopLog PrepareHeadless(LaunchOptions o)
     {
-        _ = new HeadlessHost(o.Seed ?? 1, o.DataDir);
+        _ = NewHeadlessHost(o);
         return Prepare(o);
     }
 
@@ -51,6 +51,7 @@ internal static class Launch
         if (o.PicturesDir != null) PicturesFolder.Set(o.PicturesDir);
         var log = new DesktopLog(DataFolder.Path);
         Log.AddSink(log);
+        if (DataFolder.Problem is string problem) Log.Error(problem);
         Lumeya.Content.Ads.AdSimulation.Configure(o.AdSpec);
         Application.ForceOffline = o.Offline;
         Application.Version = LaunchOptions.Version;
@@ -60,6 +61,9 @@ internal static class Launch
         Lumeya.Game.PlayerOptions.GameOptions.Load();
         return log;
     }
+
+    static HeadlessHost NewHeadlessHost(LaunchOptions o) =>
+        o.Window is var (w, h) ? new HeadlessHost(o.Seed ?? 1, o.DataDir, w, h) : new HeadlessHost(o.Seed ?? 1, o.DataDir);
 
     static bool TryStartScene(LaunchOptions o, out string scene)
     {
@@ -75,7 +79,7 @@ internal static class Launch
 
     static int RunHeadless(LaunchOptions o)
     {
-        var host = new HeadlessHost(o.Seed ?? 1, o.DataDir);
+        var host = NewHeadlessHost(o);
         using var log = Prepare(o);
         if (!TryStartScene(o, out var scene)) return BadUsage;
         SceneManager.LoadNow(scene);
@@ -102,7 +106,7 @@ internal static class Launch
         AudioSystem.Backend = DeviceAudio.Open();
         SoundCache.Folder = Path.Combine(DataFolder.Path, "cache");
 
-        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing)
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window)
         {
             Autopilot = autopilot,
             // the sounds wait for the first frame: read from the cache or made in the background

@@ -17,7 +17,7 @@ internal sealed class DesktopLog : ILogSink, IDisposable
     {
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            DataFolder.MakeFolder(dataFolder);
             file = new StreamWriter(FileLayer.Create(Path.Combine(dataFolder, FileName)), new System.Text.UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception e) when (StorageHealth.IsStorageFailure(e))

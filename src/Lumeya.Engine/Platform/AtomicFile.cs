@@ -11,7 +11,7 @@ public static class AtomicFile
     public static void Write(string path, byte[] data)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
+        DataFolder.MakeFolder(dir);
         var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.ProcessId + TempSuffix);
         try
         {
@@ -21,7 +21,11 @@ public static class AtomicFile
                 if (fs is FileStream file) file.Flush(flushToDisk: true);
                 else fs.Flush();
             }
-            File.Move(tmp, path, overwrite: true);
+            try { FileLayer.Move(tmp, path, true); }
+            catch (IOException) when (Directory.Exists(path))
+            {
+                throw new IOException($"{path} is a folder");
+            }
         }
         catch
         {
@@ -33,7 +37,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Removes the temporary files that saves interrupted by a crash left in <paramref name="folder"/>
-    /// (".name.pid.tmp" of a process that no longer runs). Returns how many went.
+    /// (".name.pid.tmp" unless pid is a running Lumeya process, which may be saving now). Returns how many went.
     /// </summary>
     public static int RemoveLeftovers(string folder)
     {
@@ -56,12 +60,27 @@ public static class AtomicFile
         int dot = stem.LastIndexOf('.');
         if (dot <= 0 || !int.TryParse(stem.AsSpan(dot + 1), out int pid)) return false;
         if (pid == Environment.ProcessId) return false;
+        return !IsRunningLumeya(pid);
+    }
+
+    /// <summary>Whether <paramref name="pid"/> is a live process of this game (started as Lumeya, or by a host that runs it).</summary>
+    static bool IsRunningLumeya(int pid)
+    {
         try
         {
             using var p = Process.GetProcessById(pid);
-            return p.HasExited;
+            if (p.HasExited) return false;
+            if (IsOurs(p.ProcessName)) return true;
+            // a host process ("dotnet Lumeya.dll", a test host): its command line names the game
+            var cmdline = $"/proc/{pid}/cmdline";
+            if (File.Exists(cmdline))
+                return File.ReadAllText(cmdline).Split('\0').Any(arg => IsOurs(System.IO.Path.GetFileName(arg)));
+            return p.ProcessName == Process.GetCurrentProcess().ProcessName;
         }
-        catch (ArgumentException) { return true; } // no such process
-        catch (InvalidOperationException) { return true; }
+        catch (ArgumentException) { return false; } // no such process
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException
+                                  or System.ComponentModel.Win32Exception or NotSupportedException) { return false; }
     }
+
+    static bool IsOurs(string name) => name.StartsWith("Lumeya", StringComparison.OrdinalIgnoreCase);
 }

@@ -23,13 +23,18 @@ public static class StorageHealth
     public static bool IsStorageFailure(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 
-    /// <summary>A save of <paramref name="fileName"/> failed; <paramref name="progressLost"/> false for a spare copy.</summary>
-    public static void SaveFailed(string fileName, Exception e, bool progressLost = true)
+    /// <summary>
+    /// A save of <paramref name="fileName"/> failed; <paramref name="progressLost"/> false for a spare copy, and
+    /// <paramref name="keptIn"/> names the copy that took the data instead.
+    /// </summary>
+    public static void SaveFailed(string fileName, Exception e, bool progressLost = true, string? keptIn = null)
     {
         var reason = Reason(e);
         if (!failing.TryGetValue(fileName, out var last) || last != reason)
         {
-            if (progressLost)
+            if (keptIn != null)
+                Log.Error($"{fileName} cannot be saved ({reason}); progress is saved in {keptIn} instead and {fileName} is tried again at the next save");
+            else if (progressLost)
                 Log.Error($"{fileName} cannot be saved ({reason}); progress is kept in memory and saving is tried again at the next save");
             else
                 Log.Warn($"{fileName} cannot be saved ({reason})");

@@ -20,8 +20,12 @@ public sealed class StoredFile
     public string BackupPath => Path + BackupSuffix;
     string BackupName => FileName + BackupSuffix;
 
-    /// <summary>Reads the file, falling back to its last good copy. <paramref name="parse"/> throws on damage.</summary>
-    public StoredFileRead<T> Load<T>(Func<byte[], T> parse) where T : class
+    /// <summary>
+    /// Reads the file, falling back to its last good copy. <paramref name="parse"/> throws on damage. With
+    /// <paramref name="saveCount"/> (how many saves a content had seen) the copy is read as well, and wins when a
+    /// later save reached only the copy.
+    /// </summary>
+    public StoredFileRead<T> Load<T>(Func<byte[], T> parse, Func<T, long>? saveCount = null) where T : class
     {
         var path = Path;
         bool unusable = false;
@@ -42,13 +46,15 @@ public sealed class StoredFile
             }
             if (bytes != null)
             {
-                try { return new StoredFileRead<T> { Value = parse(bytes) }; }
+                T? main = null;
+                try { main = parse(bytes); }
                 catch (Exception e)
                 {
                     unusable = true;
                     damaged = bytes;
                     KeepDamaged(Describe(e));
                 }
+                if (main != null) return WithCopy(main, parse, saveCount);
             }
         }
         var backup = LoadBackup(parse);
@@ -60,6 +66,23 @@ public sealed class StoredFile
             return new StoredFileRead<T> { Value = backup, FromBackup = true, MainUnusable = unusable, DamagedBytes = damaged };
         }
         return new StoredFileRead<T> { MainUnusable = unusable, DamagedBytes = damaged };
+    }
+
+    /// <summary>The file read well: its copy is read too (quietly, it is only a spare) for what the file lost.</summary>
+    StoredFileRead<T> WithCopy<T>(T main, Func<byte[], T> parse, Func<T, long>? saveCount) where T : class
+    {
+        T? copy = null;
+        try
+        {
+            if (File.Exists(BackupPath)) copy = parse(File.ReadAllBytes(BackupPath));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+        if (copy != null && saveCount != null && saveCount(copy) > saveCount(main))
+        {
+            StorageHealth.WarnOnce($"{FileName} is older than its last good copy {BackupName} (a save reached only the copy): progress taken from the copy");
+            return new StoredFileRead<T> { Value = copy, FromBackup = true };
+        }
+        return new StoredFileRead<T> { Value = main, Copy = copy };
     }
 
     T? LoadBackup<T>(Func<byte[], T> parse) where T : class
@@ -86,7 +109,7 @@ public sealed class StoredFile
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                FileLayer.Move(path, target, false);
                 StorageHealth.WarnOnce($"{FileName} is damaged ({reason}); kept as {name}");
                 return;
             }
@@ -99,19 +122,24 @@ public sealed class StoredFile
         }
     }
 
-    /// <summary>Saves atomically, then refreshes the last good copy. False when the file could not be saved.</summary>
-    public bool Save(byte[] data)
+    /// <summary>
+    /// Saves atomically, then refreshes the last good copy (with <paramref name="copyData"/> when the copy is to
+    /// keep values of its own). When the file itself cannot be written the data still goes to the copy, so a
+    /// single blocked file costs nothing. False when the file could not be saved.
+    /// </summary>
+    public bool Save(byte[] data, byte[]? copyData = null)
     {
         try { AtomicFile.Write(Path, data); }
         catch (Exception e) when (StorageHealth.IsStorageFailure(e))
         {
-            StorageHealth.SaveFailed(FileName, e);
+            bool kept = TryWrite(BackupPath, data);
+            StorageHealth.SaveFailed(FileName, e, keptIn: kept ? BackupName : null);
             return false;
         }
         StorageHealth.Saved(FileName);
         try
         {
-            AtomicFile.Write(BackupPath, data);
+            AtomicFile.Write(BackupPath, copyData ?? data);
             StorageHealth.Saved(BackupName);
         }
         catch (Exception e) when (StorageHealth.IsStorageFailure(e))
@@ -121,5 +149,19 @@ public sealed class StoredFile
         return true;
     }
 
+    static bool TryWrite(string path, byte[] data)
+    {
+        try { AtomicFile.Write(path, data); return true; }
+        catch (Exception e) when (StorageHealth.IsStorageFailure(e)) { return false; }
+    }
+
     static string Describe(Exception e) => StorageHealth.Reason(e);
+
+    /// <summary>Where a damaged text file stops making sense: cut short at its last line, or broken before it.</summary>
+    public static string WhereItBreaks(byte[] bytes, long line, string what)
+    {
+        int lines = 1;
+        foreach (var b in bytes) if (b == (byte)'\n') lines++;
+        return line >= lines ? $"it breaks off at line {line}, before the end" : $"it stops being {what} at line {line}";
+    }
 }

@@ -7,7 +7,8 @@ namespace Lumeya.Engine.UI;
 /// <summary>
 /// Grows a group of a canvas that does not follow the interface size (a dress-up item list) with
 /// <see cref="Canvas.InterfaceScale"/>, about its pivot, as far as it can while it stays inside the window
-/// (less <see cref="Margin"/> pixels) and clear of every element in <see cref="Avoid"/>; never below its own size.
+/// (less <see cref="Margin"/> pixels) and clear of every element in <see cref="Avoid"/> and area in
+/// <see cref="AvoidAreas"/>; never below its own size.
 /// </summary>
 public sealed class InterfaceSized : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class InterfaceSized : Behaviour
 
     /// <summary>Elements the grown group must not cover (a title, navigation buttons).</summary>
     public List<RectTransform> Avoid { get; } = new();
+
+    /// <summary>Other screen areas the grown group must not cover (a character in the world), asked each fit.</summary>
+    public List<Func<RectF?>> AvoidAreas { get; } = new();
 
     protected override void LateUpdate() => Fit();
 
@@ -43,6 +47,8 @@ public sealed class InterfaceSized : Behaviour
         if (r.X < Margin || r.Y < Margin || r.XMax > Screen.Width - Margin || r.YMax > Screen.Height - Margin) return false;
         foreach (var other in Avoid)
             if (other.IsAlive && other.SceneObject.ActiveInHierarchy && r.Overlaps(other.ScreenRect)) return false;
+        foreach (var area in AvoidAreas)
+            if (area() is { } a && r.Overlaps(a)) return false;
         return true;
     }
 }

@@ -5,7 +5,8 @@ namespace Lumeya.Game.DressUp;
 
 /// <summary>
 /// A stage's next and previous buttons; each button carries the stage index it leads to. In face care the
-/// next button shows once the six tasks are done; in makeup it draws attention once <see cref="Until.okNextTd"/> is set.
+/// next button shows once the six tasks are done, and from the start once the bride has finished face care in
+/// this run, so going back never blocks going on; in makeup it draws attention once <see cref="Until.okNextTd"/> is set.
 /// </summary>
 public class BtnNexPrev : Behaviour
 {
@@ -38,11 +39,15 @@ public class BtnNexPrev : Behaviour
     {
         if (checkRuamat)
         {
-            if (!Until.FaceCareDone) { cleanLogged = false; return; }
-            // once per completion rather than sixty lines a second
-            if (!cleanLogged) Log.Info("đã sạch sẽ");
-            cleanLogged = true;
-            if (btnNext != null && !btnNext.ActiveSelf) btnNext.SetActive(true);
+            if (Until.FaceCareDone)
+            {
+                // once per completion rather than sixty lines a second
+                if (!cleanLogged) Log.Info("đã sạch sẽ");
+                cleanLogged = true;
+                Until.faceCareFinished = true;
+            }
+            else cleanLogged = false;
+            if (Until.faceCareFinished && btnNext != null && !btnNext.ActiveSelf) btnNext.SetActive(true);
         }
         else if (checkTrangdiem && Until.okNextTd && nextAnim != null && !nextAnim.GetBool("next"))
             nextAnim.SetBool("next", true);

@@ -16,6 +16,9 @@ public class MainController : Behaviour
     public Template? effBtnClick;
     public Transform? pointBtnPlay;
     public SceneObject? panelQuit;
+    /// <summary>The scene the way-back button opens (the launcher); the section's sound stops on the way.</summary>
+    public string launcherScene = "";
+    bool leaving;
 
     protected override void Start()
     {
@@ -65,6 +68,23 @@ public class MainController : Behaviour
         yield return Wait.Seconds(0.3f);
         SceneObject.Destroy(effect);
         Until.GoTo(Until.ChonPhong);
+    }
+
+    /// <summary>Back to the launcher: the section's sound stops and no panel is left marked as showing.</summary>
+    public void _btnLauncherClick()
+    {
+        if (leaving || Until.checkShowPanel || launcherScene.Length == 0) return;
+        leaving = true;
+        SoundController.Play(2);
+        StartRoutine(delayLeave());
+    }
+
+    IEnumerator delayLeave()
+    {
+        yield return Wait.Seconds(0.3f);
+        SoundController.StopEverything();
+        Until.checkShowPanel = false;
+        SceneManager.LoadScene(launcherScene);
     }
 
     public void _btnNo() => QuitPanel.No(panelQuit);

@@ -68,6 +68,12 @@ public class SoundController : Behaviour
         _playAudio(0);
     }
 
+    /// <summary>Stops every source (leaving the section).</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < SourceAudio.Length; i++) _stopAudio(i);
+    }
+
     public void _offSound()
     {
         foreach (var s in SourceAudio) if (s != null) s.Mute = true;
@@ -77,4 +83,5 @@ public class SoundController : Behaviour
     public static void Play(int index) => Live?._playAudio(index);
     public static void Stop(int index) => Live?._stopAudio(index);
     public static void StopTools() => Live?._stopAllAudioDungcu();
+    public static void StopEverything() => Live?.StopAll();
 }

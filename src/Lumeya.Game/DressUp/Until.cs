@@ -73,6 +73,18 @@ public static class Until
     /// <summary>The six face-care tasks are all done.</summary>
     public static bool FaceCareDone => matsach && tocsach && dapmat && kemduong && lotmun && mattham;
 
+    /// <summary>The six face-care tasks in checklist order: face washed, hair washed, mask, moisturiser, nose patch, under-eye patches.</summary>
+    public const int FaceCareTaskCount = 6;
+
+    /// <summary>Whether face-care task <paramref name="task"/> (checklist order) is done.</summary>
+    public static bool FaceCareTask(int task) => task switch
+    {
+        0 => matsach, 1 => tocsach, 2 => dapmat, 3 => kemduong, 4 => lotmun, 5 => mattham, _ => false,
+    };
+
+    /// <summary>The bride has finished face care once in this run: coming back, its next button shows from the start.</summary>
+    public static bool faceCareFinished;
+
     public static void _loadDefaulLockItem()
     {
         var t = Filled(100);
@@ -129,6 +141,8 @@ public static class Until
         nameScene = Home;
         checkStyleClick = checkRuamat = checkShowPanel = okNextTd = false;
         CheckFirtMain = true;
+        faceCareFinished = false;
+        StageHint.ResetForProcess();
         arrLock = arrLockVaycuoi = arrLockNhancuoi = null;
         _loadDefaul();
         NhanVat.ResetForProcess();

@@ -107,6 +107,51 @@ public class SettingsStoreTests
         Assert.False(SettingsStore.TryGetInt("numberTickets", 0, int.MaxValue, out _));
     }
 
+    [Fact]
+    public void A_value_the_file_lost_comes_from_the_last_good_copy_and_a_save_leaves_the_copy_what_it_holds()
+    {
+        using var h = new GameHarness();
+        SaveProgress();
+        SettingsStore.SetInt("Level_1_Stars", 2);
+        Assert.True(SettingsStore.Save());
+        // the file alone damaged in three keys: one read wrong, one missing, one this run never reads
+        var text = File.ReadAllText(SettingsFile(h));
+        File.WriteAllText(SettingsFile(h), text.Replace("\"numberTickets\": 37", "\"numberTickets\": \"abc\"")
+            .Replace("\"Level_0_Stars\": 3,", "").Replace("\"Level_1_Stars\": 2", "\"Level_1_Stars\": null"));
+        SettingsStore.Reload();
+
+        Assert.True(SettingsStore.TryGetInt("numberTickets", 0, int.MaxValue, out var tickets, 100));
+        Assert.Equal(37, tickets);
+        Assert.Equal(3, SettingsStore.GetInt("Level_0_Stars"));
+        Assert.Contains((LogLevel.Warn, "settings.json: \"numberTickets\" holds \"abc\", not a number; using 37 from settings.json.bak"), h.Log.Lines);
+        Assert.Contains((LogLevel.Warn, "settings.json: \"Level_0_Stars\" is missing; using 3 from settings.json.bak"), h.Log.Lines);
+
+        SettingsStore.SetString("PlayerName", "Mai");
+        Assert.True(SettingsStore.Save());
+        var file = File.ReadAllText(SettingsFile(h));
+        var copy = File.ReadAllText(SettingsFile(h) + ".bak");
+        Assert.Contains("\"numberTickets\": 37", file); // repaired
+        Assert.Contains("\"Level_1_Stars\": null", file); // not read: kept as it is
+        Assert.Contains("\"Level_1_Stars\": 2", copy); // and the copy keeps its own good value
+        Assert.Contains("\"PlayerName\": \"Mai\"", copy);
+
+        SettingsStore.Reload(); // the next start still finds it
+        Assert.Equal(2, SettingsStore.GetInt("Level_1_Stars"));
+    }
+
+    [Theory]
+    [InlineData("7", 3, "7, outside 0 to 3; using 3")]
+    [InlineData("-2", 0, "-2, outside 0 to 3; using 0")]
+    [InlineData("1e39", 3, "1E+39, too large; using 3")]
+    [InlineData("\"x\"", 0, "\"x\", not a number; using 0")]
+    public void A_count_kept_within_a_range_is_brought_to_its_nearer_end(string stored, int expected, string said)
+    {
+        using var h = new GameHarness();
+        File.WriteAllText(SettingsFile(h), $"{{\"Level_0_Stars\": {stored}}}");
+        Assert.Equal(expected, SettingsStore.GetIntWithin("Level_0_Stars", 0, 3, 0));
+        Assert.Equal((LogLevel.Warn, $"settings.json: \"Level_0_Stars\" holds {said}"), Assert.Single(h.Log.Lines));
+    }
+
     [Theory]
     [InlineData(-5, 0, int.MaxValue, "below 0")]
     [InlineData(4, 0, 3, "outside 0 to 3")]
@@ -192,7 +237,8 @@ public class SettingsStoreTests
     public void Temporary_files_left_by_an_interrupted_save_go_at_the_next_start()
     {
         using var h = new GameHarness();
-        var stale = new[] { ".settings.json.999999999.tmp", ".MenuUnlockLevel.xml.999999998.tmp" };
+        // processes that no longer run, and one that runs but is not the game
+        var stale = new[] { ".settings.json.999999999.tmp", ".MenuUnlockLevel.xml.999999998.tmp", ".MenuUnlockLevel.xml.1.tmp" };
         foreach (var f in stale) File.WriteAllText(Path.Combine(h.DataDir, f), "{");
         var own = Path.Combine(h.DataDir, $".settings.json.{Environment.ProcessId}.tmp"); // a save of this very process
         File.WriteAllText(own, "{");

@@ -9,7 +9,7 @@ using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>"1.Home": the couple under the flower arch, the title, the play button, balloons and a garland.</summary>
+/// <summary>"1.Home": the couple under the flower arch, the title, the play button, balloons, a garland, and the way back to the launcher.</summary>
 public static class HomeScene
 {
     public const string Name = Until.Home;
@@ -18,6 +18,9 @@ public static class HomeScene
     [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Init() => SceneCatalog.Add(Name, DressUpScenes.IndexOf(Name), Build);
 #pragma warning restore CA2255
+
+    /// <summary>The way-back button's caption.</summary>
+    public const string LauncherCaption = "Chọn trò chơi";
 
     public static void Build(Scene scene)
     {
@@ -42,6 +45,10 @@ public static class HomeScene
         var play = DressUpKit.ArtButton(canvas, "BtnPlay", "btn_play", new Vector2(640, -330), 260, main._btnPlayClick);
         UIEffects.Pulse(play.Transform);
         main.pointBtnPlay = play.Transform;
+        main.launcherScene = Launcher.LauncherScene.Name;
+        // the way back to the launcher, at the top left where the stages keep their settings gear
+        var back = UiKit.Pinned(canvas, "BtnLauncher", new Vector2(0, 1), new Vector2(30, -30), new Vector2(380, 100));
+        UiKit.Button(back, "Button", UiKit.Lilac, LauncherCaption, "icon_home", Vector2.Zero, new Vector2(380, 100), main._btnLauncherClick);
         main.panelQuit = DressUpKit.QuitPanel(canvas, main._btnNo, main._btnYes);
         new SceneObject("MainController").AddComponent(main);
     }

@@ -4,7 +4,7 @@ using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>The frame every stage scene shares: background, title, settings bar, and next / previous buttons.</summary>
+/// <summary>The frame every stage scene shares: background, title, settings bar, next / previous buttons, and a first hint.</summary>
 public static class StageScene
 {
     public readonly record struct Parts(Canvas Canvas, BtnNexPrev Nav, BtnSettingController Settings);
@@ -20,6 +20,7 @@ public static class StageScene
         DressUpKit.Title(canvas, ChonPhongScene.Captions[stage - 1]);
         var nav = DressUpKit.NextPrev(canvas, stage > 1 ? stage - 1 : 0, stage < 6 ? stage + 1 : 0, nextHidden);
         var settings = DressUpKit.SettingsBar(canvas);
+        StageHints.Add(canvas, stage);
         return new Parts(canvas, nav, settings);
     }
 

@@ -41,8 +41,11 @@ public class GameManager : Singleton<GameManager>
     }
 
     public static string UnlockedKey(int i) => $"Level_{i}_Unlocked";
-    static string PassedKey(int i) => $"Level_{i}_Passed";
+    public static string PassedKey(int i) => $"Level_{i}_Passed";
     public static string StarsKey(int i) => $"Level_{i}_Stars";
+
+    /// <summary>The stored stars of level <paramref name="i"/>, kept within 0 to 3 (a count outside is warned of).</summary>
+    public static int StoredStars(int i) => SettingsStore.GetIntWithin(StarsKey(i), 0, 3, 0);
 
     protected override void Awake()
     {
@@ -175,7 +178,7 @@ public class GameManager : Singleton<GameManager>
         {
             records[i].isUnlock = SettingsStore.GetInt(UnlockedKey(i), i == 0 ? 1 : 0) == 1;
             records[i].isPass = SettingsStore.GetInt(PassedKey(i), 0) == 1;
-            records[i].stars = SettingsStore.GetInt(StarsKey(i), 0);
+            records[i].stars = StoredStars(i);
         }
     }
 

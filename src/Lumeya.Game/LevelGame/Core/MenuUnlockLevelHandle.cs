@@ -17,6 +17,7 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     protected override void Awake()
     {
         base.Awake();
+        if (_instance == this) unsaved = null; // a new run: what an earlier one could not save is not this run's
         filePath = DataFolder.Path + "/" + FileName;
         Log.Info(filePath);
     }
@@ -36,9 +37,11 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
 
     /// <summary>
     /// One unlock flag per catalogue record: the file's list padded with false or cut to length. When the file
-    /// is damaged the list comes from its last good copy; an entry that neither holds is taken from the
-    /// settings store's "Level_{i}_Unlocked", and so are unlocks the recovered list lost. A recovered list is
-    /// written back at once.
+    /// is damaged the list comes from its last good copy, or else from the entries read before the damage; an
+    /// entry that none of them holds is taken from the settings store's "Level_{i}_Unlocked", and so are unlocks
+    /// the recovered list lost. A file shorter than the catalogue keeps unlocked the levels that its last good
+    /// copy or the store ("Level_{i}_Unlocked" or "Level_{i}_Passed") hold as unlocked or passed. A recovered or
+    /// completed list is written back at once.
     /// </summary>
     public static List<bool> LoadButtonStates()
     {
@@ -49,17 +52,58 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         var read = file.Load(Parse);
         if (read.Value == null && !read.MainUnusable)
             return StoreHoldsUnlocks(n) ? Recover(new List<bool?>(), n, "the file is missing") : FirstTimeLoadData();
-        var stored = read.Value ?? new List<bool?>();
+        var stored = read.Value;
+        if (stored == null)
+        {
+            // no good copy is left: the entries before the damage still count
+            stored = read.DamagedBytes == null ? new List<bool?>() : ReadStates(read.DamagedBytes, out _);
+            if (stored.Count > 0) StorageHealth.WarnOnce($"{FileName}: {Entries(stored.Count)} recovered from the damaged file");
+            return Recover(stored, n, "no good copy is left");
+        }
         bool damagedEntries = stored.Contains(null);
         if (damagedEntries && !read.FromBackup)
             file.KeepDamaged(string.Join(", ", BadEntries(stored)) + " is not true or false");
         if (read.FromBackup || read.MainUnusable || damagedEntries)
-            return Recover(stored, n, read.Value == null ? "no good copy is left" : null);
+            return Recover(stored, n, null);
         var states = new List<bool>(n);
         for (int i = 0; i < stored.Count && i < n; i++) states.Add(stored[i]!.Value);
         while (states.Count < n) states.Add(false);
+        if (stored.Count < n) KeepEarnedUnlocks(states, stored.Count, read.Copy);
         return states;
     }
+
+    static string Entries(int count) => count == 1 ? "1 entry" : $"{count} entries";
+
+    /// <summary>
+    /// A short file pads with locked levels; a level past its end that the last good copy or the store holds as
+    /// unlocked or passed was earned, and stays unlocked (said once, and written back).
+    /// </summary>
+    static void KeepEarnedUnlocks(List<bool> states, int held, List<bool?>? copy)
+    {
+        var fromCopy = new List<int>();
+        var fromStore = new List<int>();
+        for (int i = held; i < states.Count; i++)
+        {
+            if (copy != null && i < copy.Count && copy[i] == true) fromCopy.Add(i);
+            else if (StoreHoldsEarned(i)) fromStore.Add(i);
+            else continue;
+            states[i] = true;
+        }
+        if (fromCopy.Count + fromStore.Count == 0) return;
+        var sources = new List<string>();
+        if (fromCopy.Count > 0) sources.Add($"{Levels(fromCopy)} from {file.FileName}{StoredFile.BackupSuffix}");
+        if (fromStore.Count > 0) sources.Add($"{Levels(fromStore)} from {SettingsStore.FileName}");
+        StorageHealth.WarnOnce($"{FileName} holds {held} of {states.Count} levels; kept unlocked: {string.Join(" and ", sources)}");
+        Write(states);
+    }
+
+    static string Levels(List<int> indices) =>
+        (indices.Count == 1 ? "level " : "levels ") + string.Join(", ", indices.Select(LevelNumber));
+
+    /// <summary>The store holds level <paramref name="i"/> as unlocked or passed (a key that is there, not a default).</summary>
+    static bool StoreHoldsEarned(int i) =>
+        (SettingsStore.HasKey(GameManager.UnlockedKey(i)) && SettingsStore.GetInt(GameManager.UnlockedKey(i)) == 1)
+        || SettingsStore.GetInt(GameManager.PassedKey(i)) == 1;
 
     static List<bool> Fit(List<bool> states, int n)
     {
@@ -111,7 +155,7 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
         }
         if (fromStore.Count > 0)
             StorageHealth.WarnOnce($"{FileName}: unlocked levels {string.Join(", ", fromStore.Select(LevelNumber))} recovered from {SettingsStore.FileName} ({why ?? "the file had lost them"})");
-        else if (why != null)
+        else if (why != null && stored.Count == 0)
             StorageHealth.WarnOnce($"{FileName}: {why}; unlocks taken from {SettingsStore.FileName}");
         Write(states);
         return states;
@@ -122,21 +166,61 @@ public class MenuUnlockLevelHandle : Singleton<MenuUnlockLevelHandle>
     /// <summary>The State entries of a document; an entry that is not a boolean is null. Throws on a damaged document.</summary>
     static List<bool?> Parse(byte[] bytes)
     {
-        var doc = new XmlDocument { XmlResolver = null };
-        using (var reader = XmlReader.Create(new MemoryStream(bytes), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
-            doc.Load(reader);
-        var root = doc.DocumentElement;
-        if (root == null || root.Name != "ButtonStateData") throw new XmlException("no ButtonStateData root");
+        var states = ReadStates(bytes, out var damage);
+        if (damage == null) return states;
+        // a document type is refused whole: its entities could reach outside the file or swell without end
+        if (bytes.AsSpan().IndexOf("<!DOCTYPE"u8) >= 0)
+            throw new FormatException("it declares a document type, which the game does not accept in this file");
+        throw new FormatException(damage is XmlException x
+            ? StoredFile.WhereItBreaks(bytes, x.LineNumber, "a well-formed document")
+            : damage.Message);
+    }
+
+    /// <summary>
+    /// The State entries of the first ButtonStates inside the ButtonStateData root, in order, as far as the
+    /// document can be read: <paramref name="damage"/> says why reading stopped early (null for a whole document).
+    /// </summary>
+    static List<bool?> ReadStates(byte[] bytes, out Exception? damage)
+    {
         var result = new List<bool?>();
-        XmlElement? list = null;
-        foreach (XmlNode node in root.ChildNodes)
-            if (node is XmlElement e && e.Name == "ButtonStates") { list = e; break; }
-        if (list == null) return result;
-        foreach (XmlNode node in list.ChildNodes)
+        damage = null;
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        try
         {
-            if (node is not XmlElement e || e.Name != "State") continue;
-            result.Add(ParseBool(e.InnerText.Trim()));
+            using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
+            bool sawRoot = false, inList = false, listRead = false;
+            StringBuilder? state = null; // the text of the State being read
+            while (reader.Read())
+            {
+                switch (reader.NodeType)
+                {
+                    case XmlNodeType.Element when reader.Depth == 0:
+                        if (reader.Name != "ButtonStateData") throw new FormatException("its root element is not ButtonStateData");
+                        sawRoot = true;
+                        break;
+                    case XmlNodeType.Element when reader.Depth == 1 && reader.Name == "ButtonStates" && !listRead:
+                        listRead = true;
+                        inList = !reader.IsEmptyElement;
+                        break;
+                    case XmlNodeType.Element when inList && reader.Depth == 2 && reader.Name == "State":
+                        if (reader.IsEmptyElement) result.Add(null);
+                        else state = new StringBuilder();
+                        break;
+                    case XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace:
+                        state?.Append(reader.Value);
+                        break;
+                    case XmlNodeType.EndElement when state != null && reader.Depth == 2:
+                        result.Add(ParseBool(state.ToString().Trim()));
+                        state = null;
+                        break;
+                    case XmlNodeType.EndElement when inList && reader.Depth == 1:
+                        inList = false;
+                        break;
+                }
+            }
+            if (!sawRoot) throw new FormatException("its root element is not ButtonStateData");
         }
+        catch (Exception e) when (e is XmlException or FormatException) { damage = e; }
         return result;
     }
 

@@ -49,7 +49,7 @@ public class MenuUIHandle : Behaviour
     {
         var records = GameManager.Instance.m_listLevelSO?.l_DataLevel;
         int sum = 0;
-        for (int i = 0; records != null && i < records.Count; i++) sum += SettingsStore.GetInt(GameManager.StarsKey(i), 0);
+        for (int i = 0; records != null && i < records.Count; i++) sum += GameManager.StoredStars(i);
         if (numberStarsTxt != null) numberStarsTxt.Text = sum.ToString();
     }
 

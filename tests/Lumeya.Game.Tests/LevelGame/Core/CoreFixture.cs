@@ -11,10 +11,12 @@ public sealed class CoreFixture : IDisposable
     public ListLevelSO Catalogue { get; }
     public GameManager Manager => GameManager.Instance;
 
-    public CoreFixture(int levels = 3, string? dataDir = null, bool withTemplates = true)
+    /// <param name="beforeStart">Runs on the fresh engine before the managers are created (a blocked folder).</param>
+    public CoreFixture(int levels = 3, string? dataDir = null, bool withTemplates = true, Action? beforeStart = null)
     {
         EventManager.ClearForTests();
         H = new GameHarness(dataDir: dataDir);
+        beforeStart?.Invoke();
         Catalogue = NewCatalogue(levels, withTemplates: withTemplates);
         RegisterManagers(GameManager.MenuScene, Catalogue);
         SceneManager.Register(GameManager.GameplayScene, _ => new SceneObject("HUD"));

@@ -60,8 +60,11 @@ public sealed class DamagedProgressTests : IDisposable
     public void An_unusable_ticket_count_costs_only_the_tickets_and_later_wins_are_saved(string tickets, string said)
     {
         PlayEarlierRun();
-        var text = File.ReadAllText(Settings);
-        File.WriteAllText(Settings, System.Text.RegularExpressions.Regex.Replace(text, "\"numberTickets\": \\d+", $"\"numberTickets\": {tickets}"));
+        foreach (var file in new[] { Settings, Settings + ".bak" }) // no good copy holds the count
+        {
+            var text = File.ReadAllText(file);
+            File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(text, "\"numberTickets\": \\d+", $"\"numberTickets\": {tickets}"));
+        }
 
         using var f = new CoreFixture(levels: 4, dataDir: Dir);
         Assert.Contains((LogLevel.Warn, $"settings.json: \"numberTickets\" holds {said}; using 100"), f.H.Log.Lines);
@@ -113,7 +116,7 @@ public sealed class DamagedProgressTests : IDisposable
     {
         // what the file holds, whether its last good copy is left, what the warning says
         { "<?xml version=\"1.0\"?><ButtonStateData><ButtonStates><State>true</State><St", true, "MenuUnlockLevel.xml: progress recovered from the last good copy MenuUnlockLevel.xml.bak" },
-        { "<?xml version=\"1.0\"?><ButtonStateData><ButtonStates><State>true</State><St", false, "MenuUnlockLevel.xml: unlocked levels 1, 2, 3 recovered from settings.json (no good copy is left)" },
+        { "<?xml version=\"1.0\"?><ButtonStateData><ButtonStates><State>true</State><St", false, "MenuUnlockLevel.xml: unlocked levels 2, 3 recovered from settings.json (no good copy is left)" },
         { "\u0001\u0002 not a document", false, "MenuUnlockLevel.xml: unlocked levels 1, 2, 3 recovered from settings.json (no good copy is left)" },
         { "<ButtonStateData><ButtonStates><State>true</State><State>yes</State><State>false</State></ButtonStates></ButtonStateData>", false, "MenuUnlockLevel.xml: unlocked levels 2, 3 recovered from settings.json (the file had lost them)" },
     };
@@ -159,6 +162,93 @@ public sealed class DamagedProgressTests : IDisposable
             Assert.Equal(new[] { true, true, false, false }, f.Manager.m_levelUnlockStates);
             Assert.DoesNotContain(f.H.Log.Lines, l => l.Level != LogLevel.Info);
         }
+    }
+
+    const int Levels = 6;
+
+    /// <summary>An earlier run: levels 1 to 3 won (4 unlocked), the tickets at 137 in the file and its last good copy.</summary>
+    void PlayPreparedRun()
+    {
+        using var f = new CoreFixture(levels: Levels, dataDir: Dir);
+        for (int i = 0; i < 3; i++) Win(f, i);
+        f.Manager.NumberTickets = 137;
+    }
+
+    static string UnlockDocument(int trues) =>
+        "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ButtonStateData>\n  <ButtonStates>\n"
+        + string.Concat(Enumerable.Repeat("    <State>true</State>\n", trues)) + "  </ButtonStates>\n</ButtonStateData>";
+
+    static void Cut(string path, string before, int nth, int into)
+    {
+        var text = File.ReadAllText(path);
+        int at = -1;
+        for (int k = 0; k < nth; k++) at = text.IndexOf(before, at + 1, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..(at + into)]);
+    }
+
+    void Damage(string how)
+    {
+        switch (how)
+        {
+            case var t when t.StartsWith("tickets "):
+                File.WriteAllText(Settings, File.ReadAllText(Settings).Replace("\"numberTickets\": 137", $"\"numberTickets\": {t[8..]}"));
+                break;
+            case "short unlock file":
+                foreach (var p in new[] { Unlocks, Unlocks + ".bak" }) File.WriteAllText(p, UnlockDocument(3));
+                break;
+            case "cut files": // the settings lose levels 3 and 4 and the tickets; the unlock files stop inside State 5
+                foreach (var p in new[] { Settings, Settings + ".bak" }) Cut(p, "\"Level_2_Stars\"", 1, 5);
+                foreach (var p in new[] { Unlocks, Unlocks + ".bak" }) Cut(p, "<State>", 5, 4);
+                break;
+            default: // settings.json blocked
+                File.Delete(Settings);
+                Directory.CreateDirectory(Settings);
+                break;
+        }
+    }
+
+    public static TheoryData<string, bool> Losses()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var how in new[] { "tickets \"abc\"", "tickets -5", "tickets 3.5", "tickets null", "tickets 1e39", "short unlock file",
+                     "settings.json blocked", "settings.json blocked, then an older file back", "cut files" })
+            foreach (var blocked in new[] { false, true }) data.Add(how, blocked);
+        return data;
+    }
+
+    /// <summary>
+    /// Damage to one file (or both copies of it) on the prepared folder, then a run that wins level 4, then the
+    /// next start. With <paramref name="blockedFolder"/> the run cannot write at all: it still plays on what the
+    /// good copies hold, and the next start finds everything as it was before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void No_single_damaged_or_blocked_file_costs_what_a_good_copy_holds(string how, bool blockedFolder)
+    {
+        PlayPreparedRun();
+        var olderSettings = File.ReadAllBytes(Settings);
+        Damage(how);
+        int tickets = how == "cut files" ? 100 : 137; // the cut took the ticket count from both copies
+
+        using (var f = new CoreFixture(levels: Levels, dataDir: Dir, beforeStart: blockedFolder ? () => _ = new ReadOnlyFolder() : null))
+        {
+            Assert.Equal(tickets, f.Manager.NumberTickets);
+            Assert.True(f.Manager.m_levelUnlockStates[3], "level 4 unlocked without paying for it again");
+            Win(f, 3);
+            Assert.True(f.Manager.m_levelUnlockStates[4]);
+        }
+        if (how.StartsWith("settings.json blocked"))
+        {
+            Directory.Delete(Settings);
+            if (how.EndsWith("older file back")) File.WriteAllBytes(Settings, olderSettings);
+        }
+
+        using var next = new CoreFixture(levels: Levels, dataDir: Dir);
+        bool won = !blockedFolder;
+        Assert.Equal(tickets, next.Manager.NumberTickets);
+        Assert.Equal(new[] { true, true, true, true, won, false }, next.Manager.m_levelUnlockStates);
+        Assert.Equal(won, next.Catalogue.l_DataLevel[3].isPass);
+        AssertNoErrors(next);
     }
 
     [Fact]

@@ -37,12 +37,25 @@ public class UnlockFileTests
     [Theory]
     [InlineData("<?xml version=\"1.0\"?><ButtonStateData><ButtonStates><State>tr")]
     [InlineData("not xml at all")]
+    [InlineData("<Other><ButtonStates><State>true</State><State>true</State></ButtonStates></Other>")]
     [InlineData("<ButtonStateData><ButtonStates><State>maybe</State></ButtonStates></ButtonStateData>")]
     public void A_damaged_file_loads_as_the_first_run_list(string content)
     {
         using var f = new CoreFixture(levels: 3);
         File.WriteAllText(f.UnlockFile, content);
         Assert.Equal(new[] { true, false, false }, MenuUnlockLevelHandle.LoadButtonStates());
+    }
+
+    [Theory]
+    [InlineData("<!DOCTYPE d [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><ButtonStateData><ButtonStates><State>&x;</State></ButtonStates></ButtonStateData>")]
+    [InlineData("<!DOCTYPE d [<!ENTITY a \"true\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;\">]><ButtonStateData><ButtonStates><State>&c;</State></ButtonStates></ButtonStateData>")]
+    public void A_document_type_is_refused_and_the_log_says_so_plainly(string content)
+    {
+        using var f = new CoreFixture(levels: 3);
+        File.WriteAllText(f.UnlockFile, content);
+        Assert.Equal(new[] { true, false, false }, MenuUnlockLevelHandle.LoadButtonStates());
+        var line = Assert.Single(f.H.Log.Lines, l => l.Text.Contains(" is damaged ("));
+        Assert.StartsWith("MenuUnlockLevel.xml is damaged (it declares a document type, which the game does not accept in this file); kept as ", line.Text);
     }
 
     [Fact]

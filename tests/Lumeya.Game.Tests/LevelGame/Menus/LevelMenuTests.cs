@@ -56,6 +56,21 @@ public class LevelMenuTests
     }
 
     [Fact]
+    public void A_stored_star_count_out_of_range_counts_as_three_in_the_tile_and_the_total()
+    {
+        using var f = new MenuFixture(levels: 4, seed: m =>
+        {
+            m.Store(new[] { true, true, false, false }, new[] { (true, 3), (false, 0) });
+            Lumeya.Engine.Platform.SettingsStore.SetInt(GameManager.StarsKey(0), 7);
+            Lumeya.Engine.Platform.SettingsStore.Save();
+            m.Manager.LoadLevelStates();
+        });
+        Assert.Equal("3", f.Menu.TopBar.numberStarsTxt!.Text);
+        Assert.Equal(3, f.Catalogue.l_DataLevel[0].stars);
+        Assert.Contains((Lumeya.Engine.Core.LogLevel.Warn, "settings.json: \"Level_0_Stars\" holds 7, outside 0 to 3; using 3"), f.H.Log.Lines);
+    }
+
+    [Fact]
     public void Locks_come_from_the_unlock_file_not_the_keys()
     {
         using var f = new MenuFixture(levels: 3, seed: f =>
