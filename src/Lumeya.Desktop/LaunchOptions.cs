@@ -24,6 +24,11 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The scripted player acts by keys alone (--by keys) rather than through the pointer.</summary>
+    public bool ByKeys { get; private set; }
+    string? by;
+    /// <summary>The size the window opens at (the screen of a headless run); null for 1280 x 720.</summary>
+    public (int Width, int Height)? Window { get; private set; }
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
@@ -43,7 +48,9 @@ public sealed class LaunchOptions
     static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
+    static readonly Option<string> WindowOption = new("--window") { Description = "Open the window at this size, for example 1500x600 (headless: the screen size)", HelpName = "WxH" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
+    static readonly Option<string> ByOption = new("--by") { Description = "With --autoplay: play through the pointer (the default) or by keys alone", HelpName = "pointer|keys" };
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -69,7 +76,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ByOption, WindowOption })
             root.Options.Add(o);
         return root;
     }
@@ -106,6 +113,17 @@ public sealed class LaunchOptions
         o.Mute = r.GetValue(MuteOption);
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
+        o.by = r.GetValue(ByOption);
+        o.ByKeys = o.by == "keys";
+        if (r.GetValue(WindowOption) is string size)
+        {
+            if (!TryParseSize(size, out var w, out var h))
+            {
+                error = $"--window needs a size like 1280x720 (each side {MinWindowSide} to {MaxWindowSide}), not '{size}'";
+                return false;
+            }
+            o.Window = (w, h);
+        }
 
         error = o.Check() ?? "";
         // the scripted player starts from a fresh state and leaves the player's own progress alone
@@ -118,6 +136,19 @@ public sealed class LaunchOptions
         if (error.Length == 0 && o.Autoplay != null && o.PicturesDir == null)
             o.PicturesDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-" + Guid.NewGuid().ToString("N"));
         return error.Length == 0;
+    }
+
+    public const int MinWindowSide = 200, MaxWindowSide = 8192;
+
+    /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sides the window takes.</summary>
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     string? Check()
@@ -139,8 +170,28 @@ public sealed class LaunchOptions
             return $"--data-dir needs a folder path, not '{DataDir}'";
         if (PicturesDir != null && (PicturesDir.Trim().Length == 0 || PicturesDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
+        if (PicturesDir != null && PicturesDirProblem(PicturesDir) is string picturesProblem) return picturesProblem;
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
+        if (by != null && by != "keys" && by != "pointer") return $"--by must be pointer or keys, not '{by}'";
+        if (by != null && Autoplay == null) return "--by needs --autoplay";
+        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+            return "--by keys plays the levels; the dress-up section is played through the pointer";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
+        return null;
+    }
+
+    /// <summary>Why photos could never be saved in <paramref name="path"/>: it, or a folder on the way to it, is a file.</summary>
+    static string? PicturesDirProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--pictures-dir needs a folder path, not '{path}'";
+        }
+        if (File.Exists(full)) return $"--pictures-dir needs a folder, but '{path}' is a file";
+        for (var folder = Path.GetDirectoryName(full); folder != null && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+            if (File.Exists(folder)) return $"--pictures-dir cannot hold photos at '{path}': '{folder}' is a file, not a folder";
         return null;
     }
 

@@ -8,11 +8,12 @@ using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Lumeya.Desktop.Hosting;
 
 /// <summary>
-/// The window: 1280 × 720, resizable, F11 for full screen. Each update runs one engine frame; each draw shows
+/// The window: 1280 × 720 unless asked for another size, resizable, F11 for full screen. Each update runs one engine frame; each draw shows
 /// the list that frame built. Its <see cref="FramePacing"/> sets the pace: in real time at most the target frame
 /// rate (60 unless the game sets another) with the measured time, or fast. With a frame limit it stops after
 /// that frame, saving it first when asked.
@@ -28,28 +29,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch clock = new();
     SpriteBatchRenderer? renderer;
     UiFonts? fonts;
+    readonly Task<UiFonts?> fontsLoading;
     int frames, drawn;
     long nextFrameDue;
     bool f11WasDown;
-    bool shownFirst;
+    bool shownFirst, afterFirstDone;
 
     public DesktopHostServices Host { get; }
     /// <summary>The saving of the last frame, when one was asked for (the program waits for it).</summary>
     public Task<bool>? Screenshot { get; private set; }
 
+    /// <summary>Work that can wait until the first frame is on the screen (it runs before the second frame).</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>The scripted player driving this window, if any: it opens its own scene and pointer.</summary>
     public Autopilot? Autopilot { get; init; }
 
-    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath, FramePacing pacing)
+    readonly int windowWidth, windowHeight;
+
+    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath, FramePacing pacing, (int Width, int Height)? window = null)
     {
+        (windowWidth, windowHeight) = window ?? (1280, 720);
         this.startScene = startScene;
         this.frameLimit = frameLimit;
         this.screenshotPath = screenshotPath;
         this.pacing = pacing;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = windowWidth,
+            PreferredBackBufferHeight = windowHeight,
             SynchronizeWithVerticalRetrace = pacing.WaitsForDisplay,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
@@ -63,6 +71,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Lumeya";
         Host = new DesktopHostServices(Exit, SetFrameRate);
+        // the system's fonts are looked up while the window and its device are made
+        fontsLoading = Task.Run(UiFonts.Load);
     }
 
     /// <summary>
@@ -86,13 +96,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         Window.ClientSizeChanged += (_, _) => FitBackBuffer();
         WindowDamage.Install();
-        WindowIcon.Apply(Window.Handle);
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        fonts = UiFonts.Load();
+        SettleBackBuffer();
+        fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
         RenderSystem.Backend = renderer;
         Engine.Input.Input.Source = input;
@@ -100,6 +110,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         if (Autopilot == null) SceneManager.LoadNow(startScene); // the scripted player opens its own
         clock.Start();
+    }
+
+    /// <summary>
+    /// The window opens small and is then grown to its size; until a frame has been shown at the new size some
+    /// drivers still draw into the small one (the first frames would show only a corner). Shows black frames
+    /// until the far corner of the back buffer takes a clear.
+    /// </summary>
+    void SettleBackBuffer()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var corner = new Microsoft.Xna.Framework.Rectangle(pp.BackBufferWidth - 1, 0, 1, 1);
+        var probe = new XnaColor[1];
+        for (int i = 0; i < 4; i++)
+        {
+            GraphicsDevice.Clear(XnaColor.Black);
+            GraphicsDevice.GetBackBufferData(corner, probe, 0, 1);
+            if (probe[0] == XnaColor.Black) return;
+            GraphicsDevice.Present();
+        }
     }
 
     void FitBackBuffer()
@@ -124,8 +153,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            graphics.PreferredBackBufferWidth = 1280;
-            graphics.PreferredBackBufferHeight = 720;
+            graphics.PreferredBackBufferWidth = windowWidth;
+            graphics.PreferredBackBufferHeight = windowHeight;
         }
         graphics.ApplyChanges();
         var pp = GraphicsDevice.PresentationParameters;
@@ -137,6 +166,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (frameLimit is int limit && frames >= limit) return; // the last frame is drawn, then the game ends
         WaitForFrame();
+        if (shownFirst && !afterFirstDone)
+        {
+            afterFirstDone = true;
+            WindowIcon.Apply(Window.Handle); // the icon needs no frame of its own
+            AfterFirstFrame?.Invoke();
+        }
         input.WindowActive = IsActive;
         bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown) ToggleFullScreen();
@@ -188,6 +223,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         RenderSystem.Backend = null;
         renderer?.Dispose();
-        fonts?.Dispose();
+        (fonts ?? (fontsLoading.IsCompletedSuccessfully ? fontsLoading.Result : null))?.Dispose();
     }
 }

@@ -14,7 +14,11 @@ namespace Lumeya.Content.Scenes.DressUp;
 
 /// <summary>
 /// What the dress-up scenes share: the camera, the sound player, the background, the settings bar, the
-/// stage navigation, the quit confirmation, fireworks and click effects. Canvas units are 1920 x 1080.
+/// stage navigation, the quit confirmation, fireworks and click effects. The scenes are laid out on a
+/// 1920 x 1080 reference that every window shows whole: the camera keeps the 17.78 x 10 world area in view and
+/// the canvases contain the reference, so one world unit is always 108 canvas units and a layout made for the
+/// reference stays inside any window shape, the spare room at the sides of a wide window or above and below a
+/// tall one. Controls pinned to a corner go to the window's corner.
 /// </summary>
 public static class DressUpKit
 {
@@ -27,6 +31,9 @@ public static class DressUpKit
         ("groom_voice_4", false), ("shutter", false), ("sparkle", false), ("spray_pick", false),
     };
 
+    /// <summary>The sounds every scene of the section can play, in the order of the sound player's sources.</summary>
+    public static IEnumerable<string> SoundNames => sources.Select(s => s.clip);
+
     /// <summary>
     /// The camera, the sound player (the first one survives), the ad manager behind the host's adverts and the
     /// scene's background. Records the scene's section number before any component starts.
@@ -34,7 +41,7 @@ public static class DressUpKit
     public static void Begin(Scene scene, string background)
     {
         Until.indexScene = Until.SceneNumber(scene.Name);
-        SharedObjects.AddCamera(scene);
+        AddCamera();
         AddSound();
         new SceneObject("AdvertisementManager").AddComponent(new AdvertisementManager { showBanner = false });
         Background(background);
@@ -44,9 +51,19 @@ public static class DressUpKit
     public static Canvas BeginPlain(Scene scene, string background)
     {
         Until.indexScene = 0;
-        SharedObjects.AddCamera(scene);
+        AddCamera();
         Background(background);
         return Canvas();
+    }
+
+    /// <summary>The main camera (tagged "MainCamera"), keeping the reference world area in view.</summary>
+    static Camera AddCamera()
+    {
+        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<CameraFitsArea>();
+        return camera;
     }
 
     static void AddSound()
@@ -63,17 +80,23 @@ public static class DressUpKit
         root.AddComponent(player);
     }
 
-    /// <summary>The scene's picture stretched over the whole view.</summary>
+    /// <summary>The scene's picture over the whole view, keeping nearly its shape in wide and tall windows.</summary>
     public static PictureRenderer Background(string art)
     {
         var o = new SceneObject("Background");
         o.Transform.Position = new Vector3(0, 0, 5);
         var picture = o.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Scenes/" + art), SortingOrder = -100 });
-        o.AddComponent<BgrScaler>();
+        o.AddComponent(new BgrScaler { maxStretch = 1.12f });
         return picture;
     }
 
-    public static Canvas Canvas(string name = "Canvas", int order = 0) => UIFactory.Canvas(name, order);
+    /// <summary>A screen canvas of the section: it contains the 1920 x 1080 reference in every window.</summary>
+    public static Canvas Canvas(string name = "Canvas", int order = 0)
+    {
+        var canvas = UIFactory.Canvas(name, order);
+        canvas.Fit = CanvasFit.Contain;
+        return canvas;
+    }
 
     public static Sprite Ui(string name) => Art.Get("DressUp/UI/" + name);
 
@@ -128,15 +151,21 @@ public static class DressUpKit
         };
         var holder = UIFactory.Element("BtnSetting", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(120, -120), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
 
-        // the strip folds out downwards from under the gear; children sit about the group's centre
-        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(170, 760), new Vector2(0.5f, 1f));
-        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, new Vector2(170, 760));
+        // the strip folds out downwards from under the gear, ending above the previous-stage button; where the
+        // window leaves less room it is drawn smaller (FoldOutRoom, which the stage buttons join once built)
+        var room = UIFactory.Element("FoldOut", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), StripSize, new Vector2(0.5f, 1f));
+        var fit = room.SceneObject.AddComponent<FoldOutRoom>();
+        foreach (var name in new[] { "BtnPrev", "BtnNext" })
+            if (canvas.Transform.Find(name)?.SceneObject.GetComponent<RectTransform>() is { } stageButton) fit.ClearOf.Add(stageButton);
+        var group = UIFactory.Element("GroupBtnSetting", room, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, StripSize, new Vector2(0.5f, 1f));
+        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, StripSize);
         strip.RaycastTarget = true;
-        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 240), 130, bar._btnRoomClick);
-        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 100), 130, bar._btnHomeClick);
-        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -40), 130, bar._btnSoundClick).TargetGraphic!;
-        ArtButton(group, OptionsButton, "btn_options", new Vector2(0, -180), 130, bar._btnOptionsClick);
-        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -320), 130, bar._btnMoreGameClick);
+        // children sit about the strip's centre, 120 apart, with a little room between them
+        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 210), 116, bar._btnRoomClick);
+        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 90), 116, bar._btnHomeClick);
+        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -30), 116, bar._btnSoundClick).TargetGraphic!;
+        ArtButton(group, OptionsButton, "btn_options", new Vector2(0, -150), 116, bar._btnOptionsClick);
+        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -270), 116, bar._btnMoreGameClick);
         bar.animGroupBtnSetting = FoldMachine(group.SceneObject);
 
         var gear = ArtButton(holder, "BtnSettingGear", "btn_setting_no", Vector2.Zero, 150, bar._btnSettingClick);
@@ -149,6 +178,9 @@ public static class DressUpKit
         bar.cannotOpen = () => toast.Show(MoreGamesUnavailable);
         return holder.SceneObject.AddComponent(bar);
     }
+
+    /// <summary>The fold-out strip's size: it ends above the previous-stage button on a 1920 x 1080 screen.</summary>
+    static readonly Vector2 StripSize = new(170, 690);
 
     /// <summary>The names of the bar's options button and of the options panel.</summary>
     public const string OptionsButton = "BtnOptions", OptionsPanelName = "PanelOptions";
@@ -231,7 +263,12 @@ public static class DressUpKit
         return nav;
     }
 
-    static void Pin(Component element, Vector2 anchor, Vector2 offset)
+    /// <summary>
+    /// Pins a control to a point of the window (a corner: (0, 0) bottom-left .. (1, 1) top-right), its centre
+    /// <paramref name="offset"/> canvas units from there, so it follows that corner in every window shape.
+    /// The section's corner controls stand 120 units in from their corner, 170 units across.
+    /// </summary>
+    public static void Pin(Component element, Vector2 anchor, Vector2 offset)
     {
         var rt = element.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = anchor;
@@ -251,9 +288,11 @@ public static class DressUpKit
 
     /// <summary>
     /// Lets an item list grow with the interface size as far as it stays inside the window and clear of the
-    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs).
+    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs), and off the
+    /// given pictures of the character.
     /// </summary>
-    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null)
+    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null,
+        IEnumerable<PictureRenderer>? character = null)
     {
         var sized = list.SceneObject.AddComponent<InterfaceSized>();
         foreach (var name in new[] { "Title", "BtnNext", "BtnPrev", "BtnSetting" })
@@ -261,8 +300,40 @@ public static class DressUpKit
         if (alsoClear != null)
             foreach (var c in alsoClear)
                 if (c.GetComponent<RectTransform>() is { } rt) sized.Avoid.Add(rt);
+        if (character != null)
+        {
+            var pictures = character.ToArray();
+            sized.AvoidAreas.Add(() => ScreenBox(pictures));
+        }
         return sized;
     }
+
+    /// <summary>The screen box around the shown pictures among <paramref name="pictures"/>, or null when none shows.</summary>
+    public static RectF? ScreenBox(IReadOnlyList<PictureRenderer> pictures)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return null;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var p = pictures[i];
+            if (!p.IsAlive || !p.IsActiveAndEnabled || p.Sprite == null) continue;
+            var b = p.Bounds;
+            var lo = cam.WorldToScreenPoint(b.Min);
+            var hi = cam.WorldToScreenPoint(b.Max);
+            min = Vector2.Min(min, new Vector2(lo.X, lo.Y));
+            max = Vector2.Max(max, new Vector2(hi.X, hi.Y));
+        }
+        return min.X <= max.X ? RectF.FromMinMax(min, max) : null;
+    }
+
+    /// <summary>
+    /// The room of a stage's side panel and tabs: the reference screen pinned to the window's right edge, so
+    /// the panel keeps its distance from that edge and a wide window's spare room opens between it and the
+    /// character instead of beyond it.
+    /// </summary>
+    public static RectTransform RightSide(Canvas canvas) =>
+        UIFactory.ReferenceArea("RightSide", canvas, new Vector2(1920, 1080), new Vector2(1f, 0.5f));
 
     /// <summary>A press animation for a card: trigger "chon" punches it, then it rests.</summary>
     public static StateMachine ChooseMachine(SceneObject card)
