@@ -18,7 +18,7 @@ namespace Lumeya.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 {
-    const int SweepEveryFrames = 600;
+    const int SweepEveryFrames = 60;
 
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
@@ -262,7 +262,10 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         return new XnaColor(c.R * a, c.G * a, c.B * a, a);
     }
 
-    /// <summary>The GPU copy of a texture, uploaded again (premultiplied, rows flipped) when its version moved.</summary>
+    /// <summary>
+    /// The GPU copy of a texture, uploaded again (premultiplied, rows flipped) when its version moved. A picture
+    /// that is only drawn keeps its pixels on the GPU alone from then on.
+    /// </summary>
     Texture2D Upload(EngineTexture t)
     {
         var gpu = t.BackendData as Texture2D;
@@ -285,6 +288,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         else Premultiply(src, buf, rowBytes, t.Height, 0, t.Height);
         gpu.SetData(buf, 0, len);
         t.BackendVersion = t.Version;
+        t.DropPixels(); // only pictures nobody reads let theirs go
         return gpu;
     }
 

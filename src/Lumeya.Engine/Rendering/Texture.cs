@@ -3,12 +3,15 @@ namespace Lumeya.Engine.Rendering;
 /// <summary>
 /// CPU pixels, RGBA 8 bits, straight alpha, row 0 at the bottom (y up, like the world).
 /// Every change bumps <see cref="Version"/>; a backend uploads the texture whenever the version moves.
-/// A texture may be created lazily from a loader that fills the pixels on first use.
+/// A texture may be created lazily from a loader that fills the pixels on first use. A picture nobody reads
+/// (<see cref="DropsPixelsOnUpload"/>) lets its CPU pixels go once a backend holds them on the GPU; reading them
+/// after that throws, and <see cref="Restore"/> makes them again.
 /// </summary>
 public sealed class Texture
 {
     byte[]? pixels;
     Func<Texture, byte[]>? loader;
+    Func<Texture, byte[]>? remake;
 
     public string Name { get; set; }
     public int Width { get; }
@@ -34,6 +37,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         this.loader = loader;
+        remake = loader;
         Version = 1;
     }
 
@@ -42,6 +46,40 @@ public sealed class Texture
 
     public bool PixelsLoaded => pixels != null;
 
+    /// <summary>Whether a backend may drop the CPU pixels once it has uploaded them (pictures only drawn, never read).</summary>
+    public bool DropsPixelsOnUpload { get; set; }
+
+    /// <summary>The CPU pixels were let go after upload: the picture lives on the GPU only.</summary>
+    public bool PixelsDropped { get; private set; }
+
+    /// <summary>Lets the CPU pixels go (the backend's part, right after an upload); only for <see cref="DropsPixelsOnUpload"/>.</summary>
+    public void DropPixels()
+    {
+        if (!DropsPixelsOnUpload || pixels == null) return;
+        pixels = null;
+        PixelsDropped = true;
+    }
+
+    /// <summary>Makes the pixels now if they are not made yet (and not already on the GPU only), so a first draw need not wait.</summary>
+    public void Prepare()
+    {
+        if (pixels == null && !PixelsDropped) _ = Pixels;
+    }
+
+    /// <summary>
+    /// Makes dropped pixels again from the texture's loader (the picture is read after all) and keeps them from
+    /// now on; false when there is no loader to make them with.
+    /// </summary>
+    public bool Restore()
+    {
+        DropsPixelsOnUpload = false;
+        if (!PixelsDropped) return true;
+        if (remake == null) return false;
+        PixelsDropped = false;
+        loader = remake;
+        return true;
+    }
+
     /// <summary>The raw pixel buffer (RGBA rows, bottom row first). Call <see cref="Apply"/> after writing it.</summary>
     public byte[] Pixels
     {
@@ -49,6 +87,8 @@ public sealed class Texture
         {
             if (pixels == null)
             {
+                if (PixelsDropped)
+                    throw new InvalidOperationException($"Texture '{Name}' keeps its pixels on the GPU only; restore them to read them");
                 var l = loader!;
                 loader = null;
                 byte[] data;
