@@ -226,8 +226,7 @@ internal static class SceneLoads
         public void Render(DrawList list)
         {
             bool all = list.Count > 0;
-            foreach (ref readonly var it in list.Items)
-                if (it.Texture is { } t && !t.PixelsLoaded) _ = t.Pixels;
+            PicturePreparer.Prepare(list);
             LastDrewAll = all;
         }
 

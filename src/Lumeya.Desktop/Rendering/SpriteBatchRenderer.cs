@@ -59,6 +59,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         var pp = device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (pending == null) { device.Clear(XnaColor.Black); return; }
+        PicturePreparer.Prepare(pending);
         if (picture == null || picture.Width != width || picture.Height != height)
         {
             picture?.Dispose();
