@@ -5,7 +5,7 @@ namespace Lumeya.Content.Assets;
 
 /// <summary>
 /// Draws an SVG straight into RGBA pixels (straight alpha, bottom row first) of a given size. A large picture
-/// (a scene's background) is drawn in bands on half the cores at once, from one parse: each band is the whole
+/// (a scene's background) is drawn in bands on all cores but one at once, from one parse: each band is the whole
 /// picture clipped to its rows, so filters that reach across a band's edge come out the same.
 /// </summary>
 public static class SvgRasterizer
@@ -14,7 +14,7 @@ public static class SvgRasterizer
     const int BandedFrom = 512 * 512;
     const int MinBandRows = 64;
 
-    static readonly int Workers = Math.Max(1, Environment.ProcessorCount / 2);
+    static readonly int Workers = Math.Max(1, Environment.ProcessorCount - 1);
 
     public static byte[] Rasterize(byte[] svgBytes, int width, int height) =>
         Rasterize(svgBytes, width, height, width * height < BandedFrom ? 1 : Math.Clamp(height / MinBandRows, 1, Workers));
