@@ -12,6 +12,7 @@ public sealed class Texture
     byte[]? pixels;
     Func<Texture, byte[]>? loader;
     Func<Texture, byte[]>? remake;
+    readonly object makeLock = new();
 
     public string Name { get; set; }
     public int Width { get; }
@@ -55,15 +56,20 @@ public sealed class Texture
     /// <summary>Lets the CPU pixels go (the backend's part, right after an upload); only for <see cref="DropsPixelsOnUpload"/>.</summary>
     public void DropPixels()
     {
-        if (!DropsPixelsOnUpload || pixels == null) return;
-        pixels = null;
-        PixelsDropped = true;
+        lock (makeLock)
+        {
+            if (!DropsPixelsOnUpload || pixels == null) return;
+            PixelsDropped = true;
+            pixels = null;
+        }
     }
 
     /// <summary>Makes the pixels now if they are not made yet (and not already on the GPU only), so a first draw need not wait.</summary>
     public void Prepare()
     {
-        if (pixels == null && !PixelsDropped) _ = Pixels;
+        if (pixels != null) return;
+        lock (makeLock)
+            if (pixels == null && !PixelsDropped) Make();
     }
 
     /// <summary>
@@ -72,12 +78,15 @@ public sealed class Texture
     /// </summary>
     public bool Restore()
     {
-        DropsPixelsOnUpload = false;
-        if (!PixelsDropped) return true;
-        if (remake == null) return false;
-        PixelsDropped = false;
-        loader = remake;
-        return true;
+        lock (makeLock)
+        {
+            DropsPixelsOnUpload = false;
+            if (!PixelsDropped) return true;
+            if (remake == null) return false;
+            loader = remake;
+            PixelsDropped = false;
+            return true;
+        }
     }
 
     /// <summary>The raw pixel buffer (RGBA rows, bottom row first). Call <see cref="Apply"/> after writing it.</summary>
@@ -85,21 +94,29 @@ public sealed class Texture
     {
         get
         {
-            if (pixels == null)
+            var made = pixels;
+            return made ?? Make();
+        }
+    }
+
+    /// <summary>Runs the loader once, even when pictures are made ahead on other threads while a frame asks for one.</summary>
+    byte[] Make()
+    {
+        lock (makeLock)
+        {
+            if (pixels != null) return pixels;
+            if (PixelsDropped)
+                throw new InvalidOperationException($"Texture '{Name}' keeps its pixels on the GPU only; restore them to read them");
+            var l = loader!;
+            byte[] data;
+            try { data = l(this); }
+            catch (Exception e)
             {
-                if (PixelsDropped)
-                    throw new InvalidOperationException($"Texture '{Name}' keeps its pixels on the GPU only; restore them to read them");
-                var l = loader!;
-                loader = null;
-                byte[] data;
-                try { data = l(this); }
-                catch (Exception e)
-                {
-                    Core.Log.Error($"Texture '{Name}' failed to load: {e.Message}");
-                    data = new byte[Width * Height * 4];
-                }
-                pixels = data.Length == Width * Height * 4 ? data : new byte[Width * Height * 4];
+                Core.Log.Error($"Texture '{Name}' failed to load: {e.Message}");
+                data = new byte[Width * Height * 4];
             }
+            loader = null;
+            pixels = data.Length == Width * Height * 4 ? data : new byte[Width * Height * 4];
             return pixels;
         }
     }
