@@ -39,7 +39,7 @@ public class Boikem : Dungcu
     protected override void Created()
     {
         var stage = Stage;
-        if (indexBtn == 4) SoundController.Play(4);
+        if (indexBtn == 4) SoundController.Play(SoundSource.ToolPick);
         ShowIcon(stage, false);
         if (stage == null) return;
         var kind = BrushesOf(idDungcu);

@@ -9,8 +9,6 @@ namespace Lumeya.Game.DressUp;
 public class ChuReController : Behaviour
 {
     public const string Chosen = "chon0", Left = "trai0", Right = "phai0";
-    /// <summary>The voice sounds, one picked at random for each choice.</summary>
-    public const int FirstVoice = 9, VoiceCount = 4;
 
     /// <summary>How the others turn, by the chosen groom: row = chosen, column = groom.</summary>
     public static readonly string[,] TurnTable =
@@ -38,7 +36,8 @@ public class ChuReController : Behaviour
 
     public void _chonChure(int id)
     {
-        SoundController.Play(FirstVoice + Rng.Range(0, VoiceCount));
+        // one of the four voices, at random
+        SoundController.Play(SoundController.GroomVoice(Rng.Range(0, SoundController.GroomVoiceCount)));
         _loadFalse();
         if ((uint)id >= (uint)arrChuRe.Length || id >= TurnTable.GetLength(0)) return;
         for (int i = 0; i < arrChuRe.Length && i < TurnTable.GetLength(1); i++)

@@ -70,7 +70,7 @@ public class NhanCuoiController : Behaviour
     /// <summary>An item of the current category was pressed.</summary>
     public void _btnItemClick(int id)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var style = StyleController.Live;
         int g = style?.idGroupItem ?? 0;
         int offset = 0;
@@ -99,7 +99,7 @@ public class NhanCuoiController : Behaviour
     /// <summary>A stone colour was pressed.</summary>
     public void _btnMauClick(int id)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         if (Until.IsLocked(Until.arrLockNhancuoi, id + ColourOffset)) return;
         ShowOnly(listMauDa, id);
         NhanCuoi.mauda = id;
@@ -119,7 +119,7 @@ public class NhanCuoiController : Behaviour
     /// <summary>Sparkle sound and effect <paramref name="idEff"/> at <paramref name="point"/>, gone after 1.4 s.</summary>
     public void _playEff(int idEff, Transform? point)
     {
-        SoundController.Play(14);
+        SoundController.Play(SoundSource.Sparkle);
         if (point != null) TrangdiemController.Spawn(arrEff, idEff, point.Position, EffectLife);
     }
 

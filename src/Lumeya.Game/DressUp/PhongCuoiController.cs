@@ -6,7 +6,6 @@ namespace Lumeya.Game.DressUp;
 /// </summary>
 public class PhongCuoiController : Behaviour
 {
-    public const int Music = 1, Ambience = 8, StageMusic = 0;
     /// <summary>The hairstyle shown when nothing was chosen in this run.</summary>
     public const int DefaultHairstyle = 3, HairstyleGroup = 2;
 
@@ -19,9 +18,9 @@ public class PhongCuoiController : Behaviour
 
     protected override void Start()
     {
-        SoundController.Play(Music);
-        SoundController.Play(Ambience);
-        SoundController.Stop(StageMusic);
+        SoundController.Play(SoundSource.WeddingMusic);
+        SoundController.Play(SoundSource.WeddingRoom);
+        SoundController.Stop(SoundSource.StageMusic);
         for (int i = 0; i < arrChure.Length; i++) arrChure[i]?.SetActive(false);
         if ((uint)NhanVat.chure < (uint)arrChure.Length) arrChure[NhanVat.chure]?.SetActive(true);
         else Log.Warn($"PhongCuoi: no groom {NhanVat.chure}; none shown");
@@ -32,8 +31,8 @@ public class PhongCuoiController : Behaviour
 
     protected override void OnDestroy()
     {
-        SoundController.Stop(Ambience);
-        SoundController.Stop(Music);
+        SoundController.Stop(SoundSource.WeddingRoom);
+        SoundController.Stop(SoundSource.WeddingMusic);
     }
 
     /// <summary>Every slot group shows the stored choice; a slot never chosen keeps its group as built.</summary>

@@ -219,7 +219,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     public void _playEff(int id, Transform? point)
     {
-        if (id == 0) SoundController.Play(14);
+        if (id == 0) SoundController.Play(SoundSource.Sparkle);
         var t = (uint)id < (uint)arrEff.Length ? arrEff[id] : null;
         if (t == null || point == null) return;
         var e = t.Create(point.Position);
@@ -285,7 +285,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     IEnumerator delayKem2()
     {
-        SoundController.Play(7);
+        SoundController.Play(SoundSource.MaskTimer);
         _setActiveDongho(true);
         animDualeo?.SetTrigger("hoanthanh");
         // eyes rest shut under the slices until the mask is nearly done; a tool let go meanwhile leaves them shut
@@ -293,7 +293,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
         MaskResting = true;
         StartRoutine(delayMoMat());
         yield return Wait.Seconds(MaskTime);
-        SoundController.Stop(7);
+        SoundController.Stop(SoundSource.MaskTimer);
         _setActiveDongho(false);
         _setClearSpa(2);
         ShowSlices(false);
@@ -319,11 +319,11 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     IEnumerator delayKemduong()
     {
-        SoundController.Play(7);
+        SoundController.Play(SoundSource.MaskTimer);
         _setActiveDongho(true);
         animKemduong?.SetTrigger("hoanthanh");
         yield return Wait.Seconds(MaskTime);
-        SoundController.Stop(7);
+        SoundController.Stop(SoundSource.MaskTimer);
         _setActiveDongho(false);
         Until.checkKemduong = false;
         _setClearSpa(3);

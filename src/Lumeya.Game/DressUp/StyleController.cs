@@ -56,7 +56,7 @@ public class StyleController : Behaviour
     /// <summary>A category tab was pressed.</summary>
     public void _btnStyleClick(int id)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         idGroupItem = id;
         Until.checkStyleClick = true;
         if (checkVaycuoi)

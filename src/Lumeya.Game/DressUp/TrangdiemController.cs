@@ -93,7 +93,7 @@ public class TrangdiemController : Behaviour
         if (Until.IsLocked(Until.arrLock, index)) return;
         _playEff(1, 1);
         _playEff(1, 2);
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         StyleController.Live?.ShowOnly(index);
         NhanVat.mat = index;
         NhanVat.change = true;
@@ -106,7 +106,7 @@ public class TrangdiemController : Behaviour
         int g = style?.idGroupItem ?? 0;
         int offset = g is >= 1 and <= 5 ? Offsets[g] : 0;
         if (Until.IsLocked(Until.arrLock, index + offset)) return;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         style?._setAnimGroupBtnItem(StyleController.MoveUp, false);
         _setAnimStyleBtn(g, true);
         NhanVat.change = true;
@@ -213,7 +213,7 @@ public class TrangdiemController : Behaviour
     /// <summary>Sparkle sound and effect <paramref name="idEff"/> at effect point <paramref name="idPoint"/>, gone after 2 s.</summary>
     public void _playEff(int idEff, int idPoint)
     {
-        SoundController.Play(14);
+        SoundController.Play(SoundSource.Sparkle);
         if ((uint)idPoint < (uint)pointEff.Length && pointEff[idPoint] is { } p) Spawn(arrEff, idEff, p.Position, EffectLife);
     }
 

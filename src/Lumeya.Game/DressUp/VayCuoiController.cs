@@ -81,7 +81,7 @@ public class VayCuoiController : Behaviour
     /// <summary>An item of the current category was pressed.</summary>
     public void _btnItemClick(int index)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var style = StyleController.Live;
         int g = style?.idGroupItem ?? 0;
         int offset = (uint)g < (uint)Offsets.Length ? Offsets[g] : 0;
@@ -125,7 +125,7 @@ public class VayCuoiController : Behaviour
     /// <summary>Sparkle sound and effect <paramref name="idEff"/> at effect point <paramref name="idPoint"/>, gone after 2 s.</summary>
     public void _playEff(int idEff, int idPoint)
     {
-        SoundController.Play(14);
+        SoundController.Play(SoundSource.Sparkle);
         if ((uint)idPoint < (uint)pointEff.Length && pointEff[idPoint] is { } p && p.IsAlive) Spawn(idEff, p);
     }
 

@@ -17,7 +17,7 @@ public class VesinhMat : Dungcu
     protected override void Created()
     {
         anim = GetComponent<StateMachine>();
-        if (indexBtn == 9) SoundController.Play(15);
+        if (indexBtn == 9) SoundController.Play(SoundSource.SprayPick);
         ShowIcon(Stage, false);
     }
 

@@ -88,14 +88,14 @@ public class StyleRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("danhlongmay", "longmay", 5)]
-    [InlineData("danhlongmi", "longmi", 3)]
-    [InlineData("danhmahong", "mahong", 3)]
-    [InlineData("danhphanmat", "phanmat", 3)]
-    [InlineData("danhson", "son", 3)]
-    [InlineData("danhson", "mahong", -1)]
-    [InlineData("danhlongmay", "son", -1)]
-    public void Brush_sounds_follow_the_tool_and_the_face_part(string tool, string part, int sound) =>
+    [InlineData("danhlongmay", "longmay", SoundSource.BrowBrush)]
+    [InlineData("danhlongmi", "longmi", SoundSource.Foam)]
+    [InlineData("danhmahong", "mahong", SoundSource.Foam)]
+    [InlineData("danhphanmat", "phanmat", SoundSource.Foam)]
+    [InlineData("danhson", "son", SoundSource.Foam)]
+    [InlineData("danhson", "mahong", null)]
+    [InlineData("danhlongmay", "son", null)]
+    public void Brush_sounds_follow_the_tool_and_the_face_part(string tool, string part, SoundSource? sound) =>
         Assert.Equal(sound, PlayAudioTrangDiem.SoundFor(tool, part));
 
     [Fact]
