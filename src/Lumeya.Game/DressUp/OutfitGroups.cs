@@ -23,7 +23,7 @@ public static class OutfitGroups
     }
 
     /// <summary>
-    /// Shows the stored look: groups 0..13 their chosen alternative, later groups their first. A slot never
+    /// Shows the stored look: the outfit slots their chosen alternative, later groups their first. A slot never
     /// chosen keeps its group as built, and so does a choice the group has no alternative for (with a warning
     /// from <paramref name="owner"/>), rather than hiding every alternative.
     /// </summary>
@@ -33,11 +33,11 @@ public static class OutfitGroups
         {
             if (groups[i] is not { } group || !group.IsAlive) continue;
             Alternatives(group, scratch);
-            int chosen = i <= 13 ? NhanVat.Slot(i) : 0;
+            int chosen = i < OutfitSlot.Count ? NhanVat.Slot(i) : 0;
             if (chosen < 0) continue;
             if (chosen >= scratch.Count)
             {
-                if (i <= 13) Log.Warn($"{owner}: group {i} has no alternative {chosen}; left as it is");
+                if (i < OutfitSlot.Count) Log.Warn($"{owner}: group {i} has no alternative {chosen}; left as it is");
                 continue;
             }
             ShowOnly(chosen, scratch);

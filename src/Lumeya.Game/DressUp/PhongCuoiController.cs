@@ -7,7 +7,7 @@ namespace Lumeya.Game.DressUp;
 public class PhongCuoiController : Behaviour
 {
     /// <summary>The hairstyle shown when nothing was chosen in this run.</summary>
-    public const int DefaultHairstyle = 3, HairstyleGroup = 2;
+    public const int DefaultHairstyle = 3;
 
     public SceneObject?[] arrChure = Array.Empty<SceneObject?>();
     public Template? eff_firework;
@@ -49,7 +49,7 @@ public class PhongCuoiController : Behaviour
             var group = arrObj[i];
             if (group == null) continue;
             _AddListObj(group);
-            int index = i == HairstyleGroup ? DefaultHairstyle : 0;
+            int index = i == OutfitSlot.Hairstyle ? DefaultHairstyle : 0;
             if (index < listItems.Count) _setActiveItem(index, listItems);
         }
     }

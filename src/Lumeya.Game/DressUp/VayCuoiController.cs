@@ -9,14 +9,12 @@ namespace Lumeya.Game.DressUp;
 /// The dress stage: veil, hair flower, hairstyle, earrings, jewellery, dress, shoes and bouquet (categories
 /// 0..7 of <see cref="StyleController"/>). A pick shows the item on the bride, who waves, stores it in the look
 /// record and plays its category's effect. Locks come from <see cref="Until.arrLockVaycuoi"/> at the category
-/// offsets; on start the stored look is shown once any look pick was made in the process.
+/// offsets of <see cref="StageItems.Dress"/>; on start the stored look is shown once any look pick was made in the process.
 /// </summary>
 public class VayCuoiController : Behaviour
 {
     public const string Chao = "chao";
     public const float EffectLife = 2f;
-    /// <summary>Lock-table offset of each category.</summary>
-    public static readonly int[] Offsets = { 0, 8, 20, 33, 45, 55, 71, 79 };
     /// <summary>The effect template and effect point of each category's pick.</summary>
     public static readonly (int Effect, int Point)[] Effects = { (0, 0), (0, 0), (0, 0), (1, 1), (0, 2), (3, 3), (4, 5), (2, 4) };
 
@@ -84,29 +82,19 @@ public class VayCuoiController : Behaviour
         SoundController.Play(SoundSource.Click);
         var style = StyleController.Live;
         int g = style?.idGroupItem ?? 0;
-        int offset = (uint)g < (uint)Offsets.Length ? Offsets[g] : 0;
-        if (Until.arrLockVaycuoi is { } table && (uint)(index + offset) < (uint)table.Length && table[index + offset] >= 1) return;
+        int entry = StageItems.Dress.Entry(g, index);
+        if (Until.arrLockVaycuoi is { } table && (uint)entry < (uint)table.Length && table[entry] >= 1) return;
         animTay?.SetTrigger(Chao);
         NhanVat.change = true;
         style?.ShowOnly(index);
-        if (g is >= 0 and <= 7) _saveNhanVat(g, index);
+        if (g is >= 0 and < OutfitSlot.DressCount) _saveNhanVat(g, index);
     }
 
     /// <summary>Writes a pick into its slot of the look record and plays the category's effect.</summary>
     public void _saveNhanVat(int idStyle, int index)
     {
-        switch (idStyle)
-        {
-            case 0: NhanVat.khantrumdau = index; break;
-            case 1: NhanVat.hoadoidau = index; break;
-            case 2: NhanVat.toc = index; break;
-            case 3: NhanVat.bongtai = index; break;
-            case 4: NhanVat.trangsuc = index; break;
-            case 5: NhanVat.vay = index; break;
-            case 6: NhanVat.giay = index; break;
-            case 7: NhanVat.hoacamtay = index; break;
-            default: return;
-        }
+        // the dress stage's categories are the first outfit slots
+        if ((uint)idStyle >= OutfitSlot.DressCount || !NhanVat.SetSlot(idStyle, index)) return;
         var (effect, point) = Effects[idStyle];
         _playEff(effect, point);
     }

@@ -127,7 +127,7 @@ public class StyleRulesTests : IDisposable
         Assert.True(ctrl.listMauDa[3].ActiveSelf);
         ctrl._btnMauClick(2); // even colours are locked
         Assert.Equal(3, NhanCuoi.mauda);
-        ctrl._unlockItem(NhanCuoiController.ColourOffset);
+        ctrl._unlockItem(StageItems.Ring.Offset(RingPart.Colour));
         ctrl._btnMauClick(0);
         Assert.Equal(0, NhanCuoi.mauda);
     }

@@ -17,14 +17,14 @@ public static partial class DressArt
     {
         for (int category = 0; category < DressItems.CategoryCount; category++)
         {
-            for (int index = 1; index < DressItems.Counts[category]; index++)
+            for (int index = 1; index < DressItems.Count(category); index++)
             {
                 var parts = DressItems.Parts(category, index);
                 var canvases = Draw(category, index);
                 for (int p = 0; p < parts.Count; p++)
                     yield return (parts[p].Art, canvases[p].Cropped(DensityOf(category)));
             }
-            for (int index = 0; index < DressItems.Counts[category]; index++)
+            for (int index = 0; index < DressItems.Count(category); index++)
                 yield return (DressItems.IconPath(category, index), Icon(category, index, readArt));
         }
     }

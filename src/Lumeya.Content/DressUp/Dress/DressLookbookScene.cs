@@ -98,7 +98,7 @@ public static class DressLookbookScene
                 int row = 0;
                 for (int category = first; category < first + 4; category++)
                 {
-                    int n = DressItems.Counts[category];
+                    int n = DressItems.Count(category);
                     for (int i = 0; i < n; i++)
                     {
                         int line = row + i / 8, col = i % 8;

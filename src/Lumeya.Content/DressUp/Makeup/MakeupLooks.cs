@@ -4,47 +4,31 @@ using Lumeya.Engine.Core;
 namespace Lumeya.Content.DressUp.Makeup;
 
 /// <summary>
-/// The finished makeup looks as alternatives on the bride's slot groups 8..13, so the later stages show the
+/// The finished makeup looks as alternatives on the bride's makeup slot groups, so the later stages show the
 /// look she was given: alternative i of a group is style i of its category. The rig's own default of a group
 /// moves behind the styles and stays shown until a style is chosen; groups without a default show nothing.
 /// </summary>
 public static class MakeupLooks
 {
-    /// <summary>Adds every makeup style to the bride's groups 8..13.</summary>
+    /// <summary>Adds every makeup style to the bride's makeup slot groups.</summary>
     public static void AddTo(Rig bride)
     {
-        for (int g = 0; g < MakeupStyles.Counts.Length; g++) AddGroup(bride, g);
+        foreach (var category in ItemCatalogue.MakeupStage.Categories) AddGroup(bride, category);
     }
 
     /// <summary>Adds the eye styles only (the makeup stage paints the other categories).</summary>
-    public static void AddEyes(Rig bride) => AddGroup(bride, 0);
+    public static void AddEyes(Rig bride) => AddGroup(bride, ItemCatalogue.MakeupStage[Game.DressUp.MakeupTool.Eyes]);
 
-    static void AddGroup(Rig bride, int g)
+    static void AddGroup(Rig bride, ItemCategory category)
     {
-        int slot = MakeupStyles.RigSlot[g];
+        int slot = category.Slot;
         var group = bride.Group(slot).Transform;
         var defaults = new List<Transform>(group.Children);
-        for (int i = 0; i < MakeupStyles.Counts[g]; i++)
+        for (int i = 0; i < category.Count; i++)
         {
-            var alt = new SceneObject($"{MakeupStyles.Names[g]}_{i}");
-            switch (g)
-            {
-                case 0:
-                    bride.Layer("eyes", MakeupStyles.Eye(i), "eyes", RigOrder.Eyes, alt.Transform);
-                    break;
-                case 1:
-                    // the style is painted over her own brows and lashes, so its look keeps them under it
-                    bride.Layer("brows", "DressUp/Characters/Bride/brows", "eyes", RigOrder.Brows, alt.Transform);
-                    bride.Layer("style", MakeupStyles.Cover(g, i), "head", RigOrder.Brows + 1, alt.Transform);
-                    break;
-                case 2:
-                    bride.Layer("lashes", "DressUp/Characters/Bride/lashes", "eyes", RigOrder.Lashes, alt.Transform);
-                    bride.Layer("style", MakeupStyles.Cover(g, i), "head", RigOrder.Lashes + 1, alt.Transform);
-                    break;
-                default:
-                    bride.Layer("style", MakeupStyles.Cover(g, i), "head", RigOrder.Slot(slot), alt.Transform);
-                    break;
-            }
+            var alt = new SceneObject(category.Items[i].Id);
+            foreach (var part in category.Parts)
+                bride.Layer(part.Name, category.Art(i, part), part.Anchor, part.Order, alt.Transform);
             bride.AddAlternative(slot, alt);
         }
         foreach (var d in defaults) d.SetAsLastSibling();
@@ -55,8 +39,9 @@ public static class MakeupLooks
     /// <summary>Shows the chosen style on each makeup group; a category never chosen keeps its group as it is.</summary>
     public static void ShowChosen(Rig bride)
     {
-        for (int slot = 8; slot <= 13; slot++)
+        foreach (var category in ItemCatalogue.MakeupStage.Categories)
         {
+            int slot = category.Slot;
             int value = Game.DressUp.NhanVat.Slot(slot);
             if (value < 0) continue;
             var children = bride.Group(slot).Transform.Children;
