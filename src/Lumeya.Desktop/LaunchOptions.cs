@@ -24,6 +24,9 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The scripted player acts by keys alone (--by keys) rather than through the pointer.</summary>
+    public bool ByKeys { get; private set; }
+    string? by;
     /// <summary>The size the window opens at (the screen of a headless run); null for 1280 x 720.</summary>
     public (int Width, int Height)? Window { get; private set; }
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
@@ -47,6 +50,7 @@ public sealed class LaunchOptions
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> WindowOption = new("--window") { Description = "Open the window at this size, for example 1500x600 (headless: the screen size)", HelpName = "WxH" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
+    static readonly Option<string> ByOption = new("--by") { Description = "With --autoplay: play through the pointer (the default) or by keys alone", HelpName = "pointer|keys" };
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -72,7 +76,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, WindowOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ByOption, WindowOption })
             root.Options.Add(o);
         return root;
     }
@@ -109,6 +113,8 @@ public sealed class LaunchOptions
         o.Mute = r.GetValue(MuteOption);
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
+        o.by = r.GetValue(ByOption);
+        o.ByKeys = o.by == "keys";
         if (r.GetValue(WindowOption) is string size)
         {
             if (!TryParseSize(size, out var w, out var h))
@@ -164,8 +170,28 @@ public sealed class LaunchOptions
             return $"--data-dir needs a folder path, not '{DataDir}'";
         if (PicturesDir != null && (PicturesDir.Trim().Length == 0 || PicturesDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
+        if (PicturesDir != null && PicturesDirProblem(PicturesDir) is string picturesProblem) return picturesProblem;
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
+        if (by != null && by != "keys" && by != "pointer") return $"--by must be pointer or keys, not '{by}'";
+        if (by != null && Autoplay == null) return "--by needs --autoplay";
+        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+            return "--by keys plays the levels; the dress-up section is played through the pointer";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
+        return null;
+    }
+
+    /// <summary>Why photos could never be saved in <paramref name="path"/>: it, or a folder on the way to it, is a file.</summary>
+    static string? PicturesDirProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--pictures-dir needs a folder path, not '{path}'";
+        }
+        if (File.Exists(full)) return $"--pictures-dir needs a folder, but '{path}' is a file";
+        for (var folder = Path.GetDirectoryName(full); folder != null && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+            if (File.Exists(folder)) return $"--pictures-dir cannot hold photos at '{path}': '{folder}' is a file, not a folder";
         return null;
     }
 

@@ -33,6 +33,9 @@ public sealed class CommandLineTests
     [InlineData("--seed -99999999999", "--seed -99999999999 is too small (at least -2147483648)")]
     [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
     [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
+    [InlineData("--autoplay 1 --by feet", "--by must be pointer or keys, not 'feet'")]
+    [InlineData("--by keys", "--by needs --autoplay")]
+    [InlineData("--autoplay facecare --by keys", "--by keys plays the levels; the dress-up section is played through the pointer")]
     public void WrongValuesAreExplainedInPlainWords(string args, string expected)
     {
         Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));
@@ -57,6 +60,27 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void APicturesFolderThatIsAFileOrLiesUnderOneIsRefusedBeforeAnythingRuns()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.False(LaunchOptions.TryParse(new[] { "--pictures-dir", file }, out _, out var error));
+            Assert.Equal($"--pictures-dir needs a folder, but '{file}' is a file", error);
+            var under = Path.Combine(file, "photos");
+            Assert.False(LaunchOptions.TryParse(new[] { "--pictures-dir", under }, out _, out error));
+            Assert.Equal($"--pictures-dir cannot hold photos at '{under}': '{file}' is a file, not a folder", error);
+            // a folder still to be made is fine
+            Assert.True(LaunchOptions.TryParse(new[] { "--pictures-dir", Path.Combine(Path.GetTempPath(), "lumeya-pics-" + Guid.NewGuid().ToString("N"), "a") }, out _, out error), error);
+
+            var r = AppProcess.Run(new[] { "--headless", "--autoplay", "dressup", "--pictures-dir", under }, new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 30);
+            Assert.Equal(2, r.ExitCode);
+            Assert.StartsWith($"lumeya: --pictures-dir cannot hold photos at '{under}'", r.Err);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void VersionPrintsTheVersionAndExits()
     {
         var r = AppProcess.Run(new[] { "--version" }, new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 30);
@@ -76,6 +100,9 @@ public sealed class CommandLineTests
             (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir, o.Window));
         Assert.False(o.Headless);
         Assert.Same(Hosting.FramePacing.Fast, o.Pacing);
+        Assert.False(o.ByKeys);
+        Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "1", "--by", "keys" }, out var keys, out _));
+        Assert.True(keys.ByKeys);
         Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "dressup" }, out var watched, out _));
         Assert.Same(Hosting.FramePacing.RealTime, watched.Pacing); // a person may be watching the demo
     }
@@ -114,5 +141,13 @@ public sealed class CommandLineTests
             Assert.False(Directory.Exists(Path.Combine(data, "cache")), "headless runs make no pixels");
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void The_scripted_player_wins_level_1_by_keys_headless()
+    {
+        var r = AppProcess.Run(new[] { "--headless", "--autoplay", "1", "--by", "keys" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(r.ExitCode == 0, r.Err + r.Out);
+        Assert.Matches(@"level 1: won in \d+(\.\d)? s", r.Out);
     }
 }

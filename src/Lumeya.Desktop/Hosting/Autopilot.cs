@@ -28,11 +28,12 @@ internal sealed class Autopilot
     public bool WalksDressUp => DressUpAutoplay.IsDressUp(list);
     public int ExitCode { get; private set; } = Autoplay.NotAllWon;
 
-    public Autopilot(string list, string? screenshotPath)
+    public Autopilot(string list, string? screenshotPath, bool byKeys = false)
     {
         this.list = list;
         this.screenshotPath = screenshotPath;
         session = new AutoplaySession(pointer, null);
+        session.Hand.ByKeys = byKeys;
         if (screenshotPath != null) session.AtWinScreen = () => ScreenshotDue ??= screenshotPath;
     }
 

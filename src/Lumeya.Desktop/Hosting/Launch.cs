@@ -33,7 +33,7 @@ internal static class Launch
         if (o.Autoplay != null && o.Headless)
         {
             using var log = PrepareHeadless(o);
-            return Autoplay.Run(o.Autoplay);
+            return Autoplay.Run(o.Autoplay, o.ByKeys);
         }
         return o.Headless ? RunHeadless(o) : RunWindow(o);
     }
@@ -96,7 +96,7 @@ internal static class Launch
         Runtime.Reset();
         Application.IsHeadless = false;
         using var log = Prepare(o);
-        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot);
+        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.ByKeys);
         // a player's window goes on past a failing component; a scripted run stops at the first fault
         HookFaults.Contain = autopilot == null;
         string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;

@@ -16,20 +16,32 @@ public static class Input
     public static IInputSource? Source { get; set; }
 
     /// <summary>
-    /// Click to carry: a mouse press that lifts something in the world (no UI element took it, an object
-    /// took its pointer hooks) reads as held after the button comes up, until the next press, which reads
-    /// as the release at that point; that press and its release reach nothing else. Presses on UI elements
-    /// stay ordinary clicks unless the element says the press lifts something (<see cref="CarryThisPress"/>).
-    /// Turning it off while carrying releases at once.
+    /// Click to carry: a tap (a press that did not move) that lifts something in the world (no UI element
+    /// took it, an object took its pointer hooks) reads as held after the button comes up, until the next
+    /// press, which reads as the release at that point; that press and its release reach nothing else,
+    /// except on a UI button: there the carried press is released first and the press then reaches the
+    /// button, so it answers its first tap. A press that moved ends at its release as always. Presses on UI
+    /// elements stay ordinary clicks unless the element says the press lifts something
+    /// (<see cref="CarryThisPress"/>). Turning it off, or <see cref="EndCarry"/>, releases at once.
     /// </summary>
     public static bool ClickToCarry { get; set; }
 
     /// <summary>True while a press is carried without the button held.</summary>
     public static bool IsCarrying => carry == CarryState.Carrying;
 
-    enum CarryState { None, Carrying, Dropping }
+    enum CarryState { None, Carrying, Dropping, PassingOn }
     static CarryState carry;
-    static bool liftAsked;
+    static bool liftAsked, endAsked, pressMoved;
+    static Vector2 pressAt;
+
+    /// <summary>
+    /// Lets go of what is carried from the next frame on (a modal panel came up over it); the press held
+    /// then reaches nothing. Does nothing when nothing is carried.
+    /// </summary>
+    public static void EndCarry()
+    {
+        if (carry == CarryState.Carrying) endAsked = true;
+    }
 
     /// <summary>
     /// The press under way lifts something although a UI element took it (a tool taken from a list button):
@@ -40,6 +52,15 @@ public static class Input
         if (ClickToCarry && carry == CarryState.None && rawPrimary) liftAsked = true;
     }
     static bool rawPrimary;
+
+    /// <summary>
+    /// A pointer the keys drive (a piece lifted, moved and dropped by key): while <see cref="KeyPointerActive"/>
+    /// its position and button stand in for the mouse's, read at the next poll, so everything that answers the
+    /// pointer answers it exactly as it would a mouse.
+    /// </summary>
+    public static bool KeyPointerActive { get; set; }
+    public static Vector2 KeyPointerPosition { get; set; }
+    public static bool KeyPointerHeld { get; set; }
 
     public static Vector2 MousePosition => current.MousePosition;
     public static Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
@@ -56,8 +77,12 @@ public static class Input
     public static bool GetKey(Key key) => current.KeysHeld.Contains(key);
     public static bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
     public static bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
-    /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The back key (Escape on a desktop) went down this frame and nothing has used it yet.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) && !backUsed;
+
+    /// <summary>Something answered this frame's back press: <see cref="BackPressed"/> reads false for the rest of the frame.</summary>
+    public static void UseBack() => backUsed = true;
+    static bool backUsed;
 
     /// <summary>Where the primary pointer is: the first touch, else the mouse.</summary>
     public static Vector2 PointerPosition => touches.Count > 0 ? touches[0].Position : current.MousePosition;
@@ -75,15 +100,26 @@ public static class Input
         ClickToCarry = false;
         carry = CarryState.None;
         liftAsked = false;
+        endAsked = false;
+        pressMoved = false;
         rawPrimary = false;
+        backUsed = false;
+        KeyPointerActive = KeyPointerHeld = false;
+        KeyPointerPosition = Vector2.Zero;
     }
 
     internal static void Poll()
     {
+        backUsed = false;
         previous.CopyFrom(current);
         current.ScrollDelta = 0;
         Source?.Poll(current);
-        ApplyCarry();
+        if (KeyPointerActive && !current.HasTouchScreen)
+        {
+            current.MousePosition = KeyPointerPosition;
+            current.MouseButtons[0] = KeyPointerHeld;
+        }
+        else ApplyCarry();
         BuildTouches();
     }
 
@@ -94,22 +130,32 @@ public static class Input
         if (!ClickToCarry || current.HasTouchScreen)
         {
             carry = CarryState.None;
-            liftAsked = false;
+            liftAsked = endAsked = false;
             return;
         }
+        if (raw && !wasRaw) { pressAt = current.MousePosition; pressMoved = false; }
+        else if (raw && Vector2.DistanceSquared(current.MousePosition, pressAt) >= TapSlop * TapSlop) pressMoved = true;
         switch (carry)
         {
             case CarryState.Carrying:
-                if (raw && !wasRaw) carry = CarryState.Dropping;
+                if (endAsked) carry = raw ? CarryState.Dropping : CarryState.None;
+                else if (raw && !wasRaw) carry = PressesButton(current.MousePosition) ? CarryState.PassingOn : CarryState.Dropping;
+                endAsked = false;
+                // the carried press comes up here; a press on a button goes down again next frame
                 current.MouseButtons[0] = carry == CarryState.Carrying;
                 break;
             case CarryState.Dropping:
                 if (!raw) carry = CarryState.None;
                 current.MouseButtons[0] = false;
                 break;
+            case CarryState.PassingOn:
+                // the button's press, held for at least a frame even when the tap was shorter
+                carry = CarryState.None;
+                current.MouseButtons[0] = true;
+                break;
             default:
-                // the lifting press comes up: what took it keeps it
-                if (!raw && wasRaw && previous.MouseButtons[0]
+                // the lifting tap comes up: what took it keeps it
+                if (!raw && wasRaw && previous.MouseButtons[0] && !pressMoved
                     && (liftAsked || (PointerRouter.Pressed != null && !UI.UISystem.PointerCapturedByUI)))
                 {
                     carry = CarryState.Carrying;
@@ -118,6 +164,16 @@ public static class Input
                 if (!raw) liftAsked = false;
                 break;
         }
+    }
+
+    /// <summary>How far a press may move, in pixels, and still be a tap.</summary>
+    public const float TapSlop = UI.UIInput.DragThreshold;
+
+    /// <summary>A UI element that answers presses lies under <paramref name="screen"/>.</summary>
+    static bool PressesButton(Vector2 screen)
+    {
+        var hit = UI.UISystem.Raycast(screen);
+        return hit != null && (UI.UISystem.FindHandler<UI.IPointerClickHandler>(hit) != null || UI.UISystem.FindHandler<UI.IPointerDownHandler>(hit) != null);
     }
 
     static readonly List<int> seen = new(4);

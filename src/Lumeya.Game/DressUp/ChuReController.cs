@@ -32,12 +32,20 @@ public class ChuReController : Behaviour
             return;
         }
         instance = this;
+        // back on the stage, the groom chosen earlier in the run stands chosen, without a word
+        if (NhanVat.chureChosen) ShowChosen(NhanVat.chure);
     }
 
     public void _chonChure(int id)
     {
         // one of the four voices, at random
         SoundController.Play(SoundController.GroomVoice(Rng.Range(0, SoundController.GroomVoiceCount)));
+        ShowChosen(id);
+    }
+
+    /// <summary>Groom <paramref name="id"/> in front in his chosen pose, the others turned towards him.</summary>
+    void ShowChosen(int id)
+    {
         _loadFalse();
         if ((uint)id >= (uint)arrChuRe.Length || id >= TurnTable.GetLength(0)) return;
         for (int i = 0; i < arrChuRe.Length && i < TurnTable.GetLength(1); i++)

@@ -63,7 +63,7 @@ public class NhanCuoiController : Behaviour
         var table = Until.arrLockNhancuoi;
         if (table == null) return;
         for (int k = 0; k < arrBtnVideo.Length && k < table.Length; k++)
-            if (table[k] == 0) TrangdiemController.Badge(arrBtnVideo[k])?.SetActive(false);
+            if (table[k] == 0) ItemBadge.Of(arrBtnVideo[k])?.SetActive(false);
     }
 
     /// <summary>An item of the current category was pressed.</summary>
@@ -98,6 +98,8 @@ public class NhanCuoiController : Behaviour
         if (Until.IsLocked(Until.arrLockNhancuoi, StageItems.Ring.Entry(RingPart.Colour, id))) return;
         ShowOnly(listMauDa, id);
         NhanCuoi.mauda = id;
+        // every stone takes the colour, so a stone picked next shows what the colour panel ticks
+        _loadMauNhanCuoi();
         _playEff(1, pointEffDa);
     }
 
@@ -107,7 +109,7 @@ public class NhanCuoiController : Behaviour
         if (table == null || (uint)idBtn >= (uint)table.Length) return;
         table[idBtn] = 0;
         var button = (uint)idBtn < (uint)arrBtnVideo.Length ? arrBtnVideo[idBtn] : null;
-        TrangdiemController.Badge(button)?.SetActive(false);
+        ItemBadge.Of(button)?.SetActive(false);
         if (button != null) TrangdiemController.Spawn(arrEff, 1, button.Transform.Position, TrangdiemController.EffectLife);
     }
 

@@ -36,7 +36,7 @@ public class TrangdiemController : Behaviour
     public DrawnFinal?[] arrObjDrawn = new DrawnFinal?[5];
     public Texture?[] arrTexLongmay = Array.Empty<Texture?>(), arrTexLongmi = Array.Empty<Texture?>(),
         arrTexMahong = Array.Empty<Texture?>(), arrTexPhanmat = Array.Empty<Texture?>(), arrSon = Array.Empty<Texture?>();
-    /// <summary>Item buttons by lock entry; child 1 of each is its badge.</summary>
+    /// <summary>Item buttons by lock entry, each with its <see cref="ItemBadge"/>.</summary>
     public SceneObject?[] arrBtnVideo = new SceneObject?[100];
 
     protected override void Awake()
@@ -79,11 +79,8 @@ public class TrangdiemController : Behaviour
         var table = Until.arrLock;
         if (table == null) return;
         for (int k = 0; k < arrBtnVideo.Length && k < table.Length; k++)
-            if (table[k] == 0) Badge(arrBtnVideo[k])?.SetActive(false);
+            if (table[k] == 0) ItemBadge.Of(arrBtnVideo[k])?.SetActive(false);
     }
-
-    internal static SceneObject? Badge(SceneObject? button) =>
-        button != null && button.IsAlive && button.Transform.ChildCount > 1 ? button.Transform.GetChild(1).SceneObject : null;
 
     /// <summary>An eye style was picked.</summary>
     public void _btnItemMatClick(int index)
@@ -129,7 +126,7 @@ public class TrangdiemController : Behaviour
         if (table == null || (uint)idBtn >= (uint)table.Length) return;
         table[idBtn] = 0;
         var button = (uint)idBtn < (uint)arrBtnVideo.Length ? arrBtnVideo[idBtn] : null;
-        Badge(button)?.SetActive(false);
+        ItemBadge.Of(button)?.SetActive(false);
         if (button != null) Spawn(arrEff, 1, button.Transform.Position, EffectLife);
     }
 

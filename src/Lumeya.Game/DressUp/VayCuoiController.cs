@@ -31,7 +31,7 @@ public class VayCuoiController : Behaviour
     public Transform?[] pointEff = Array.Empty<Transform?>();
     /// <summary>Effect templates, built on <see cref="effectCanvas"/>; element 1 is also the unlock burst.</summary>
     public Template?[] arrEff = Array.Empty<Template?>();
-    /// <summary>Item buttons by lock entry; child 1 of each is its badge.</summary>
+    /// <summary>Item buttons by lock entry, each with its <see cref="ItemBadge"/>.</summary>
     public SceneObject?[] arrBtnVideo = new SceneObject?[100];
     /// <summary>The screen the effects are drawn on; world effect points are carried onto it.</summary>
     public RectTransform? effectCanvas;
@@ -73,7 +73,7 @@ public class VayCuoiController : Behaviour
         var table = Until.arrLockVaycuoi;
         if (table == null) return;
         for (int k = 0; k < arrBtnVideo.Length && k < table.Length; k++)
-            if (table[k] == 0) Badge(arrBtnVideo[k])?.SetActive(false);
+            if (table[k] == 0) ItemBadge.Of(arrBtnVideo[k])?.SetActive(false);
     }
 
     /// <summary>An item of the current category was pressed.</summary>
@@ -106,7 +106,7 @@ public class VayCuoiController : Behaviour
         if (table == null || (uint)idBtn >= (uint)table.Length) return;
         table[idBtn] = 0;
         var button = (uint)idBtn < (uint)arrBtnVideo.Length ? arrBtnVideo[idBtn] : null;
-        Badge(button)?.SetActive(false);
+        ItemBadge.Of(button)?.SetActive(false);
         if (button != null && button.IsAlive) Spawn(1, button.Transform);
     }
 
@@ -133,7 +133,4 @@ public class VayCuoiController : Behaviour
         if (!effectCanvas.ScreenToLocal(new Vector2(screen.X, screen.Y), out var local)) return at.Position;
         return effectCanvas.Transform.TransformPoint(new Vector3(local, 0));
     }
-
-    static SceneObject? Badge(SceneObject? button) =>
-        button != null && button.IsAlive && button.Transform.ChildCount > 1 ? button.Transform.GetChild(1).SceneObject : null;
 }

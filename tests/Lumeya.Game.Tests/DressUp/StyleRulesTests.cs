@@ -78,8 +78,8 @@ public class StyleRulesTests : IDisposable
         });
         style._btnStyleClick(1);
         Assert.False(tools[1]!.GetComponent<BoxCollider2D>()!.Enabled);
-        TrangdiemController.Live!._setAnimStyleBtn(2, true);
-        Assert.True(tools[2]!.GetComponent<StateMachine>()!.GetBool("chon"));
+        TrangdiemController.Live!._setAnimStyleBtn(MakeupTool.Lashes, true);
+        Assert.True(tools[MakeupTool.Lashes]!.GetComponent<StateMachine>()!.GetBool("chon"));
         h.Tap(Vector2.Zero);
         Assert.False(style.check1);
         Assert.False(Until.checkStyleClick);

@@ -1,5 +1,8 @@
 using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.DressUp.Makeup;
 
@@ -28,7 +31,11 @@ public static class MakeupLooks
         {
             var alt = new SceneObject(category.Items[i].Id);
             foreach (var part in category.Parts)
-                bride.Layer(part.Name, category.Art(i, part), part.Anchor, part.Order, alt.Transform);
+            {
+                var layer = bride.Layer(part.Name, category.Art(i, part), part.Anchor, part.Order, alt.Transform);
+                // the shadow lies under the open eyes; its lid part is drawn over them
+                if (slot == OutfitSlot.EyeShadow && part.PerItem) bride.Overlay(layer, "lids", Lids(category.Art(i, part)), RigOrder.Eyes + 1);
+            }
             bride.AddAlternative(slot, alt);
         }
         foreach (var d in defaults) d.SetAsLastSibling();
@@ -36,16 +43,23 @@ public static class MakeupLooks
             foreach (var c in group.Children) c.SceneObject.SetActive(false);
     }
 
+    static readonly Dictionary<string, Texture> lids = new();
+
+    /// <summary>The lid part of an eye-shadow style, made when first drawn and kept for the run.</summary>
+    static Texture Lids(string cover)
+    {
+        if (lids.TryGetValue(cover, out var t)) return t;
+        var shadow = PaintCovers.Load(cover);
+        t = Texture.Lazy(shadow.Width, shadow.Height, cover + " lids", _ => OpenLids.Of(shadow, cover).Pixels);
+        lids[cover] = t;
+        return t;
+    }
+
     /// <summary>Shows the chosen style on each makeup group; a category never chosen keeps its group as it is.</summary>
     public static void ShowChosen(Rig bride)
     {
+        var scratch = new List<SceneObject>();
         foreach (var category in ItemCatalogue.MakeupStage.Categories)
-        {
-            int slot = category.Slot;
-            int value = Game.DressUp.NhanVat.Slot(slot);
-            if (value < 0) continue;
-            var children = bride.Group(slot).Transform.Children;
-            for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetActive(i == value);
-        }
+            OutfitGroups.ShowStored(bride.Group(category.Slot), category.Slot, scratch, "MakeupLooks");
     }
 }

@@ -51,7 +51,8 @@ public static class TrangDiemScene
 
         var rig = Characters.BrideCloseUp(null, new Vector3(-2.4f, -0.2f, 0));
         MakeupLooks.AddEyes(rig);
-        if (NhanVat.mat >= 0) MakeupLooks.ShowChosen(rig);
+        // the eyes she was given; the painted layers come back as finished below
+        OutfitGroups.ShowStored(rig.Group(OutfitSlot.Eyes), OutfitSlot.Eyes, new List<SceneObject>(), Name);
 
         var ctrl = new TrangdiemController { nhamMat = rig.ClosedEyes, longMi = rig.Lashes };
         var style = new StyleController { checkTrangdiem = true };
@@ -102,12 +103,19 @@ public static class TrangDiemScene
             float s = DrawnFinal.CanvasPixelsPerUnit / face.PixelsPerUnit;
             o.Transform.LocalScale = new Vector3(s, s, 1);
             o.AddComponent(new PictureRenderer { SortingOrder = rig.SortingBase + ItemCatalogue.MakeupStage[g].Parts[^1].Order });
-            int chosen = Math.Max(0, NhanVat.Slot(MakeupStyles.RigSlot(g)));
+            int stored = NhanVat.Slot(MakeupStyles.RigSlot(g));
             ctrl.arrObjDrawn[MakeupTool.Layer(g)] = o.AddComponent(new DrawnFinal
             {
-                mode = DrawnFinal.MODE.TEXT, coverTex = set[Math.Min(chosen, set.Length - 1)], R = tools[MakeupTool.Layer(g)].r, fixCicle = fixCicle,
+                mode = DrawnFinal.MODE.TEXT, coverTex = set[Math.Clamp(stored, 0, set.Length - 1)], R = tools[MakeupTool.Layer(g)].r, fixCicle = fixCicle,
+                // a style chosen on an earlier visit is on her face already
+                startFilled = stored >= 0,
             });
-            if (g == MakeupTool.EyeShadow) o.AddComponent(new LidShadow { closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow, closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1 });
+            if (g == MakeupTool.EyeShadow)
+                o.AddComponent(new LidShadow
+                {
+                    closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow,
+                    closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1, lidsOrder = rig.SortingBase + RigOrder.Eyes + 1,
+                });
         }
         ctrl.arrTexLongmay = textures[MakeupTool.Brows];
         ctrl.arrTexLongmi = textures[MakeupTool.Lashes];

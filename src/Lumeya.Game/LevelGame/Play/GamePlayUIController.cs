@@ -141,7 +141,7 @@ public class GamePlayUIController : Behaviour
         }
         if (!levelLoaded) return;
         // with the keyboard on, Escape pauses as the pause button does
-        if (GameOptions.Keyboard && PointerInput.BackPressed && btnPause != null && btnPause.IsInteractable())
+        if (GameOptions.Keyboard && PointerInput.BackPressed && !KeyPieces.IsCarrying && btnPause != null && btnPause.IsInteractable())
         {
             OnPauseClick();
             return;

@@ -36,7 +36,7 @@ public class DressItemsTests
             }
         }
         // the makeup groups are left alone
-        Assert.Equal(1, bride.Group(8).Transform.ChildCount);
+        Assert.Equal(1, bride.Group(OutfitSlot.Eyes).Transform.ChildCount);
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
         foreach (var (picture, _) in bride.Pictures) Assert.NotEqual("missing", picture.Sprite!.Texture.Name);
     }
