@@ -24,11 +24,11 @@ public class RuaMatController : Behaviour, IRuaMatPages
     public static RuaMatController? instance;
 
     /// <summary>The tool templates; a button's tool is the template its press spawns.</summary>
-    public Template?[] arrDungcu = new Template?[12];
+    public Template?[] arrDungcu = new Template?[FaceCareTool.Template(FaceCareTool.Count)];
     /// <summary>The paint layers: 0 cream, 1 wash, 2 face mask, 3 moisturiser.</summary>
     public DrawnFinal?[] arrSpa = new DrawnFinal?[4];
     /// <summary>The tool buttons in list order; children 0 and 1 are a button's icon, child 4 of child 1 the cucumber icon.</summary>
-    public SceneObject?[] arrBtn = new SceneObject?[13];
+    public SceneObject?[] arrBtn = new SceneObject?[FaceCareTool.Count];
     public ScrollView? scrollRect;
     /// <summary>Hair: flags "toc ban", "toc sach", "bui toc".</summary>
     public StateMachine? animToc;

@@ -9,6 +9,9 @@ public static class FaceCareTool
     public const int MaskBrush = 10, CucumberBowl = 11;
     public const int Moisturiser = 12;
     public const int Count = 13;
+
+    /// <summary>The stage's tool template made from a button: the dryer has none, so the buttons after it use the one before.</summary>
+    public static int Template(int button) => button <= Shower ? button : button - 1;
 }
 
 /// <summary>The kinds of face-care painting tool (<see cref="Boikem.idDungcu"/>); each kind has its brushes.</summary>
