@@ -104,10 +104,14 @@ internal static class Launch
         SettingsStore.Reload();
         Art.Rasterizer = SvgRasterizer.Rasterize;
         AudioSystem.Backend = DeviceAudio.Open();
-        // make the sounds while the window opens, so the first play does not wait for synthesis
-        _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
+        SoundCache.Folder = Path.Combine(DataFolder.Path, "cache");
 
-        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window) { Autopilot = autopilot };
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window)
+        {
+            Autopilot = autopilot,
+            // the sounds wait for the first frame: read from the cache or made in the background
+            AfterFirstFrame = () => SoundCache.Prepare(Sounds.StartOrder(scene)),
+        };
         Application.Host = game.Host;
         // only a player's own window opens photos in the image viewer; a scripted run records the request
         game.Host.OpensImages = autopilot == null;

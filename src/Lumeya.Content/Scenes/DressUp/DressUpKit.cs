@@ -34,6 +34,9 @@ public static class DressUpKit
         (SoundSource.Shutter, "shutter", false), (SoundSource.Sparkle, "sparkle", false), (SoundSource.SprayPick, "spray_pick", false),
     };
 
+    /// <summary>The sounds every scene of the section can play, in the order of the sound player's sources.</summary>
+    public static IEnumerable<string> SoundNames => sources.Select(s => s.clip);
+
     /// <summary>
     /// The camera, the sound player (the first one survives), the ad manager behind the host's adverts and the
     /// scene's background. Records the scene's section number before any component starts.
