@@ -23,6 +23,19 @@ public static class OutfitGroups
     }
 
     /// <summary>
+    /// Every stage and the wedding room show the look this way: once the player has picked anything
+    /// (<see cref="NhanVat.change"/>), each group, indexed by its outfit slot, shows what is stored (see
+    /// <see cref="ShowStored(SceneObject?[], List{SceneObject}, string)"/>); before that every group stays as
+    /// authored. Returns whether the stored look was shown.
+    /// </summary>
+    public static bool ShowLook(SceneObject?[] groups, List<SceneObject> scratch, string owner)
+    {
+        if (!NhanVat.change) return false;
+        ShowStored(groups, scratch, owner);
+        return true;
+    }
+
+    /// <summary>
     /// Shows the stored look: the outfit slots their chosen alternative, later groups their first. A slot never
     /// chosen keeps its group as built, and so does a choice the group has no alternative for (with a warning
     /// from <paramref name="owner"/>), rather than hiding every alternative.

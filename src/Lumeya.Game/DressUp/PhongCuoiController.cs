@@ -25,8 +25,7 @@ public class PhongCuoiController : Behaviour
         if ((uint)NhanVat.chure < (uint)arrChure.Length) arrChure[NhanVat.chure]?.SetActive(true);
         else Log.Warn($"PhongCuoi: no groom {NhanVat.chure}; none shown");
         StartRoutine(Fireworks.delayPhaohoa(eff_firework, 2f, 4f, 1.8f));
-        if (NhanVat.change) _loadVaycuoi();
-        else _loadDefaulLook();
+        if (!_loadVaycuoi()) _loadDefaulLook();
     }
 
     protected override void OnDestroy()
@@ -35,8 +34,8 @@ public class PhongCuoiController : Behaviour
         SoundController.Stop(SoundSource.WeddingMusic);
     }
 
-    /// <summary>Every slot group shows the stored choice; a slot never chosen keeps its group as built.</summary>
-    public void _loadVaycuoi() => OutfitGroups.ShowStored(arrObj, listItems, "PhongCuoi");
+    /// <summary>Every slot group shows the stored choice once any pick was made (false before); a slot never chosen keeps its group as built.</summary>
+    public bool _loadVaycuoi() => OutfitGroups.ShowLook(arrObj, listItems, "PhongCuoi");
 
     /// <summary>
     /// The look before any pick: hairstyle 3 and the first alternative of every other group. A group with

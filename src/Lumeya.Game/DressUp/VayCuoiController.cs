@@ -50,13 +50,13 @@ public class VayCuoiController : Behaviour
     {
         if (instance != this) return;
         if (Until.arrLockVaycuoi == null) Until._loadDefaulLockItemVaycuoi();
-        if (NhanVat.change) _loadVaycuoi();
+        _loadVaycuoi();
         _loadActiveLockItem();
         Until.okNextTd = false;
     }
 
-    /// <summary>Every slot group shows the stored look: groups 0..13 their chosen alternative, later groups their first.</summary>
-    public void _loadVaycuoi() => OutfitGroups.ShowStored(arrObj, listItems, "VayCuoi");
+    /// <summary>Every slot group shows the stored look, once any look pick was made in the process.</summary>
+    public void _loadVaycuoi() => OutfitGroups.ShowLook(arrObj, listItems, "VayCuoi");
 
     /// <summary>The alternatives of a slot group, in child order.</summary>
     public List<SceneObject> _AddListObj(SceneObject obj)

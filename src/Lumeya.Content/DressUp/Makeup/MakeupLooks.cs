@@ -54,12 +54,4 @@ public static class MakeupLooks
         lids[cover] = t;
         return t;
     }
-
-    /// <summary>Shows the chosen style on each makeup group; a category never chosen keeps its group as it is.</summary>
-    public static void ShowChosen(Rig bride)
-    {
-        var scratch = new List<SceneObject>();
-        foreach (var category in ItemCatalogue.MakeupStage.Categories)
-            OutfitGroups.ShowStored(bride.Group(category.Slot), category.Slot, scratch, "MakeupLooks");
-    }
 }

@@ -39,8 +39,7 @@ public static class NhanCuoiScene
         var bride = Characters.Bride(null, BridePosition, 1f, dressed ? BrideLook.Dressed : BrideLook.Spa);
         if (dressed) DressItems.AddTo(bride);
         MakeupLooks.AddTo(bride);
-        if (NhanVat.change)
-            OutfitGroups.ShowStored(Enumerable.Range(0, RigOrder.SlotCount).Select(bride.Group).ToArray(), new List<SceneObject>(), Name);
+        OutfitGroups.ShowLook(Enumerable.Range(0, RigOrder.SlotCount).Select(bride.Group).ToArray(), new List<SceneObject>(), Name);
 
         var fx = DressUpKit.Canvas("Effects", 50);
         var ctrl = new NhanCuoiController

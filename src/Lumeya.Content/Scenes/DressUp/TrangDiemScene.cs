@@ -52,7 +52,9 @@ public static class TrangDiemScene
         var rig = Characters.BrideCloseUp(null, new Vector3(-2.4f, -0.2f, 0));
         MakeupLooks.AddEyes(rig);
         // the eyes she was given; the painted layers come back as finished below
-        OutfitGroups.ShowStored(rig.Group(OutfitSlot.Eyes), OutfitSlot.Eyes, new List<SceneObject>(), Name);
+        var eyes = new SceneObject?[OutfitSlot.Count];
+        eyes[OutfitSlot.Eyes] = rig.Group(OutfitSlot.Eyes);
+        OutfitGroups.ShowLook(eyes, new List<SceneObject>(), Name);
 
         var ctrl = new TrangdiemController { nhamMat = rig.ClosedEyes, longMi = rig.Lashes };
         var style = new StyleController { checkTrangdiem = true };

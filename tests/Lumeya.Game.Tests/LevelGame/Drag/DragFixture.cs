@@ -27,7 +27,7 @@ public sealed class DragFixture : IDisposable
     public DragFixture(float snappingDis, params (Vector3 start, Vector3 target)[] pieces)
     {
         EventManager.ClearForTests();
-        Until.checkShowPanel = false;
+        Until.ResetForProcess();
         DragObject.RequestNextBalloon = null;
         H = new GameHarness();
         EventManager.StartListening(EventManager.EndWinLevel, _ =>
@@ -68,7 +68,7 @@ public sealed class DragFixture : IDisposable
     {
         H.Dispose();
         EventManager.ClearForTests();
-        Until.checkShowPanel = false;
+        Until.ResetForProcess();
         DragObject.RequestNextBalloon = null;
     }
 }
