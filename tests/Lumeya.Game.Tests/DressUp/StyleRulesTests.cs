@@ -58,11 +58,11 @@ public class StyleRulesTests : IDisposable
     public void In_makeup_the_tools_can_be_touched_only_while_the_panel_is_down_and_a_press_on_the_area_clears_their_highlight()
     {
         StyleController style = null!;
-        var tools = new SceneObject?[3];
+        var tools = new SceneObject?[MakeupTool.Lashes + 1];
         h.LoadScene(_ =>
         {
             new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Lumeya.Engine.Rendering.Camera>();
-            for (int i = 1; i < 3; i++)
+            for (int i = MakeupTool.FirstPainted; i < tools.Length; i++)
             {
                 tools[i] = new SceneObject("Tool " + i);
                 tools[i]!.Transform.Position = new Vector3(3 + i, 0, 0);
@@ -76,15 +76,15 @@ public class StyleRulesTests : IDisposable
             area.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
             style = area.AddComponent(new StyleController { checkTrangdiem = true, arrBtnStyle = tools, arrObjItem = new SceneObject?[] { Parent("Eyes", 2) } });
         });
-        style._btnStyleClick(1);
-        Assert.False(tools[1]!.GetComponent<BoxCollider2D>()!.Enabled);
+        style._btnStyleClick(MakeupTool.Brows);
+        Assert.False(tools[MakeupTool.Brows]!.GetComponent<BoxCollider2D>()!.Enabled);
         TrangdiemController.Live!._setAnimStyleBtn(MakeupTool.Lashes, true);
         Assert.True(tools[MakeupTool.Lashes]!.GetComponent<StateMachine>()!.GetBool("chon"));
         h.Tap(Vector2.Zero);
         Assert.False(style.check1);
         Assert.False(Until.checkStyleClick);
-        Assert.True(tools[1]!.GetComponent<BoxCollider2D>()!.Enabled);
-        Assert.False(tools[2]!.GetComponent<StateMachine>()!.GetBool("chon"));
+        Assert.True(tools[MakeupTool.Brows]!.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.False(tools[MakeupTool.Lashes]!.GetComponent<StateMachine>()!.GetBool("chon"));
     }
 
     [Theory]
@@ -115,7 +115,7 @@ public class StyleRulesTests : IDisposable
         });
         Until.okNextTd = true; // cleared when the stage begins
         h.Step();
-        style._btnStyleClick(2);
+        style._btnStyleClick(RingPart.Stone);
         Until.okNextTd = false;
         ctrl._btnItemClick(1); // stone 1 is locked
         Assert.True(Until.okNextTd);

@@ -54,9 +54,9 @@ public class DressItemsTests
     [Fact]
     public void Every_drawn_dress_covers_the_body_from_the_bust_to_below_the_hips()
     {
-        for (int i = 1; i < DressItems.Count(5); i++)
+        for (int i = 1; i < DressItems.Count(OutfitSlot.Dress); i++)
         {
-            string path = DressItems.Parts(5, i)[0].Art;
+            string path = DressItems.Parts(OutfitSlot.Dress, i)[0].Art;
             var (px, w, h, box) = Draw(path);
             // the slip under the dress runs from y -450 (x ±56) to -250 (x ±68); every point of it must be hidden
             for (float y = -444; y <= -256; y += 12)
