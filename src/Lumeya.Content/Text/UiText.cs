@@ -1,4 +1,5 @@
 using Lumeya.Content.Ads;
+using Lumeya.Content.Scenes.Common;
 using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Content.Scenes.Launcher;
@@ -37,6 +38,7 @@ public static class UiText
         ("Giảm chuyển động", "Reduced motion"),
         ("Chạm để nhấc, chạm để thả", "Tap to lift, tap to drop"),
         ("Dùng bàn phím", "Use the keyboard"),
+        (Popups.ControllerConnected, "Controller connected"),
         ("Cỡ giao diện", "Interface size"),
         ("Ngôn ngữ", "Language"),
         (NetworkManager.NoConnectionMessage, "No network connection. Please check your connection."),
