@@ -48,6 +48,9 @@ public sealed class ControllerInput : IInputSource
     /// <summary>The controller input the game reads now, or null when it reads none.</summary>
     public static ControllerInput? Current => Input.Source as ControllerInput;
 
+    /// <summary>True while the game reads a connected controller.</summary>
+    public static bool IsConnected => Current is { Connected: true };
+
     public IInputSource Inner => inner;
     public bool Connected => pad.Connected;
     /// <summary>True while the soft pointer is in use: it is drawn and the game reads it as the mouse.</summary>
