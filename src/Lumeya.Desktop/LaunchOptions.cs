@@ -24,6 +24,8 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
+    /// <summary>The scripted player plays with a virtual game controller in place of the mouse.</summary>
+    public bool Controller { get; private set; }
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
@@ -44,6 +46,8 @@ public sealed class LaunchOptions
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
+
+    static readonly Option<bool> ControllerOption = new("--controller") { Description = "With --autoplay in the window: play the levels with a virtual game controller, steering its stick and pressing A" };
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -69,7 +73,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ControllerOption })
             root.Options.Add(o);
         return root;
     }
@@ -106,6 +110,7 @@ public sealed class LaunchOptions
         o.Mute = r.GetValue(MuteOption);
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
+        o.Controller = r.GetValue(ControllerOption);
 
         error = o.Check() ?? "";
         // the scripted player starts from a fresh state and leaves the player's own progress alone
@@ -126,6 +131,8 @@ public sealed class LaunchOptions
             return $"--game must be levels or dressup, not '{Game}'";
         if (Game != null && Scene != null) return "--game and --scene cannot be used together";
         if (Scene != null && Scene.Trim().Length == 0) return "--scene needs a scene name";
+        if (Controller && (Autoplay == null || Headless || Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay)))
+            return "--controller needs --autoplay with levels, in the window";
         if (Frames is <= 0) return $"--frames must be at least 1, not {Frames}";
         if (Screenshot != null)
         {

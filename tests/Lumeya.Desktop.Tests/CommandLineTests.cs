@@ -28,6 +28,9 @@ public sealed class CommandLineTests
     [InlineData("--seed -99999999999", "--seed -99999999999 is too small (at least -2147483648)")]
     [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
     [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
+    [InlineData("--controller", "--controller needs --autoplay with levels, in the window")]
+    [InlineData("--autoplay 1 --controller --headless", "--controller needs --autoplay with levels, in the window")]
+    [InlineData("--autoplay dressup --controller", "--controller needs --autoplay with levels, in the window")]
     public void WrongValuesAreExplainedInPlainWords(string args, string expected)
     {
         Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));

@@ -93,7 +93,7 @@ internal static class Launch
         Runtime.Reset();
         Application.IsHeadless = false;
         using var log = Prepare(o);
-        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot);
+        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.Controller);
         // a player's window goes on past a failing component; a scripted run stops at the first fault
         HookFaults.Contain = autopilot == null;
         string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;

@@ -22,7 +22,7 @@ public static class SoftPointer
     /// <summary>Where in the picture the pointer presses (0..1 of its width and height, from the bottom left).</summary>
     public static Vector2 HotSpot { get; set; } = new(0.5f, 0.5f);
     /// <summary>Size of the picture on the 1920 × 1080 reference screen.</summary>
-    public static Vector2 Size { get; set; } = new(84, 84);
+    public static Vector2 Size { get; set; } = new(100, 100);
 
     /// <summary>True while the pointer is drawn this frame.</summary>
     public static bool Drawn => canvas is { IsAlive: true } c && c.SceneObject.ActiveSelf;
