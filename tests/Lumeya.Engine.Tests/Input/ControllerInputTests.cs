@@ -139,6 +139,45 @@ public sealed class ControllerInputTests : IDisposable
         Assert.Equal((1, 1), (leftClicks, rightClicks));
     }
 
+    sealed class Hooks : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void OnMouseDown() => Calls.Add("down");
+        protected override void OnMouseUp() => Calls.Add("up");
+    }
+
+    [Fact]
+    public void With_tap_to_carry_a_tap_of_A_lifts_the_stick_carries_and_the_next_tap_drops()
+    {
+        Hooks piece = null!;
+        h.LoadScene(_ =>
+        {
+            SceneObject.Create("Main Camera", new Vector3(0, 0, -10)).AddComponent<Camera>().SceneObject.Tag = "MainCamera";
+            var o = SceneObject.Create("Piece", Vector3.Zero);
+            o.AddComponent(new Lumeya.Engine.Physics.BoxCollider2D { Size = new Vector2(1, 1) });
+            piece = o.AddComponent<Hooks>();
+        }, "Carry");
+        h.Pointer.Move(Vector2.Zero); // the mouse rests on the piece
+        h.Step();
+        EngineInput.ClickToCarry = true;
+
+        pad.A = true;
+        h.Step();
+        pad.A = false;
+        h.Step(3);
+        Assert.True(EngineInput.IsCarrying);
+        Assert.Equal(new[] { "down" }, piece.Calls);
+
+        PushRightPast(900);
+        Assert.True(EngineInput.GetMouseButton(0)); // still carried, the button up
+        pad.A = true;
+        h.Step();
+        pad.A = false;
+        h.Step(2);
+        Assert.False(EngineInput.IsCarrying);
+        Assert.Equal(new[] { "down", "up" }, piece.Calls);
+    }
+
     [Theory]
     [InlineData("B", Key.Escape)]
     [InlineData("Start", Key.Escape)]
