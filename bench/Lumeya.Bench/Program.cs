@@ -7,9 +7,9 @@ using Lumeya.Engine.Hosting;
 // Frame-time and allocation benchmark of the showcase scaled to 1000 pictures, 300 tweens and 200 trigger
 // areas, headless. With --render it first compares our frame in a window with a hand-written sprite batch
 // loop drawing the same pictures; --sections also shows where the time of each goes. Then one stroke frame
-// of each paint brush rule on a 512 x 512 canvas.
+// of each paint brush rule on a 512 x 512 canvas, and of a plain blending loop to hold them against (--paint: only these).
 int frames = 5000, warmup = 600;
-bool render = false, sections = false;
+bool render = false, sections = false, paintOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,8 +18,9 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
         case "--render": render = true; break;
         case "--sections": render = sections = true; break;
+        case "--paint": paintOnly = true; break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections)");
+            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections, --paint)");
             return 2;
     }
 }
@@ -45,21 +46,27 @@ if (render)
     Console.WriteLine($"render overhead: {r.Overhead:F2} x");
 }
 
-var host = new HeadlessHost(seed: 1, dataDir: dataDir);
-SceneManager.Register("Bench", Showcase);
-SceneManager.LoadNow("Bench");
-host.Step(warmup);
-GC.Collect();
-GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+if (!paintOnly)
+{
+    var host = new HeadlessHost(seed: 1, dataDir: dataDir);
+    SceneManager.Register("Bench", Showcase);
+    SceneManager.LoadNow("Bench");
+    host.Step(warmup);
+    GC.Collect();
+    GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
 
-var stats = FrameStats.Measure(frames, () => host.Step());
-Console.WriteLine($"showcase: p50 {stats.Percentile(50):F3} ms, p99 {stats.Percentile(99):F3} ms, {stats.BytesPerFrame:F0} B/frame");
-GCSettings.LatencyMode = GCLatencyMode.Interactive;
+    var stats = FrameStats.Measure(frames, () => host.Step());
+    Console.WriteLine($"showcase: p50 {stats.Percentile(50):F3} ms, p99 {stats.Percentile(99):F3} ms, {stats.BytesPerFrame:F0} B/frame");
+    GCSettings.LatencyMode = GCLatencyMode.Interactive;
+}
 
 // the headline is the slowest brush rule (BIGCO with its triple reach included)
-var paint = PaintBench.Run(Math.Min(frames, 3000), Math.Min(warmup, 300), dataDir);
+var (paint, plain) = PaintBench.Run(Math.Min(frames, 3000), Math.Min(warmup, 300), dataDir);
 var slowest = paint.MaxBy(p => p.Stats.Percentile(50));
+var del = paint.First(p => p.Mode == Lumeya.Game.DressUp.DrawnFinal.MODE.DEL).Stats;
 Console.WriteLine($"paint: p50 {slowest.Stats.Percentile(50):F3} ms, p99 {slowest.Stats.Percentile(99):F3} ms, {slowest.Stats.BytesPerFrame:F0} B/frame");
 Console.WriteLine("paint rules (R = 30, BIGCO 3R): " + string.Join(", ", paint.Select(p =>
     $"{p.Mode} p50 {p.Stats.Percentile(50):F3} ms / p99 {p.Stats.Percentile(99):F3} ms / {p.Stats.BytesPerFrame:F0} B")) + $"; slowest: {slowest.Mode}");
+Console.WriteLine($"paint plain blend (same reach as R = 30): p50 {plain.Percentile(50):F3} ms / p99 {plain.Percentile(99):F3} ms; "
+    + $"DEL {del.Percentile(50) / plain.Percentile(50):F2} x of it");
 return 0;

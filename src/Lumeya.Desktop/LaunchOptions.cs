@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public string? Autoplay { get; private set; }
     /// <summary>The scripted player plays with a virtual game controller in place of the mouse.</summary>
     public bool Controller { get; private set; }
+    /// <summary>The size the window opens at (the screen of a headless run); null for 1280 x 720.</summary>
+    public (int Width, int Height)? Window { get; private set; }
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
     public bool DataDirIsTemporary { get; private set; }
 
@@ -45,6 +47,7 @@ public sealed class LaunchOptions
     static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source", HelpName = "N", CustomParser = WholeNumber };
     static readonly Option<bool> MuteOption = new("--mute") { Description = "Play every sound at zero volume" };
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
+    static readonly Option<string> WindowOption = new("--window") { Description = "Open the window at this size, for example 1500x600 (headless: the screen size)", HelpName = "WxH" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
 
     static readonly Option<bool> ControllerOption = new("--controller") { Description = "With --autoplay in the window: play the levels with a virtual game controller, steering its stick and pressing A" };
@@ -73,7 +76,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ControllerOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ControllerOption, WindowOption })
             root.Options.Add(o);
         return root;
     }
@@ -111,6 +114,15 @@ public sealed class LaunchOptions
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
         o.Controller = r.GetValue(ControllerOption);
+        if (r.GetValue(WindowOption) is string size)
+        {
+            if (!TryParseSize(size, out var w, out var h))
+            {
+                error = $"--window needs a size like 1280x720 (each side {MinWindowSide} to {MaxWindowSide}), not '{size}'";
+                return false;
+            }
+            o.Window = (w, h);
+        }
 
         error = o.Check() ?? "";
         // the scripted player starts from a fresh state and leaves the player's own progress alone
@@ -123,6 +135,19 @@ public sealed class LaunchOptions
         if (error.Length == 0 && o.Autoplay != null && o.PicturesDir == null)
             o.PicturesDir = Path.Combine(Path.GetTempPath(), "lumeya-autoplay-pictures-" + Guid.NewGuid().ToString("N"));
         return error.Length == 0;
+    }
+
+    public const int MinWindowSide = 200, MaxWindowSide = 8192;
+
+    /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sides the window takes.</summary>
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     string? Check()

@@ -15,6 +15,10 @@ public sealed class CommandLineTests
     [InlineData("--ads", "fill=2")]
     [InlineData("--ads", "speed=3")]
     [InlineData("--pictures-dir", " ")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "1280x")]
+    [InlineData("--window", "100x720")]
+    [InlineData("--window", "-800x600")]
     public void BadOptionsAreRefused(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -24,6 +28,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--frames many", "--frames needs a whole number, not 'many'")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--window 90x60", "--window needs a size like 1280x720 (each side 200 to 8192), not '90x60'")]
     [InlineData("--frames 99999999999", "--frames 99999999999 is too large (at most 2147483647)")]
     [InlineData("--seed -99999999999", "--seed -99999999999 is too small (at least -2147483648)")]
     [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
@@ -69,9 +74,9 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--game", "dressup", "--frames", "9", "--screenshot", "s.png", "--data-dir", "d",
-            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2", "--pictures-dir", "p", "--fast" }, out var o, out var error), error);
-        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2", "p"),
-            (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir));
+            "--offline", "--seed", "7", "--mute", "--ads", "fill=0.5,delay=1", "--autoplay", "1,2", "--pictures-dir", "p", "--fast", "--window", "1500x600" }, out var o, out var error), error);
+        Assert.Equal(("dressup", 9, "s.png", "d", true, 7, true, "fill=0.5,delay=1", "1,2", "p", (1500, 600)),
+            (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir, o.Window));
         Assert.False(o.Headless);
         Assert.Same(Hosting.FramePacing.Fast, o.Pacing);
         Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "dressup" }, out var watched, out _));

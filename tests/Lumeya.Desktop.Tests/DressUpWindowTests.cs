@@ -23,15 +23,15 @@ public sealed class DressUpWindowTests : IClassFixture<VirtualScreen>, IDisposab
     static bool Cream(SKColor c) => c.Red > 235 && c.Green > 220 && c.Blue > 195;
     internal static bool Skin(SKColor c) => c.Red > 225 && c.Green > 170 && c.Green < 225 && c.Blue > 140 && c.Blue < 210 && c.Red - c.Blue > 30;
 
-    SKBitmap Shot(string scene)
+    SKBitmap Shot(string scene, int width = 1280, int height = 720)
     {
         var png = Path.Combine(dir, scene.Replace(' ', '_') + ".png");
-        var r = Run("--fast", "--scene", scene, "--frames", "120", "--screenshot", png);
+        var r = Run("--fast", "--scene", scene, "--frames", "120", "--screenshot", png, "--window", $"{width}x{height}");
         Assert.True(r.ExitCode == 0, r.Err);
         Assert.DoesNotContain(r.ErrLines, l => l.StartsWith("ERROR ", StringComparison.Ordinal));
         var bmp = SKBitmap.Decode(png);
         Assert.NotNull(bmp);
-        Assert.Equal((1280, 720), (bmp.Width, bmp.Height));
+        Assert.Equal((width, height), (bmp.Width, bmp.Height));
         return bmp;
     }
 
@@ -55,6 +55,16 @@ public sealed class DressUpWindowTests : IClassFixture<VirtualScreen>, IDisposab
         foreach (var (x, y) in new[] { (360, 386), (640, 386), (920, 386), (360, 662), (640, 662), (920, 662) })
             Pixels.Drawn(bmp, $"card plate at {x},{y}", x - 70, y - 4, x + 70, y + 4, Cream, 0.3);
         Pixels.Drawn(bmp, "settings gear", 50, 50, 110, 110, Rose, 0.3);
+    }
+
+    [Fact]
+    public void AWideShortWindowShowsTheDressStageWithItsButtonsInTheCornersAndTheBrideInView()
+    {
+        using var bmp = Shot("6.Vay Cuoi", 1500, 600);
+        Pixels.Drawn(bmp, "settings gear", 40, 35, 95, 90, Rose, 0.3);
+        Pixels.Drawn(bmp, "previous button", 40, 500, 95, 555, Rose, 0.3);
+        Pixels.Drawn(bmp, "next button", 1405, 500, 1460, 555, Rose, 0.3);
+        Pixels.Drawn(bmp, "the bride's face", 480, 190, 580, 270, Skin, 0.2);
     }
 
     [Fact]

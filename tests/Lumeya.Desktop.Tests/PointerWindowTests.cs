@@ -30,16 +30,31 @@ public sealed class PointerWindowTests : IClassFixture<OwnVirtualScreen>, IDispo
 
     static bool IsPieceBlue(SKColor c) => c.Blue > 170 && c.Blue > c.Red + 40;
 
-    /// <summary>The loudest sample of a 16-bit WAV file, read to its end (the header's sizes may be unfinished).</summary>
-    static double Peak(string wav)
+    /// <summary>
+    /// The first channel of the sound device's recording (the wave writer's 32-bit float or 16-bit samples, read to
+    /// the end: the header's sizes may be unfinished).
+    /// </summary>
+    static float[] Recorded(string wav)
     {
         var bytes = File.ReadAllBytes(wav);
-        int at = 12;
+        int at = 12, channels = 1, bits = 16;
         while (at + 8 <= bytes.Length && System.Text.Encoding.ASCII.GetString(bytes, at, 4) != "data")
+        {
+            if (System.Text.Encoding.ASCII.GetString(bytes, at, 4) == "fmt ")
+            {
+                channels = BitConverter.ToInt16(bytes, at + 10);
+                bits = BitConverter.ToInt16(bytes, at + 22);
+            }
             at += 8 + BitConverter.ToInt32(bytes, at + 4);
-        int peak = 0;
-        for (int i = at + 8; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-        return peak / 32768.0;
+        }
+        int frame = channels * bits / 8;
+        var x = new float[(bytes.Length - at - 8) / frame];
+        for (int i = 0; i < x.Length; i++)
+        {
+            int o = at + 8 + i * frame;
+            x[i] = bits == 32 ? BitConverter.ToSingle(bytes, o) : BitConverter.ToInt16(bytes, o) / 32768f;
+        }
+        return x;
     }
 
     [Fact]
@@ -71,7 +86,10 @@ public sealed class PointerWindowTests : IClassFixture<OwnVirtualScreen>, IDispo
         using var bmp = SKBitmap.Decode(png);
         Assert.True(Share(bmp, 1053, 440, 16, IsPieceBlue) > 0.6, "the piece is on its place");
         Assert.True(Share(bmp, 400, 440, 16, IsPieceBlue) < 0.1, "the piece left its start");
-        Assert.True(Peak(wav) > 0.05, "the landing chime was played on the sound device");
+        float[] heard = Recorded(wav);
+        Assert.True(Lumeya.Content.Audio.Loudness.Peak(heard) > 0.05, "the landing chime was played on the sound device");
+        double truePeak = Lumeya.Content.Audio.Loudness.ToDb(Lumeya.Content.Audio.Loudness.TruePeak(heard));
+        Assert.True(truePeak <= Lumeya.Engine.Audio.Mixer.CeilingDbtp, $"the device played a true peak of {truePeak:F2} dBTP");
         Assert.True(WindowRunTests.InkShare(bmp, 690, 545, 860, 575) > 0.03, "the tap on the button was counted");
     }
 }

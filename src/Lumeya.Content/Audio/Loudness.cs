@@ -1,35 +1,141 @@
 namespace Lumeya.Content.Audio;
 
 /// <summary>
-/// Level measurements of mono samples: peak, offset, and short-term loudness in LUFS (K-weighted mean square
-/// over the loudest window of 3 s, or of the whole sound when it is shorter).
+/// Level measurements of mono samples, read as a broadcast loudness meter reads them: K-weighted loudness in LUFS
+/// (the loudest momentary 400 ms window, and the gated integrated loudness), the true peak from a 4x oversampled
+/// reading, the sample peak and the offset. A sound shorter than a window counts as padded with silence to it.
 /// </summary>
 public static class Loudness
 {
     /// <summary>What a silent sound measures.</summary>
     public const double Silence = -120;
+    /// <summary>The momentary window, and the blocks the integrated loudness is gated over.</summary>
+    public const double WindowSeconds = 0.4;
 
-    public static double ShortTerm(ReadOnlySpan<float> x, int rate, bool periodic = false)
+    /// <summary>
+    /// The loudest 400 ms of the sound, the window sliding sample by sample (a sound shorter than that is one window
+    /// padded with silence). A <paramref name="periodic"/> sound is a loop: windows run on across the seam.
+    /// </summary>
+    public static double MomentaryMax(ReadOnlySpan<float> x, int rate, bool periodic = false)
     {
         if (x.Length == 0) return Silence;
-        var k = new KWeighting(rate);
-        // a loop is measured in its steady state: run the filters over it once before measuring
-        if (periodic) foreach (float v in x) k.Process(v);
-        var sums = new double[x.Length + 1];
-        for (int i = 0; i < x.Length; i++)
+        int window = Window(rate);
+        double[] sums = Energy(x, rate, periodic, periodic ? window : window);
+        double best = 0;
+        // the silence after a one-shot lets the last windows hold its end (and its filters' tail)
+        int last = sums.Length - 1 - window;
+        for (int start = 0; start <= last; start++) best = Math.Max(best, sums[start + window] - sums[start]);
+        return ToLufs(best / window);
+    }
+
+    /// <summary>
+    /// The integrated loudness: 400 ms blocks every 100 ms, gated at -70 LUFS and then at 10 LU under the mean of what
+    /// passed. A <paramref name="periodic"/> sound is measured as it loops.
+    /// </summary>
+    public static double Integrated(ReadOnlySpan<float> x, int rate, bool periodic = false)
+    {
+        if (x.Length == 0) return Silence;
+        int window = Window(rate), hop = Math.Max(1, rate / 10);
+        double[] sums = Energy(x, rate, periodic, periodic ? window : Math.Max(0, window - x.Length));
+        int span = periodic ? x.Length : sums.Length - 1;
+        var blocks = new List<double>();
+        for (int start = 0; start + window <= span || (periodic && start < x.Length); start += hop)
         {
-            double y = k.Process(x[i]);
+            if (start + window >= sums.Length) break;
+            blocks.Add((sums[start + window] - sums[start]) / window);
+        }
+        return ToLufs(Gated(blocks));
+    }
+
+    static double Gated(List<double> blocks)
+    {
+        double absolute = Math.Pow(10, (-70 + 0.691) / 10);
+        double Mean(double floor)
+        {
+            double total = 0;
+            int n = 0;
+            foreach (double b in blocks)
+                if (b > floor) { total += b; n++; }
+            return n == 0 ? 0 : total / n;
+        }
+        double ungated = Mean(absolute);
+        return ungated <= 0 ? 0 : Mean(Math.Max(absolute, ungated / 10));
+    }
+
+    static int Window(int rate) => (int)Math.Round(WindowSeconds * rate);
+
+    static double ToLufs(double meanSquare) => meanSquare <= 1e-12 ? Silence : -0.691 + 10 * Math.Log10(meanSquare);
+
+    /// <summary>
+    /// Running sums of the K-weighted square, over the sound followed by <paramref name="extra"/> samples: of silence
+    /// for a one-shot, of the sound's own start again for a loop (whose filters first run once around it).
+    /// </summary>
+    static double[] Energy(ReadOnlySpan<float> x, int rate, bool periodic, int extra)
+    {
+        var k = new KWeighting(rate);
+        if (periodic) foreach (float v in x) k.Process(v);
+        var sums = new double[x.Length + extra + 1];
+        for (int i = 0; i < x.Length + extra; i++)
+        {
+            double input = i < x.Length ? x[i] : periodic ? x[(i - x.Length) % x.Length] : 0;
+            double y = k.Process(input);
             sums[i + 1] = sums[i] + y * y;
         }
-        int window = Math.Min(x.Length, 3 * rate), hop = Math.Max(1, rate / 10);
-        double best = 0;
-        for (int start = 0; ; start += hop)
+        return sums;
+    }
+
+    /// <summary>
+    /// The true peak (linear): the highest of the samples and of the wave between them, read at 4x the rate through a
+    /// long windowed-sinc interpolator. A <paramref name="periodic"/> sound is read across its seam too.
+    /// </summary>
+    public static double TruePeak(ReadOnlySpan<float> x, bool periodic = false)
+    {
+        double peak = 0;
+        for (int i = 0; i < x.Length; i++)
         {
-            int end = Math.Min(start + window, x.Length);
-            best = Math.Max(best, (sums[end] - sums[end - window]) / window);
-            if (end == x.Length) break;
+            peak = Math.Max(peak, Math.Abs(x[i]));
+            for (int p = 0; p < 3; p++)
+            {
+                double[] h = Oversampling[p];
+                double y = 0;
+                for (int k = 0; k < h.Length; k++)
+                {
+                    int j = i + k - (OversampleHalf - 1);
+                    if (periodic) j = ((j % x.Length) + x.Length) % x.Length;
+                    else if (j < 0 || j >= x.Length) continue;
+                    y += h[k] * x[j];
+                }
+                peak = Math.Max(peak, Math.Abs(y));
+            }
         }
-        return best <= 1e-12 ? Silence : -0.691 + 10 * Math.Log10(best);
+        return peak;
+    }
+
+    const int OversampleHalf = 24;
+
+    // three in-between phases (1/4, 1/2, 3/4 of a sample), each a Kaiser-windowed sinc of 48 taps
+    static readonly double[][] Oversampling = Enumerable.Range(1, 3).Select(p =>
+    {
+        var h = new double[2 * OversampleHalf];
+        for (int k = 0; k < h.Length; k++)
+        {
+            double t = k - (OversampleHalf - 1) - p / 4.0;
+            double sinc = Math.Abs(t) < 1e-12 ? 1 : Math.Sin(Math.PI * t) / (Math.PI * t);
+            double r = t / (OversampleHalf + 0.5);
+            h[k] = sinc * Bessel0(9 * Math.Sqrt(Math.Max(0, 1 - r * r))) / Bessel0(9);
+        }
+        return h;
+    }).ToArray();
+
+    static double Bessel0(double x)
+    {
+        double sum = 1, term = 1;
+        for (int k = 1; k < 40; k++)
+        {
+            term *= x / (2 * k) * (x / (2 * k));
+            sum += term;
+        }
+        return sum;
     }
 
     public static float Peak(ReadOnlySpan<float> x)

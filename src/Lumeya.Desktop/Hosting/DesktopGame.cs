@@ -13,7 +13,7 @@ using Microsoft.Xna.Framework.Input;
 namespace Lumeya.Desktop.Hosting;
 
 /// <summary>
-/// The window: 1280 × 720, resizable, F11 for full screen. Each update runs one engine frame; each draw shows
+/// The window: 1280 × 720 unless asked for another size, resizable, F11 for full screen. Each update runs one engine frame; each draw shows
 /// the list that frame built. Its <see cref="FramePacing"/> sets the pace: in real time at most the target frame
 /// rate (60 unless the game sets another) with the measured time, or fast. With a frame limit it stops after
 /// that frame, saving it first when asked.
@@ -41,16 +41,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The scripted player driving this window, if any: it opens its own scene and pointer.</summary>
     public Autopilot? Autopilot { get; init; }
 
-    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath, FramePacing pacing)
+    readonly int windowWidth, windowHeight;
+
+    public DesktopGame(string startScene, int? frameLimit, string? screenshotPath, FramePacing pacing, (int Width, int Height)? window = null)
     {
+        (windowWidth, windowHeight) = window ?? (1280, 720);
         this.startScene = startScene;
         this.frameLimit = frameLimit;
         this.screenshotPath = screenshotPath;
         this.pacing = pacing;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = windowWidth,
+            PreferredBackBufferHeight = windowHeight,
             SynchronizeWithVerticalRetrace = pacing.WaitsForDisplay,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
@@ -108,8 +111,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            graphics.PreferredBackBufferWidth = 1280;
-            graphics.PreferredBackBufferHeight = 720;
+            graphics.PreferredBackBufferWidth = windowWidth;
+            graphics.PreferredBackBufferHeight = windowHeight;
         }
         graphics.ApplyChanges();
         var pp = GraphicsDevice.PresentationParameters;

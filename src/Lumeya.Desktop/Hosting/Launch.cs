@@ -40,7 +40,7 @@ internal static class Launch
 
     static DesktopLog PrepareHeadless(LaunchOptions o)
     {
-        _ = new HeadlessHost(o.Seed ?? 1, o.DataDir);
+        _ = NewHeadlessHost(o);
         return Prepare(o);
     }
 
@@ -62,6 +62,9 @@ internal static class Launch
         return log;
     }
 
+    static HeadlessHost NewHeadlessHost(LaunchOptions o) =>
+        o.Window is var (w, h) ? new HeadlessHost(o.Seed ?? 1, o.DataDir, w, h) : new HeadlessHost(o.Seed ?? 1, o.DataDir);
+
     static bool TryStartScene(LaunchOptions o, out string scene)
     {
         scene = o.Scene ?? GameScenes.StartScene(o.Game);
@@ -76,7 +79,7 @@ internal static class Launch
 
     static int RunHeadless(LaunchOptions o)
     {
-        var host = new HeadlessHost(o.Seed ?? 1, o.DataDir);
+        var host = NewHeadlessHost(o);
         using var log = Prepare(o);
         if (!TryStartScene(o, out var scene)) return BadUsage;
         SceneManager.LoadNow(scene);
@@ -104,7 +107,7 @@ internal static class Launch
         // make the sounds while the window opens, so the first play does not wait for synthesis
         _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
 
-        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing) { Autopilot = autopilot };
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window) { Autopilot = autopilot };
         Application.Host = game.Host;
         // only a player's own window opens photos in the image viewer; a scripted run records the request
         game.Host.OpensImages = autopilot == null;

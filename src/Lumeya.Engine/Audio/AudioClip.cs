@@ -7,8 +7,6 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    /// <summary>Opaque backend data (the loaded device buffer).</summary>
-    public object? BackendData { get; set; }
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
     {

@@ -146,9 +146,6 @@ public static class SceneManager
         }
     }
 
-    /// <summary>True when this frame ends with a scene switch (a long frame: sound output fills further ahead).</summary>
-    public static bool SwitchDue => pendingName != null || loads.Exists(static l => l.framesLeft <= 1);
-
     /// <summary>End of frame: perform the pending immediate switch.</summary>
     internal static void SwitchPending()
     {

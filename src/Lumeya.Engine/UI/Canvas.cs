@@ -6,8 +6,9 @@ namespace Lumeya.Engine.UI;
 
 /// <summary>
 /// The root of a screen layout. A screen canvas covers the window and is scaled from
-/// <see cref="ReferenceResolution"/>: the scale blends the width and height ratios on a log scale by
-/// <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height). A world canvas sits in the scene and is
+/// <see cref="ReferenceResolution"/>: by default the scale blends the width and height ratios on a log scale by
+/// <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height); with <see cref="CanvasFit.Contain"/>
+/// it is the smaller ratio, so the reference rectangle always lies whole inside the window. A world canvas sits in the scene and is
 /// drawn through the main camera; one of its units is <see cref="WorldScale"/> world units.
 /// Canvases draw after the world in <see cref="SortingOrder"/> (ties: creation order), children in hierarchy
 /// order, a later sibling over an earlier one. A canvas below another canvas is part of the outer one.
@@ -19,6 +20,7 @@ public sealed class Canvas : Behaviour
     int sortingOrder;
     bool worldSpace;
     float worldScale = 0.01f;
+    CanvasFit fit = CanvasFit.Blend;
 
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 
@@ -28,6 +30,13 @@ public sealed class Canvas : Behaviour
     /// <summary>This screen canvas grows with <see cref="InterfaceScale"/> (menus, HUD, panels; not the play field).</summary>
     public bool FollowsInterfaceSize { get; set; }
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>How the reference resolution meets the window's shape.</summary>
+    public CanvasFit Fit
+    {
+        get => fit;
+        set { fit = value; FitScreen(); }
+    }
 
     public int SortingOrder
     {
@@ -66,9 +75,14 @@ public sealed class Canvas : Behaviour
             if (worldSpace) return 1f;
             var r = ReferenceResolution;
             if (r.X <= 0 || r.Y <= 0) return 1f;
-            float lw = MathF.Log2(Screen.Width / r.X), lh = MathF.Log2(Screen.Height / r.Y);
-            float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            float s = MathF.Pow(2f, lw + (lh - lw) * m);
+            float s;
+            if (Fit == CanvasFit.Contain) s = MathF.Min(Screen.Width / r.X, Screen.Height / r.Y);
+            else
+            {
+                float lw = MathF.Log2(Screen.Width / r.X), lh = MathF.Log2(Screen.Height / r.Y);
+                float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+                s = MathF.Pow(2f, lw + (lh - lw) * m);
+            }
             return FollowsInterfaceSize ? s * Math.Clamp(InterfaceScale, 0.5f, 2f) : s;
         }
     }

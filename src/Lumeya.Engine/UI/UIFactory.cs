@@ -37,6 +37,20 @@ public static class UIFactory
     public static RectTransform Element(string name, Component? parent, Vector2 anchoredPosition, Vector2 size) =>
         Element(name, parent, Centre, Centre, anchoredPosition, size);
 
+    /// <summary>
+    /// A rectangle of a layout's reference size, pinned to a point of its parent: <paramref name="edge"/> (0..1 on
+    /// each axis) of this rectangle sits on the same point of the parent. Elements placed about its centre keep
+    /// their reference layout and follow that edge into the spare room of a wider or taller window; with
+    /// (1, 0.5) a side panel stays as far from the window's right edge as it was from the reference's.
+    /// </summary>
+    public static RectTransform ReferenceArea(string name, Component parent, Vector2 referenceSize, Vector2 edge)
+    {
+        var rt = Element(name, parent, edge, edge, Vector2.Zero, referenceSize);
+        // the pivot stays at the centre, so children's local positions are their anchored positions
+        rt.AnchoredPosition = (new Vector2(0.5f) - edge) * referenceSize;
+        return rt;
+    }
+
     /// <summary>A child element covering its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform Stretch(string name, Component? parent, float inset = 0f) =>
         Element(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * inset, -2 * inset));

@@ -1,17 +1,34 @@
+using static Lumeya.Game.DressUp.DrawnFinal;
+
 namespace Lumeya.Game.DressUp;
 
 /// <summary>
-/// A painting tool of the face-care stage. Its kind <see cref="idDungcu"/> says what it does to the paint
-/// layers (0 cream, 1 wash, 2 mask, 3 moisturiser) when it is picked up:
-/// 0 reveals the cream and wipes the wash; 1 wipes the cream (radius 40) and reveals the wash foam;
-/// 2 wipes both with radius 40; 3 wipes both; 10 reveals the face mask; 11 reveals the moisturiser.
-/// Kinds 0, 1, 2 and 3 work with their wiping point <see cref="pointDel"/>, except kind 0, which paints at
-/// the tool itself, as do 10 and 11. A layer keeps what it was given until another tool changes it.
+/// A painting tool of the face-care stage. Its kind <see cref="idDungcu"/> picks its brushes from
+/// <see cref="BrushesOf"/>: what it does to each of the paint layers (0 cream, 1 wash, 2 mask, 3 moisturiser)
+/// when it is picked up. A layer keeps what it was given until another tool changes it.
 /// </summary>
 public class Boikem : Dungcu
 {
     public const int Cream = 0, Wash = 1, Mask = 2, Moisturiser = 3;
     public const int WipeRadius = 40;
+
+    /// <summary>The brushes of each kind of tool.</summary>
+    static readonly Dictionary<int, ToolBrush[]> brushes = new()
+    {
+        // cream tube: lays cream on, wipes the foam
+        [0] = [new(Cream, MODE.TEXT), new(Wash, MODE.DEL)],
+        // sponge: wipes the cream wide, raises the foam
+        [1] = [new(Cream, MODE.DEL, WipeRadius, AtWiper: true), new(Wash, MODE.TEXT, AtWiper: true)],
+        // towel: wipes both wide
+        [2] = [new(Cream, MODE.DEL, WipeRadius, AtWiper: true), new(Wash, MODE.DEL, WipeRadius, AtWiper: true)],
+        // cotton pad: wipes both
+        [3] = [new(Cream, MODE.DEL, AtWiper: true), new(Wash, MODE.DEL, AtWiper: true)],
+        [10] = [new(Mask, MODE.TEXT)],
+        [11] = [new(Moisturiser, MODE.TEXT)],
+    };
+
+    /// <summary>What a tool of <paramref name="kind"/> does to the layers; nothing for an unknown kind.</summary>
+    public static IReadOnlyList<ToolBrush> BrushesOf(int kind) => brushes.TryGetValue(kind, out var b) ? b : [];
 
     /// <summary>The tool's wiping point.</summary>
     public Transform? pointDel;
@@ -25,36 +42,10 @@ public class Boikem : Dungcu
         if (indexBtn == 4) SoundController.Play(4);
         ShowIcon(stage, false);
         if (stage == null) return;
-        var self = Transform;
-        var wiper = pointDel ?? Transform;
-        switch (idDungcu)
-        {
-            case 0:
-                stage._setPen(Cream, self); stage._setModeText(Cream);
-                stage._setPen(Wash, self); stage._setModeDel(Wash);
-                break;
-            case 1:
-                stage._setPen(Cream, wiper); stage._setModeDel(Cream); stage._setR(Cream, WipeRadius);
-                stage._setPen(Wash, wiper); stage._setModeText(Wash);
-                break;
-            case 2:
-                stage._setPen(Cream, wiper); stage._setModeDel(Cream); stage._setR(Cream, WipeRadius);
-                stage._setPen(Wash, wiper); stage._setModeDel(Wash); stage._setR(Wash, WipeRadius);
-                break;
-            case 3:
-                stage._setPen(Cream, wiper); stage._setModeDel(Cream);
-                stage._setPen(Wash, wiper); stage._setModeDel(Wash);
-                break;
-            case 10:
-                stage._setPen(Mask, self); stage._setModeText(Mask);
-                break;
-            case 11:
-                stage._setPen(Moisturiser, self); stage._setModeText(Moisturiser);
-                break;
-            default:
-                Log.Warn($"{Name}: no painting kind {idDungcu}");
-                break;
-        }
+        var kind = BrushesOf(idDungcu);
+        if (kind.Count == 0) Log.Warn($"{Name}: no painting kind {idDungcu}");
+        var layers = stage.arrSpa;
+        foreach (var b in kind) b.HandTo((uint)b.Layer < (uint)layers.Length ? layers[b.Layer] : null, Transform, pointDel);
     }
 
     protected override void Frame()

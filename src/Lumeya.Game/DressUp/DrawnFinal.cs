@@ -1,14 +1,13 @@
-using System.Runtime.InteropServices;
 using Lumeya.Engine.Input;
 
 namespace Lumeya.Game.DressUp;
 
 /// <summary>
-/// A paintable layer over the bride's face. Each frame the brush point is present, a thick line from last
-/// frame's brush position to this one is painted into a writable copy of the layer's picture (the canvas)
-/// with the pixel rule of <see cref="mode"/>; only the segment's bounding block is touched and the canvas is
-/// published once a frame in which it changed. The layer also tells when it is filled (it matches its cover,
-/// the finished look, on a 10 x 10 sample grid) or clear (nothing visible is left).
+/// A paintable layer over the bride's face: the component that puts a <see cref="PaintCanvas"/> in the scene.
+/// Each frame its brush point is present it moves the brush from last frame's place to this one's with the
+/// pixel rule of <see cref="mode"/> and publishes the canvas when a texel changed. It tells when the layer is
+/// filled (it matches its cover, the finished look) or clear (nothing visible is left), with their effects
+/// once each; asking again about an unchanged layer costs nothing.
 /// </summary>
 public class DrawnFinal : Behaviour
 {
@@ -33,26 +32,16 @@ public class DrawnFinal : Behaviour
         INVISIONBOUND = 7,
     }
 
-    /// <summary>New and cleared canvases: an almost fully transparent white.</summary>
-    public static readonly Color BlankColor = new(1, 1, 1, 0.002f);
-    /// <summary>What erasing fades toward, and what revealing writes where the cover is empty.</summary>
-    public static readonly Color EraseColor = new(0, 0, 0, 0.002f);
-    /// <summary>The rim of the yellow-bound brush.</summary>
-    public static readonly Color RimYellow = new(1, 0.92156863f, 0.015686275f, 1);
-
-    /// <summary>Painting rules see a pixel as visible above this alpha.</summary>
-    public const float PaintVisibleAlpha = 0.1f;
-    /// <summary>The completion checks see a pixel as visible above this alpha.</summary>
-    public const float CheckVisibleAlpha = 0.02f;
-    /// <summary>Share of mismatching samples above which a layer is not filled.</summary>
-    public const float FillMismatchLimit = 0.07f;
-    public const int SampleGrid = 10;
+    public static readonly Color BlankColor = PaintCanvas.BlankColor;
+    public static readonly Color EraseColor = PaintCanvas.EraseColor;
+    public static readonly Color RimYellow = PaintCanvas.RimYellow;
+    public const float PaintVisibleAlpha = PaintCanvas.PaintVisibleAlpha;
+    public const float CheckVisibleAlpha = PaintCanvas.CheckVisibleAlpha;
+    public const float FillMismatchLimit = PaintCanvas.FillMismatchLimit;
+    public const int SampleGrid = PaintCanvas.SampleGrid;
     public const float ColorChangeTime = 0.05f;
     /// <summary>Texels per world unit of the canvas picture and of stamping.</summary>
     public const int CanvasPixelsPerUnit = 100;
-    const float Ln360 = 5.886104f;
-    // below this exponent the falloff is 0 in single precision; the solid-colour rules only ask "f > 0"
-    static readonly float expZeroAt = ExpZeroAt();
 
     public MODE mode;
     /// <summary>The stamp of <see cref="MODE.ADDTEXT"/>.</summary>
@@ -86,12 +75,31 @@ public class DrawnFinal : Behaviour
     /// <summary>Hidden when a fill check succeeds.</summary>
     public SceneObject? myPen;
 
-    int stepX = 1, stepY = 1;
+    PaintCanvas? canvas;
     // the cover the canvas was last snapped to, so polling a filled layer does not snap again
     Texture? filledCover;
     int filledCoverVersion;
+    // what the last unsuccessful fill check and the last clear check looked at: an unchanged layer answers at once
+    Texture? missedCover;
+    int missedCanvasVersion = -1, missedCoverVersion;
+    int clearCheckedVersion = -1;
     int loggedStampW = -1, loggedStampH = -1;
     Action? colorTimer;
+
+    /// <summary>The pixel work on <see cref="eraseTex"/>; follows the field if the canvas texture is replaced.</summary>
+    PaintCanvas? Canvas
+    {
+        get
+        {
+            var t = eraseTex;
+            if (t == null) return null;
+            if (canvas?.Texture != t) canvas = new PaintCanvas(t);
+            return canvas;
+        }
+    }
+
+    /// <summary>The brush this layer paints with now.</summary>
+    public PaintBrush Brush => new(mode, R, myColor);
 
     protected override void Start()
     {
@@ -117,13 +125,10 @@ public class DrawnFinal : Behaviour
         }
 
         eraseTex ??= new Texture(currentTex.Width, currentTex.Height, Name + " canvas");
-        CopyInto(currentTex, eraseTex);
+        Canvas!.CopyFrom(currentTex);
         eraseTex.Apply();
         if (render != null)
             render.Sprite = new Sprite(eraseTex, new RectF(0, 0, eraseTex.Width, eraseTex.Height), new Vector2(0.5f, 0.5f), CanvasPixelsPerUnit, eraseTex.Name);
-        // narrower than the grid would give a step of 0; sample every texel instead
-        stepX = Math.Max(1, eraseTex.Width / SampleGrid);
-        stepY = Math.Max(1, eraseTex.Height / SampleGrid);
 
         colorTimer = changemMaiCo;
         InvokeRepeating(colorTimer, ColorChangeTime, ColorChangeTime);
@@ -131,7 +136,8 @@ public class DrawnFinal : Behaviour
 
     protected override void Update()
     {
-        if (eraseTex == null) return;
+        var c = Canvas;
+        if (c == null) return;
         if (thing2Checks != null && !checkActive()) return;
         bool hasPen = Alive(pen);
         if (!hasPen && !Input.PointerHeld)
@@ -139,15 +145,17 @@ public class DrawnFinal : Behaviour
             inReset = true;
             return;
         }
+        bool changed = false;
         if (mode == MODE.ADDTEXT)
         {
-            if (hasPen) Stamp(pen!.Position);
-            else if (PointerWorld(out var p)) Stamp(p);
+            if (hasPen) changed = Stamp(c, pen!.Position);
+            else if (PointerWorld(out var p)) changed = Stamp(c, p);
         }
         else if (hasPen)
         {
-            Stroke(pen!.Position);
+            changed = Stroke(c, pen!.Position);
         }
+        if (changed) c.Texture.Apply();
         if (!checkEnd && !isFill) checkFill();
     }
 
@@ -169,189 +177,37 @@ public class DrawnFinal : Behaviour
 
     // ---------------------------------------------------------------- painting
 
-    void Stamp(Vector3 p)
+    /// <summary>Stamps <see cref="muc"/> centred under the world point <paramref name="p"/>.</summary>
+    bool Stamp(PaintCanvas c, Vector3 p)
     {
-        var canvas = eraseTex!;
-        var stamp = muc;
-        if (stamp == null) return;
-        int w = canvas.Width, h = canvas.Height;
+        if (muc == null) return false;
         var o = Transform.Position;
-        int cx = (int)((p.X - o.X) * CanvasPixelsPerUnit) + w / 2;
-        int cy = (int)((p.Y - o.Y) * CanvasPixelsPerUnit) + h / 2;
-        int sw = Math.Max(0, Math.Min(stamp.Width, w - cx));
-        int sh = Math.Max(0, Math.Min(stamp.Height, h - cy));
-        if (sw != loggedStampW || sh != loggedStampH)
+        int cx = (int)((p.X - o.X) * CanvasPixelsPerUnit) + c.Width / 2;
+        int cy = (int)((p.Y - o.Y) * CanvasPixelsPerUnit) + c.Height / 2;
+        bool changed = c.Stamp(muc, cx, cy, out int w, out int h);
+        if (w != loggedStampW || h != loggedStampH)
         {
-            loggedStampW = sw;
-            loggedStampH = sh;
-            Log.Info($"{sw},{sh}");
+            loggedStampW = w;
+            loggedStampH = h;
+            Log.Info($"{w},{h}");
         }
-        int bx = cx - sw / 2, by = cy - sh / 2;
-        var dst = MemoryMarshal.Cast<byte, uint>(canvas.Pixels.AsSpan());
-        var src = MemoryMarshal.Cast<byte, uint>(stamp.Pixels.AsSpan());
-        bool changed = false;
-        for (int i = 0; i < sh; i++)
-        {
-            int ty = by + i;
-            if ((uint)ty >= (uint)h) continue; // a stamp hanging over the lower or left edge is cut, not a fault
-            int srow = i * stamp.Width, drow = ty * w;
-            for (int j = 0; j < sw; j++)
-            {
-                int tx = bx + j;
-                if ((uint)tx >= (uint)w) continue;
-                uint s = src[srow + j];
-                if ((s >> 24) == 0) continue; // alpha exactly 0 keeps the canvas
-                ref uint d = ref dst[drow + tx];
-                if (d != s) { d = s; changed = true; }
-            }
-        }
-        if (changed) canvas.Apply();
+        return changed;
     }
 
-    void Stroke(Vector3 p)
+    /// <summary>Moves the brush to the world point <paramref name="p"/>, painting the way from where it was.</summary>
+    bool Stroke(PaintCanvas c, Vector3 p)
     {
-        var canvas = eraseTex!;
-        int w = canvas.Width, h = canvas.Height;
         to = BrushTexel(p, fixCicle);
         if (inReset)
         {
             from = to;
             inReset = false;
         }
-        // the block reaches as far as the brush does: R, or 3R for the big brush
-        int reach = mode == MODE.BIGCO ? 3 * R : R;
-        int x0 = (int)Math.Clamp(MathF.Min(from.X, to.X) - reach, 0, w);
-        int y0 = (int)Math.Clamp(MathF.Min(from.Y, to.Y) - reach, 0, h);
-        float x1 = Math.Clamp(MathF.Max(from.X, to.X) + reach, 0, w);
-        float y1 = Math.Clamp(MathF.Max(from.Y, to.Y) + reach, 0, h);
-        int bw = (int)(x1 - x0), bh = (int)(y1 - y0);
-        int rr = mode == MODE.BIGCO ? 3 * R + 1 : R + 1;
-        float r2 = rr * rr;
-
-        float ax = from.X, ay = from.Y;
-        float dx = to.X - ax, dy = to.Y - ay;
-        float len = MathF.Sqrt(dx * dx + dy * dy);
-        if (len > 0 && bw > 0 && bh > 0)
-        {
-            if (PaintBlock(canvas, x0, y0, bw, bh, ax, ay, dx / len, dy / len, len, r2)) canvas.Apply();
-        }
-        // a still brush has no direction and changes nothing
-        from = to;
-    }
-
-    /// <summary>Applies the mode's rule to every texel of the block within reach of the segment; true when a texel changed.</summary>
-    bool PaintBlock(Texture canvas, int x0, int y0, int bw, int bh, float ax, float ay, float ux, float uy, float len, float r2)
-    {
-        int w = canvas.Width;
-        var px = MemoryMarshal.Cast<byte, uint>(canvas.Pixels.AsSpan());
-        var cover = mode == MODE.TEXT ? coverTex : null;
-        if (mode == MODE.TEXT && (cover == null || cover.Width != canvas.Width || cover.Height != canvas.Height)) return false;
-        var coverPx = cover != null ? MemoryMarshal.Cast<byte, uint>(cover.Pixels.AsSpan()) : default;
-
         if (mode is MODE.YELLOWBOUND or MODE.INVISIONBOUND) myColor = myColor.WithAlpha(1);
-        var brush = myColor;
-        uint brushPx = Pack(brush.R, brush.G, brush.B, 1);
-        uint erasePx = Pack(EraseColor);
-        uint yellowPx = Pack(RimYellow);
-        uint lightPx = Pack(brush.R + 0.1f, brush.G + 0.1f, brush.B + 0.1f, 0.8f);
-        uint lighterPx = Pack(brush.R + 0.2f, brush.G + 0.2f, brush.B + 0.2f, 0.5f);
-        float invR2 = 1f / (R * (float)R);
-        var m = mode;
-        // BIGCO, SEVEL and any other value: the brush colour over visible texels
-        bool solidVisible = m is not (MODE.TEXT or MODE.CO or MODE.DEL or MODE.YELLOWBOUND or MODE.INVISIONBOUND);
-        bool changed = false;
-
-        for (int i = 0; i < bh; i++)
-        {
-            float qy = y0 + i + 0.5f;
-            float ry = qy - ay;
-            int row = (y0 + i) * w + x0;
-            for (int j = 0; j < bw; j++)
-            {
-                float qx = x0 + j + 0.5f;
-                float rx = qx - ax;
-                // nearest point on the segment
-                float t = Math.Clamp(rx * ux + ry * uy, 0, len);
-                float ex = rx - ux * t, ey = ry - uy * t;
-                float d2 = ex * ex + ey * ey;
-                if (d2 > r2) continue;
-
-                ref uint P = ref px[row + j];
-                uint old = P, c = old;
-                if (m == MODE.TEXT)
-                {
-                    uint cv = coverPx[row + j];
-                    c = (cv >> 24) != 0 ? cv : erasePx;
-                }
-                else
-                {
-                    // falloff f = 360^(-0.01 - (d/R)^2.5), written as exp(e); f > 0 while e is above the underflow
-                    float s = d2 * invR2;
-                    float e = -Ln360 * (0.01f + s * MathF.Sqrt(MathF.Sqrt(s)));
-                    if (e <= expZeroAt) continue;
-                    if (m == MODE.CO)
-                    {
-                        c = brushPx;
-                    }
-                    else if (solidVisible)
-                    {
-                        if (!Visible(old)) continue;
-                        c = brushPx;
-                    }
-                    else
-                    {
-                        float f = Math.Clamp(MathF.Exp(e), 0, 1);
-                        if (m == MODE.DEL)
-                        {
-                            c = Fade(old, f);
-                        }
-                        else
-                        {
-                            if (!Visible(old)) continue;
-                            bool same = ColorDes.Compare(Unpack(old), brush);
-                            if (m == MODE.YELLOWBOUND) c = f >= 0.05f || same ? brushPx : yellowPx;
-                            else c = same || f >= 0.8f ? brushPx : f >= 0.3f ? lightPx : lighterPx;
-                        }
-                    }
-                }
-                if (c != old)
-                {
-                    P = c;
-                    changed = true;
-                }
-            }
-        }
+        bool changed = c.Stroke(Brush, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), coverTex);
+        from = to;
         return changed;
     }
-
-    static float ExpZeroAt()
-    {
-        float lo = -200f, hi = -50f;
-        for (int i = 0; i < 64; i++)
-        {
-            float mid = (lo + hi) / 2;
-            if (MathF.Exp(mid) > 0) hi = mid; else lo = mid;
-        }
-        return lo;
-    }
-
-    static bool Visible(uint px) => (px >> 24) / 255f > PaintVisibleAlpha;
-
-    /// <summary>Each channel moves toward the erase colour by <paramref name="f"/>.</summary>
-    static uint Fade(uint px, float f)
-    {
-        float r = (px & 0xFF) / 255f, g = ((px >> 8) & 0xFF) / 255f, b = ((px >> 16) & 0xFF) / 255f, a = (px >> 24) / 255f;
-        return Pack(r + (EraseColor.R - r) * f, g + (EraseColor.G - g) * f, b + (EraseColor.B - b) * f, a + (EraseColor.A - a) * f);
-    }
-
-    static uint Pack(Color c) => Pack(c.R, c.G, c.B, c.A);
-
-    static uint Pack(float r, float g, float b, float a) =>
-        (uint)ToByte(r) | ((uint)ToByte(g) << 8) | ((uint)ToByte(b) << 16) | ((uint)ToByte(a) << 24);
-
-    static int ToByte(float v) => Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    static Color Unpack(uint px) => Color.FromBytes((byte)px, (byte)(px >> 8), (byte)(px >> 16), (byte)(px >> 24));
 
     /// <summary>The brush's place in canvas texels for a world point: R/2 texels left of and below it.</summary>
     Vector3 BrushTexel(Vector3 world, int texelsPerUnit)
@@ -392,39 +248,33 @@ public class DrawnFinal : Behaviour
     /// True when at most 7 % of the cover's visible samples differ on the canvas; the canvas then snaps to
     /// the cover, "full mat" is logged, <see cref="winEffect"/> spawns and <see cref="myPen"/> hides. A layer
     /// already snapped to its current cover answers true again without repeating any of that, until it is
-    /// blanked or its cover changes.
+    /// blanked or its cover changes; a layer that missed answers false without looking again until its
+    /// canvas or its cover changes.
     /// </summary>
     public bool checkFill()
     {
-        var canvas = eraseTex;
+        var c = Canvas;
         var cover = coverTex;
-        if (canvas == null || cover == null) return false;
+        if (c == null || cover == null) return false;
         if (isFill && ReferenceEquals(filledCover, cover) && filledCoverVersion == cover.Version) return true;
-
-        isFill = true;
-        int w = canvas.Width, h = canvas.Height;
-        var cv = MemoryMarshal.Cast<byte, uint>(cover.Pixels.AsSpan());
-        var px = MemoryMarshal.Cast<byte, uint>(canvas.Pixels.AsSpan());
-        int relevant = 0, mismatches = 0;
-        for (int x = 0; x < w; x += stepX)
-        {
-            for (int y = 0; y < h; y += stepY)
-            {
-                uint c = cv[Math.Min(y, cover.Height - 1) * cover.Width + Math.Min(x, cover.Width - 1)];
-                if ((c >> 24) / 255f <= CheckVisibleAlpha) continue;
-                relevant++;
-                // 8-bit channels: equal within 1e-10 means the same bytes
-                if (px[y * w + x] != c) mismatches++;
-            }
-        }
-        if ((float)mismatches / relevant > FillMismatchLimit)
+        int version = c.Texture.Version;
+        if (ReferenceEquals(missedCover, cover) && missedCoverVersion == cover.Version && missedCanvasVersion == version)
         {
             isFill = false;
             return false;
         }
 
-        CopyInto(cover, canvas);
-        canvas.Apply();
+        if (!c.Matches(cover))
+        {
+            isFill = false;
+            missedCover = cover;
+            missedCoverVersion = cover.Version;
+            missedCanvasVersion = version;
+            return false;
+        }
+
+        c.CopyFrom(cover);
+        c.Texture.Apply();
         isFill = true;
         filledCover = cover;
         filledCoverVersion = cover.Version;
@@ -439,26 +289,17 @@ public class DrawnFinal : Behaviour
         return true;
     }
 
-    /// <summary>True when no sample of the canvas is visible; the layer then stops showing a picture and "checkClear" is logged.</summary>
+    /// <summary>
+    /// True when no sample of the canvas is visible. The first time a canvas is found clear the layer stops
+    /// showing a picture and "checkClear" is logged; asking again about an unchanged canvas only answers.
+    /// </summary>
     public bool checkClear()
     {
-        var canvas = eraseTex;
-        isClear = true;
-        if (canvas != null)
-        {
-            var px = MemoryMarshal.Cast<byte, uint>(canvas.Pixels.AsSpan());
-            for (int x = 0; x < canvas.Width; x += stepX)
-            {
-                for (int y = 0; y < canvas.Height; y += stepY)
-                {
-                    if ((px[y * canvas.Width + x] >> 24) / 255f > CheckVisibleAlpha)
-                    {
-                        isClear = false;
-                        return false;
-                    }
-                }
-            }
-        }
+        var c = Canvas;
+        if (c != null && c.Texture.Version == clearCheckedVersion) return isClear;
+        isClear = c == null || c.IsClear();
+        if (c != null) clearCheckedVersion = c.Texture.Version;
+        if (!isClear) return false;
         if (render != null) render.Sprite = null;
         Log.Info("checkClear");
         return true;
@@ -469,8 +310,10 @@ public class DrawnFinal : Behaviour
     /// <summary>Blanks the canvas.</summary>
     public void clearEraseTex()
     {
-        if (eraseTex == null) return;
-        eraseTex.Fill(BlankColor);
+        var c = Canvas;
+        if (c == null) return;
+        c.Fill(BlankColor);
+        c.Texture.Apply();
         filledCover = null;
     }
 
@@ -504,31 +347,19 @@ public class DrawnFinal : Behaviour
     /// <summary>Copies a whole picture into the canvas at the same texels, or shows it when there is no canvas yet.</summary>
     public void changeAllText(Texture inputText)
     {
-        if (eraseTex == null)
+        var c = Canvas;
+        if (c == null)
         {
             SetText(Sprite.Create(inputText));
             return;
         }
-        CopyInto(inputText, eraseTex);
-        eraseTex.Apply();
+        c.CopyFrom(inputText);
+        c.Texture.Apply();
     }
 
     /// <summary>The layer shows <paramref name="picture"/>.</summary>
     public void SetText(Sprite picture)
     {
         if (render != null) render.Sprite = picture;
-    }
-
-    /// <summary>Copies the overlap of two textures, texel for texel from the lower left.</summary>
-    static void CopyInto(Texture src, Texture dst)
-    {
-        if (src.Width == dst.Width && src.Height == dst.Height)
-        {
-            Buffer.BlockCopy(src.Pixels, 0, dst.Pixels, 0, dst.Pixels.Length);
-            return;
-        }
-        int w = Math.Min(src.Width, dst.Width), h = Math.Min(src.Height, dst.Height);
-        for (int y = 0; y < h; y++)
-            Buffer.BlockCopy(src.Pixels, y * src.Width * 4, dst.Pixels, y * dst.Width * 4, w * 4);
     }
 }

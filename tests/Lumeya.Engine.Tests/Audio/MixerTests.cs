@@ -64,6 +64,34 @@ public class MixerTests
         Assert.Equal(change == Change.Stop ? 0 : 1, m.ActiveVoices);
     }
 
+    [Theory]
+    [InlineData(false, 0.7f)]
+    [InlineData(true, 0.7f)]
+    [InlineData(true, 0.95f)] // loud enough for the limiter to work through the restart
+    public void A_one_shot_stopped_or_restarted_mid_wave_leaves_no_step(bool restart, float amplitude)
+    {
+        var m = new Mixer(Rate);
+        // a one-shot starts at silence, as every clip of the game does: a sine from zero
+        var clip = new AudioClip("tone", Enumerable.Range(0, Rate).Select(i => (float)(amplitude * Math.Sin(2 * Math.PI * 441 * i / Rate))).ToArray(), Rate);
+        float own = amplitude * (float)(2 * Math.PI * 441 / Rate);
+        int v = m.Play(clip, 1f, loop: false);
+        var output = new List<float>(Render(m, 5237)); // lands mid-wave
+        m.Stop(v);
+        int again = restart ? m.Play(clip, 1f, loop: false) : 0;
+        output.AddRange(Render(m, 3000));
+
+        Assert.True(LargestStep(output) <= own * 1.05f, $"step {LargestStep(output):F4} against the sound's own {own:F4}");
+        Assert.False(m.IsPlaying(v));
+        Assert.Equal(restart, m.IsPlaying(again));
+        if (!restart) Assert.True(output.Skip(output.Count - 2000).All(s => s == 0f));
+        else if (amplitude < 0.85f)
+        {
+            // the new voice runs from its own beginning at full level once the old one has faded
+            int at = output.Count - 1000;
+            Assert.Equal(clip.Samples[3000 - 1000 - m.Delay], output[at], 2);
+        }
+    }
+
     [Fact]
     public void A_loop_wraps_sample_exactly_and_a_one_shot_ends_with_its_clip()
     {
@@ -76,9 +104,11 @@ public class MixerTests
         float[] x = Render(m, loop.Samples.Length);
 
         // past its start ramp the loop carries on exactly where the clip wraps; the one-shot adds its level, then ends
-        for (int i = 300; i < x.Length; i++)
+        // (both come out of the mix the limiter's look-ahead later)
+        for (int i = 300 + m.Delay; i < x.Length; i++)
         {
-            float expected = loop.Samples[(i + 123) % loop.Samples.Length] + (i < 2000 ? 0.25f : 0f);
+            int at = i - m.Delay;
+            float expected = loop.Samples[(at + 123) % loop.Samples.Length] + (at < 2000 ? 0.25f : 0f);
             Assert.Equal(expected, x[i], 4);
         }
         Assert.True(m.IsPlaying(l));
@@ -98,9 +128,9 @@ public class MixerTests
         Assert.False(m.IsPlaying(v));
         m.SetPaused(v, false);
         float[] x = Render(m, 3000);
-        // the fade out went on through 30 ms of the clip; the fade in starts from there
-        int at = 10000 + (int)Math.Round(Mixer.RampSeconds * Rate);
-        Assert.Equal(ramp.Samples[at + 2000], x[2000], 3);
+        // the fade out went on through a few milliseconds of the clip; the fade in starts from there
+        int at = 10000 + (int)Math.Round(Mixer.ShotRampSeconds * Rate);
+        Assert.Equal(ramp.Samples[at + 2000 - m.Delay], x[2000], 3);
     }
 
     [Fact]
@@ -109,8 +139,23 @@ public class MixerTests
         var m = new Mixer(Rate);
         for (int i = 0; i < 12; i++) m.Play(Wave(1f, 200 + 37 * i), 1f, loop: true);
         float[] x = Render(m, Rate);
-        Assert.True(x.Max(Math.Abs) <= Mixer.Ceiling + 1e-6f);
+        Assert.True(x.Max(Math.Abs) <= Math.Pow(10, Mixer.CeilingDbtp / 20));
         Assert.True(x.Max(Math.Abs) > 0.8f);
+    }
+
+    [Fact]
+    public void A_wave_peaking_between_its_samples_is_held_under_the_true_peak_ceiling()
+    {
+        // a quarter-rate sine caught 45 degrees off its crests: every sample reads 0.71 of its height, well under
+        // the ceiling, while the wave between them peaks at 1.2; two samples in a row give its height exactly
+        var m = new Mixer(Rate);
+        var clip = new AudioClip("between", Enumerable.Range(0, Rate).Select(i => (float)(1.2 * Math.Sin(Math.PI / 2 * i + Math.PI / 4))).ToArray(), Rate);
+        m.Play(clip, 1f, loop: true);
+        float[] x = Render(m, Rate);
+        double height = 0;
+        for (int i = Rate / 2; i < x.Length - 1; i++) height = Math.Max(height, Math.Sqrt(x[i] * x[i] + x[i + 1] * x[i + 1]));
+
+        Assert.InRange(20 * Math.Log10(height), Mixer.CeilingDbtp - 1, Mixer.CeilingDbtp);
     }
 
     [Fact]

@@ -62,6 +62,45 @@ public class LayoutTests
         Near(sizeX, canvas.RectTransform.Width, 0.1f);
     }
 
+    /// <summary>
+    /// A containing canvas and a camera that keeps its area in view, in windows of every shape: the whole
+    /// reference lies in the window, world and canvas keep one scale (108 canvas units a world unit), and an area
+    /// pinned to the right edge keeps its distance from the window's right edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(800, 600, 0.41667f)]   // 4:3: room above and below
+    [InlineData(1500, 600, 0.55556f)]  // 5:2: room at the sides
+    [InlineData(2560, 1080, 1f)]       // 21:9
+    [InlineData(1080, 1920, 0.5625f)]  // standing
+    public void A_contained_reference_stays_whole_in_every_window_shape_with_world_and_canvas_in_step(int w, int hgt, float scale)
+    {
+        using var h = new GameHarness();
+        Screen.SetSize(w, hgt);
+        Camera? camera = null;
+        RectTransform? reference = null, side = null, tab = null;
+        var canvas = UITestScene.Build(h, c =>
+        {
+            c.Fit = CanvasFit.Contain;
+            var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            camera = o.AddComponent<Camera>();
+            o.AddComponent<CameraFitsArea>();
+            reference = UIFactory.Element("Reference", c, Vector2.Zero, new Vector2(1920, 1080));
+            side = UIFactory.ReferenceArea("Side", c, new Vector2(1920, 1080), new Vector2(1, 0.5f));
+            tab = UIFactory.Element("Tab", side, new Vector2(860, 282), new Vector2(100, 100));
+        });
+        Near(scale, canvas.ScaleFactor, 0.001f);
+        var r = reference!.ScreenRect;
+        Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= w + 0.5f && r.YMax <= hgt + 0.5f, $"{r} in {w}x{hgt}");
+        Assert.True(MathF.Abs(r.Width - w) < 0.5f || MathF.Abs(r.Height - hgt) < 0.5f, "the reference meets two edges");
+        Near(108f * scale, camera!.PixelsPerUnit, 0.01f);
+        var view = camera.ViewRect;
+        Assert.True(view.Width >= 1920f / 108f - 0.001f && view.Height >= 10f - 0.001f);
+        // the tab is as far from the right edge as in the reference, in canvas units
+        Near((960 - 860 - 50) * scale, w - tab!.ScreenRect.XMax, 0.05f);
+        Near(hgt / 2f - 282 * scale, hgt - tab.ScreenRect.Center.Y, 0.05f);
+    }
+
     [Fact]
     public void Anchored_elements_keep_their_place_when_the_screen_is_resized()
     {

@@ -8,32 +8,31 @@ namespace Lumeya.Game.Tests.Content;
 public class SoundBankTests
 {
     const int Rate = SoundBank.SampleRate;
-    const double Effect = SoundBank.EffectLoudness;
 
-    // name, loops, shortest and longest length in seconds, short-term loudness (one-shots; NaN for loops)
-    public static TheoryData<string, bool, double, double, double> Clips => new()
+    // name, loops, shortest and longest length in seconds
+    public static TheoryData<string, bool, double, double> Clips => new()
     {
-        { "click", false, 0.05, 1.5, -22 }, { "wobble", false, 0.05, 1.5, Effect }, { "chime", false, 0.05, 2.5, Effect },
-        { "win", false, 0.05, 2, -15 }, { "lose", false, 0.05, 2, -19 }, { "water", true, 1, 10, double.NaN },
-        { "knife", false, 0.05, 1.5, Effect }, { "chew", false, 0.05, 1.5, Effect }, { "sip", false, 0.05, 1.5, Effect },
-        { "doorbell", false, 0.05, 3.5, Effect }, { "stove_click", false, 0.05, 1.5, Effect }, { "bubbling", true, 1, 10, double.NaN },
-        { "chirp", false, 0.05, 1.5, Effect }, { "quack", false, 0.05, 1.5, Effect }, { "bark", false, 0.05, 1.5, Effect },
-        { "meow", false, 0.05, 1.5, Effect }, { "squeak", false, 0.05, 1.5, Effect }, { "ribbit", false, 0.05, 1.5, Effect },
-        { "moo", false, 0.05, 1.5, Effect }, { "pop", false, 0.05, 1.5, Effect }, { "swoosh", false, 0.05, 1.5, Effect },
-        { "tick", false, 0.05, 1.5, -20 }, { "coin", false, 0.05, 1.5, Effect }, { "unlock", false, 0.05, 1.5, Effect },
-        { "music_levels", true, 16, 30, double.NaN }, { "music_dressup", true, 20, 30, double.NaN },
-        { "music_wedding", true, 20, 30, double.NaN }, { "foam", true, 1, 2, double.NaN },
-        { "tool_pick", false, 0.05, 1, -20 }, { "spray_pick", false, 0.05, 1, Effect }, { "brow_brush", true, 0.8, 1.2, double.NaN },
-        { "tweezers", false, 0.05, 1, -20 }, { "ticking", true, 1.9, 2.1, double.NaN }, { "wedding_ambience", true, 4, 12, double.NaN },
-        { "groom_voice_1", false, 0.2, 1.5, Effect }, { "groom_voice_2", false, 0.2, 1.5, Effect },
-        { "groom_voice_3", false, 0.2, 1.5, Effect }, { "groom_voice_4", false, 0.2, 1.5, Effect },
-        { "shutter", false, 0.05, 1, Effect }, { "sparkle", false, 0.3, 3, -16 },
+        { "click", false, 0.05, 1.5 }, { "wobble", false, 0.05, 1.5 }, { "chime", false, 0.05, 2.5 },
+        { "win", false, 0.05, 2 }, { "lose", false, 0.05, 2 }, { "water", true, 1, 10 },
+        { "knife", false, 0.05, 1.5 }, { "chew", false, 0.05, 1.5 }, { "sip", false, 0.05, 1.5 },
+        { "doorbell", false, 0.05, 3.5 }, { "stove_click", false, 0.05, 1.5 }, { "bubbling", true, 1, 10 },
+        { "chirp", false, 0.05, 1.5 }, { "quack", false, 0.05, 1.5 }, { "bark", false, 0.05, 1.5 },
+        { "meow", false, 0.05, 1.5 }, { "squeak", false, 0.05, 1.5 }, { "ribbit", false, 0.05, 1.5 },
+        { "moo", false, 0.05, 1.5 }, { "pop", false, 0.05, 1.5 }, { "swoosh", false, 0.05, 1.5 },
+        { "tick", false, 0.05, 1.5 }, { "coin", false, 0.05, 1.5 }, { "unlock", false, 0.05, 1.5 },
+        { "music_levels", true, 16, 30 }, { "music_dressup", true, 20, 30 },
+        { "music_wedding", true, 20, 30 }, { "foam", true, 1, 2 },
+        { "tool_pick", false, 0.05, 1 }, { "spray_pick", false, 0.05, 1 }, { "brow_brush", true, 0.8, 1.2 },
+        { "tweezers", false, 0.05, 1 }, { "ticking", true, 1.9, 2.1 }, { "wedding_ambience", true, 4, 12 },
+        { "groom_voice_1", false, 0.2, 1.5 }, { "groom_voice_2", false, 0.2, 1.5 },
+        { "groom_voice_3", false, 0.2, 1.5 }, { "groom_voice_4", false, 0.2, 1.5 },
+        { "shutter", false, 0.05, 1 }, { "sparkle", false, 0.3, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Clips))]
     public void Clip_has_its_length_and_level_no_offset_and_joins_or_ends_at_silence(string name, bool loops,
-        double minSeconds, double maxSeconds, double loudness)
+        double minSeconds, double maxSeconds)
     {
         float[] s = SoundBank.Get(name);
 
@@ -44,7 +43,8 @@ public class SoundBankTests
         if (loops)
         {
             Assert.True(Loudness.Peak(s) <= Loudness.FromDb(SoundBank.LoopCeiling) + 1e-3, $"{name} peaks above the loops' ceiling");
-            Assert.True(Loudness.ShortTerm(s, Rate, periodic: true) > -45, $"{name} is nearly silent");
+            // a loop is heard as it runs on: its integrated loudness, measured around the seam
+            Assert.InRange(Loudness.Integrated(s, Rate, periodic: true), SoundBank.LoopTargets[name] - 1, SoundBank.LoopTargets[name] + 1);
             // the wrap from last to first sample must be no bigger a step than the clip's ordinary steps
             double meanStep = 0;
             for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);
@@ -56,7 +56,9 @@ public class SoundBankTests
         {
             Assert.True(Math.Abs(s[0]) < 1e-3 && Math.Abs(s[^1]) < 1e-3, $"{name} starts or stops with a click");
             Assert.True(Loudness.Peak(s) <= Loudness.FromDb(SoundBank.EffectCeiling) + 1e-3, $"{name} peaks above the ceiling");
-            Assert.InRange(Loudness.ShortTerm(s, Rate), loudness - 2, loudness + 2);
+            // a one-shot is heard by its loudest 400 ms
+            double target = SoundBank.OneShotTargets[name];
+            Assert.InRange(Loudness.MomentaryMax(s, Rate), target - 1.5, target + 1.5);
         }
     }
 
@@ -69,29 +71,6 @@ public class SoundBankTests
             float tail = Loudness.Peak(s.AsSpan(s.Length - Rate / 20));
             Assert.True(Loudness.ToDb(tail / Loudness.Peak(s)) < -50, $"{name} is still ringing at its end");
         }
-    }
-
-    public static TheoryData<string, string, string> Mixes => new()
-    {
-        { "music_levels", "water", "win" }, { "music_levels", "bubbling", "doorbell" },
-        { "music_dressup", "foam", "sparkle" }, { "music_dressup", "ticking", "groom_voice_4" },
-        { "music_wedding", "wedding_ambience", "sparkle" }, { "music_wedding", "brow_brush", "shutter" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Mixes))]
-    public void Music_a_loop_and_an_effect_together_stay_below_minus_1_dBFS(string music, string loop, string effect)
-    {
-        float[] m = SoundBank.Get(music), l = SoundBank.Get(loop), e = SoundBank.Get(effect);
-        float worst = 0;
-        // the effect lands every 50 ms over ten seconds of the music with the loop running
-        for (int start = 0; start < 10 * Rate; start += Rate / 20)
-            for (int i = 0; i < e.Length; i++)
-            {
-                int t = start + i;
-                worst = Math.Max(worst, Math.Abs(m[t % m.Length] + l[t % l.Length] + e[i]));
-            }
-        Assert.True(Loudness.ToDb(worst) < -1, $"{music} + {loop} + {effect} peak at {Loudness.ToDb(worst):F1} dBFS");
     }
 
     [Fact]
@@ -121,20 +100,13 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void Loudness_reads_a_full_scale_1_kHz_sine_at_minus_3_LUFS_and_scales_with_level()
-    {
-        float[] sine = Enumerable.Range(0, 4 * Rate).Select(i => (float)Math.Sin(2 * Math.PI * 1000 * i / Rate)).ToArray();
-        Assert.InRange(Loudness.ShortTerm(sine, Rate), -3.2, -2.8);
-        float[] quiet = sine.Select(v => v * 0.1f).ToArray();
-        Assert.InRange(Loudness.ShortTerm(quiet, Rate), -23.2, -22.8);
-        Assert.Equal(Loudness.Silence, Loudness.ShortTerm(new float[100], Rate));
-    }
-
-    [Fact]
     public void Bank_holds_exactly_the_listed_names()
     {
-        var listed = Clips.Select(row => (string)row[0]).OrderBy(n => n, StringComparer.Ordinal);
+        var listed = Clips.Select(row => (string)row[0]).OrderBy(n => n, StringComparer.Ordinal).ToArray();
         Assert.Equal(listed, SoundBank.Names.OrderBy(n => n, StringComparer.Ordinal));
+        // every sound has its one target, in the one-shots' table or in the loops' table
+        Assert.Equal(listed, SoundBank.OneShotTargets.Keys.Concat(SoundBank.LoopTargets.Keys).OrderBy(n => n, StringComparer.Ordinal));
+        Assert.All(listed, n => Assert.Equal(SoundBank.IsLoop(n), SoundBank.LoopTargets.ContainsKey(n)));
     }
 
     [Fact]

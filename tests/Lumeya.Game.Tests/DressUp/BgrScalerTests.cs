@@ -40,6 +40,32 @@ public class BgrScalerTests
         AssertSpans(camera, bgr, share);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]   // a little wider than the picture: stretched within the limit
+    [InlineData(2560, 1080)]  // much wider: covers, running past the top and bottom
+    [InlineData(800, 1000)]   // much taller: covers, running past the sides
+    public void With_a_stretch_limit_the_picture_covers_the_view_and_keeps_nearly_its_shape(int w, int hgt)
+    {
+        using var h = new GameHarness();
+        Screen.SetSize(w, hgt);
+        Camera camera = null!;
+        PictureRenderer bgr = null!;
+        h.LoadScene(_ =>
+        {
+            camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            var o = SceneObject.Create("Bgr", Vector3.Zero);
+            bgr = o.AddComponent(new PictureRenderer { Sprite = Picture });
+            o.AddComponent(new BgrScaler { maxStretch = 1.2f });
+        });
+        h.Step();
+        var view = camera.ViewRect;
+        var size = bgr.Bounds.Size;
+        Assert.True(size.X >= view.Width - 1e-3f && size.Y >= view.Height - 1e-3f, $"{size} over {view}");
+        Assert.True(size.X <= view.Width + 1e-3f || size.Y <= view.Height + 1e-3f, "it meets the view on one axis");
+        float stretch = (size.X / 3f) / (size.Y / 2f);
+        Assert.InRange(stretch, 1f / 1.2f - 1e-3f, 1.2f + 1e-3f);
+    }
+
     static void AssertSpans(Camera camera, PictureRenderer bgr, float share)
     {
         var view = camera.ViewRect;

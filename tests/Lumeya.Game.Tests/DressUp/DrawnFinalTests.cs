@@ -120,7 +120,9 @@ public sealed class DrawnFinalTests
             {
                 float g = GaussFalloff(PaintFixture.Distance(x, y, (10, 20), (30, 20)), r);
                 var c = f.Canvas.GetPixel(x, y);
-                Assert.Equal(200 * (1 - g), c.R * 255, 0.75);
+                // on premultiplied colour: c·a fades by (1 - g), so the stored colour keeps all but the 0.002 floor's share
+                double kept = 255 * (1 - g);
+                Assert.Equal(200 * kept / (kept + 0.51 * g), c.R * 255, 0.75);
                 Assert.Equal(255 + (0.51 - 255) * g, c.A * 255, 0.75);
             }
         // about 94 % goes at the centre of the brush in one frame (this texel's centre is half a texel off the axis)
@@ -227,6 +229,30 @@ public sealed class DrawnFinalTests
         Assert.False(f.Layer.isFill);
         Assert.False(f.Layer.checkFill());
         Assert.Equal(3, f.H.Log.Count("full mat"));
+    }
+
+    [Fact]
+    public void PollsOfAnUnchangedLayerAnswerFromTheLastLookAndClearedIsRaisedOnce()
+    {
+        var cover = Red(50, 50);
+        using var f = new PaintFixture(null, cover, MODE.TEXT, setUp: l => l.checkEnd = true);
+        Assert.False(f.Layer.checkFill());
+        // texels written but not published: the layer has not changed, so a poll does not look again
+        cover.Pixels.CopyTo(f.Canvas.Pixels, 0);
+        Assert.False(f.Layer.checkFill());
+        f.Canvas.Apply();
+        Assert.True(f.Layer.checkFill());
+
+        using var g = new PaintFixture(null, cover, MODE.CO, 2, l => l.checkEnd = true);
+        for (int i = 0; i < 3; i++) Assert.True(g.Layer.checkClear());
+        Assert.Equal(1, g.H.Log.Count("checkClear"));
+        g.Sweep((8, 10), (12, 10));
+        Assert.False(g.Layer.checkClear());
+        Assert.False(g.Layer.isClear);
+        g.Layer.clearEraseTex();
+        Assert.True(g.Layer.checkClear());
+        Assert.True(g.Layer.checkClear());
+        Assert.Equal(2, g.H.Log.Count("checkClear"));
     }
 
     [Fact]

@@ -75,18 +75,21 @@ public sealed class DressUpOptionsTests : IDisposable
     [InlineData(100)]
     [InlineData(125)]
     [InlineData(150)]
-    public void The_tool_list_grows_with_the_interface_size_inside_the_window_and_clear_of_the_title_and_still_turns_its_pages(int percent)
+    public void The_tool_list_grows_with_the_interface_size_inside_the_window_and_clear_of_the_title_and_the_face_and_still_turns_its_pages(int percent)
     {
         Open(RuaMatScene.Name);
         GameOptions.InterfaceSize = percent;
         h.Step(2);
         var group = Rect(RuaMatScene.ListGroupName);
         float scale = group.Transform.LocalScale.X;
+        // the room between the face and the window's edge is what it may take
         if (percent == 100) Assert.Equal(1f, scale);
-        else Assert.InRange(scale, 1.2f, percent / 100f);
+        else Assert.InRange(scale, 1.05f, percent / 100f);
         Assert.True(Inside(group.ScreenRect), $"{group.ScreenRect} at {percent} %");
         Assert.False(group.ScreenRect.Overlaps(Rect("Title").ScreenRect));
         Assert.False(group.ScreenRect.Overlaps(Rect("BtnSetting").ScreenRect));
+        var face = Find.ByName("Bride")!.Transform.FindDeep("face")!.SceneObject.GetComponent<PictureRenderer>()!.Bounds;
+        Assert.True(group.ScreenRect.X > Camera.Main!.WorldToScreenPoint(face.Max).X, "the list covers the face");
 
         var list = ScrollSnapRect.instance!;
         h.TapScreen(Rect("PageNext").ScreenRect.Center);

@@ -201,13 +201,15 @@ internal static class AnimalSounds
 
     static readonly double[] Hops = { 0.28, 0.44 };
 
-    /// <summary>Rabbit: a soft nose squeak and two light hops on the ground.</summary>
+    /// <summary>Rabbit: a soft nose squeak and two light hops on the ground, each a low soft thump.</summary>
     public static float[] Squeak()
     {
         var x = new float[Clip.Samples(0.6)];
         var ph = new Phasor();
         var noise = new Rng(907);
-        var thump = new OnePole(300);
+        var low1 = Biquad.LowPass(260, 0.7);
+        var low2 = Biquad.LowPass(260, 0.7);
+        var thud = new Phasor();
         for (int i = 0; i < x.Length; i++)
         {
             double t = Clip.Time(i);
@@ -217,10 +219,14 @@ internal static class AnimalSounds
                 double hz = 1800 + 900 * Math.Sin(Math.PI * t / 0.16);
                 v += Osc.Sine(ph.Next(hz)) * (float)Envelope.Bump(t, 0.16) * 0.6f;
             }
+            float ground = low2.Process(low1.Process(noise.NextSigned()));
             foreach (var hop in Hops)
             {
                 double local = t - hop;
-                if (local >= 0 && local < 0.08) v += thump.LowPass(noise.NextSigned()) * (float)Math.Exp(-local * 60) * 2.2f;
+                if (local < 0 || local >= 0.1) continue;
+                // a paw on soft ground: a short low knock that sinks from 140 to 70 Hz, with a breath of dull noise
+                float env = Envelope.AttackDecay(local, 0.003, 0.022);
+                v += (Osc.Sine(thud.Next(70 + 70 * Math.Exp(-local / 0.02))) * 0.9f + ground * 4f) * env;
             }
             x[i] = v;
         }

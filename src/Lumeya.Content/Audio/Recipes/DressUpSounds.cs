@@ -117,7 +117,7 @@ internal static class DressUpSounds
             for (int i = 0; i < Clip.Samples(0.15); i++)
             {
                 double t = Clip.Time(i);
-                float v = Osc.Sine(body * t) * Envelope.AttackDecay(t, 0.0008, tock ? 0.016 : 0.012)
+                float v = Osc.Sine(body * t) * Envelope.AttackDecay(t, 0.0008, tock ? 0.03 : 0.024)
                           + 0.5f * Osc.Sine(ring * t) * Envelope.AttackDecay(t, 0.0005, 0.006)
                           + bp.Process(noise.NextSigned()) * Envelope.AttackDecay(t, 0.0003, 0.0015) * 1.2f;
                 x[start + i] += v * (tock ? 0.85f : 1f);
@@ -127,24 +127,27 @@ internal static class DressUpSounds
     }
 
     /// <summary>
-    /// The wedding room, far off: a low room tone, a crowd murmuring (buzzy voices wandering between vowels,
-    /// heard through a wall of distance) and now and then a glass or a small chime.
+    /// The wedding room, far off: a low room tone, a crowd murmuring (a dozen voices wandering between vowels,
+    /// in syllables and phrases) and now and then a glass or a small chime.
     /// </summary>
     public static float[] WeddingAmbienceTake(double seconds, double crossfade)
     {
         var x = new float[Clip.Samples(seconds + crossfade)];
         var noise = new Rng(1701);
         var room = new OnePole(250);
-        for (int i = 0; i < x.Length; i++) x[i] = room.LowPass(noise.NextSigned()) * 0.6f;
+        // the room's low air, under the voices
+        for (int i = 0; i < x.Length; i++) x[i] = room.LowPass(noise.NextSigned()) * 0.15f;
 
         (double F1, double F2)[] vowels = { (730, 1090), (530, 1840), (300, 870), (640, 1190), (400, 2000) };
-        var far = new OnePole(1400);
-        for (int v = 0; v < 7; v++)
+        // a dozen guests talking at once, a few metres off: the murmur keeps its vowels, only the very top is dulled
+        var far = new OnePole(3500);
+        for (int v = 0; v < 12; v++)
         {
             var rng = new Rng((uint)(1710 + v));
             var ph = new Phasor();
             var f1 = Biquad.BandPass(600, 5);
             var f2 = Biquad.BandPass(1400, 8);
+            var f3 = Biquad.BandPass(2600, 10);
             var pitch = new OnePole(1.5);
             var vowel = new OnePole(6);
             double basePitch = rng.Range(95, 230);
@@ -166,7 +169,7 @@ internal static class DressUpSounds
                 // speech comes in syllables and phrases with pauses between
                 double talk = Math.Max(0, Math.Sin(2 * Math.PI * syllable * t)) * Math.Max(0, Math.Sin(2 * Math.PI * phrase * (t + offset)) + 0.2);
                 float src = Osc.Saw(ph.Next(hz), Osc.Step(hz)) * (float)talk;
-                x[i] += (f1.Process(src) + f2.Process(src) * 0.5f) * 0.22f;
+                x[i] += (f1.Process(src) + f2.Process(src) * 0.7f + f3.Process(src) * 0.3f) * 0.22f;
             }
         }
         for (int i = 0; i < x.Length; i++) x[i] = far.LowPass(x[i]);
@@ -190,10 +193,10 @@ internal static class DressUpSounds
         {
             double t = Clip.Time(i);
             float n = noise.NextSigned();
-            float a = open.Process(n) * Envelope.AttackDecay(t, 0.0004, 0.014) * 2.5f
+            float a = open.Process(n) * Envelope.AttackDecay(t, 0.0004, 0.026) * 2.5f
                       + Osc.Sine(170 * t) * Envelope.AttackDecay(t, 0.001, 0.02) * 0.6f;
-            float spring = whirr.Process(n) * Envelope.Bump(t - 0.01, 0.07) * 0.6f;
-            float b = close.Process(n) * Envelope.AttackDecay(t - 0.075, 0.0003, 0.012) * 3f
+            float spring = whirr.Process(n) * Envelope.Bump(t - 0.01, 0.07) * 1.1f;
+            float b = close.Process(n) * Envelope.AttackDecay(t - 0.075, 0.0003, 0.024) * 3f
                       + Osc.Sine(240 * (t - 0.075)) * Envelope.AttackDecay(t - 0.075, 0.001, 0.018) * 0.5f;
             x[i] = a + spring + b;
         }

@@ -103,13 +103,16 @@ internal static class KitchenSounds
         return x;
     }
 
-    /// <summary>Igniter clicking three times, then the burner catching with a soft whoomp.</summary>
+    /// <summary>Igniter clicking three times, then the burner catching with a soft low whoomp.</summary>
     public static float[] StoveClick()
     {
-        var x = new float[Clip.Samples(0.7)];
+        var x = new float[Clip.Samples(0.75)];
         var noise = new Rng(501);
         var bp = Biquad.BandPass(4200, 2.5);
-        var lp = new OnePole(400);
+        // the whoomp: a puff of air, noise through a steep low-pass, over a low swell that sinks in pitch
+        var low1 = Biquad.LowPass(320, 0.7);
+        var low2 = Biquad.LowPass(320, 0.7);
+        var ph = new Phasor();
         double[] clicks = { 0.0, 0.11, 0.22 };
         for (int i = 0; i < x.Length; i++)
         {
@@ -118,8 +121,11 @@ internal static class KitchenSounds
             float click = 0;
             foreach (double c in clicks)
                 click += Envelope.AttackDecay(t - c, 0.0003, 0.004);
-            float whoomp = lp.LowPass(n) * Envelope.Adsr(t - 0.26, 0.2, 0.05, 0.1, 0.6, 0.18) * 4f;
-            x[i] = bp.Process(n) * click * 2.5f + whoomp;
+            double w = t - 0.26;
+            float swell = w < 0 ? 0 : Envelope.AttackDecay(w, 0.025, 0.12);
+            float puff = low2.Process(low1.Process(n)) * 5f;
+            float body = w < 0 ? 0 : Osc.Sine(ph.Next(90 + 70 * Math.Exp(-w / 0.08)));
+            x[i] = bp.Process(n) * click * 2.5f + (puff + body * 0.35f) * swell * 1.8f;
         }
         return x;
     }

@@ -7,13 +7,13 @@ internal static class UiSounds
 {
     public static float[] Click()
     {
-        var x = new float[Clip.Samples(0.06)];
+        var x = new float[Clip.Samples(0.09)];
         var noise = new Rng(11);
         var hp = new OnePole(3000);
         for (int i = 0; i < x.Length; i++)
         {
             double t = Clip.Time(i);
-            x[i] = Envelope.AttackDecay(t, 0.001, 0.008) * (Osc.Sine(1700 * t) + 0.4f * Osc.Sine(2600 * t))
+            x[i] = Envelope.AttackDecay(t, 0.001, 0.016) * (Osc.Sine(1700 * t) + 0.4f * Osc.Sine(2600 * t))
                    + 0.3f * Envelope.AttackDecay(t, 0.0005, 0.003) * hp.HighPass(noise.NextSigned());
         }
         return x;
@@ -116,11 +116,11 @@ internal static class UiSounds
     /// <summary>Dry wood-block tick for the last seconds of the countdown.</summary>
     public static float[] Tick()
     {
-        var x = new float[Clip.Samples(0.06)];
+        var x = new float[Clip.Samples(0.11)];
         for (int i = 0; i < x.Length; i++)
         {
             double t = Clip.Time(i);
-            x[i] = Envelope.AttackDecay(t, 0.0008, 0.012) * (Osc.Sine(1900 * t) * 0.7f + Osc.Sine(3150 * t) * 0.3f);
+            x[i] = Envelope.AttackDecay(t, 0.0008, 0.022) * (Osc.Sine(1900 * t) * 0.7f + Osc.Sine(3150 * t) * 0.3f);
         }
         return x;
     }

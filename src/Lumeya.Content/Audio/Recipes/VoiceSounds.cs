@@ -14,14 +14,15 @@ internal static class VoiceSounds
 
     /// <summary>One stretch of voice: when, how long, the pitch and vowel at its start and end, and how breathy.</summary>
     private readonly record struct Part(double Start, double Length, double Hz0, double HzPeak, double Hz1,
-        (double F1, double F2, double F3) From, (double F1, double F2, double F3) To, double Breath, double Onset = 0);
+        (double F1, double F2, double F3) From, (double F1, double F2, double F3) To, double Breath, double Onset = 0,
+        bool Legato = false);
 
     /// <summary>"Hey!": a breathy h, then a bright vowel gliding from eh to ee, the pitch jumping up.</summary>
     public static float[] Hey() => Speak(0.55, new Part(0, 0.5, 125, 185, 150, Ay, Ee, 0.08, Onset: 0.07));
 
-    /// <summary>"Yay!": a glide from ee into a wide ay and back, high and rising: delighted.</summary>
+    /// <summary>"Yay!": a glide from ee into a wide ay and back in one breath, high and rising: delighted.</summary>
     public static float[] Yay() => Speak(0.7, new Part(0, 0.08, 150, 160, 165, Ee, Ay, 0.05),
-        new Part(0.08, 0.55, 165, 215, 175, Ay, Ee, 0.05));
+        new Part(0.08, 0.55, 165, 215, 175, Ay, Ee, 0.05, Legato: true));
 
     /// <summary>A happy hum, lips closed: three rising notes, the last one held with a light vibrato.</summary>
     public static float[] Hum() => Speak(1.0, new Part(0, 0.24, 140, 148, 147, Mm, Mm, 0.02),
@@ -47,8 +48,9 @@ internal static class VoiceSounds
             double t = Clip.Time(i);
             float src = 0;
             bool closed = false;
-            foreach (var p in parts)
+            for (int n = 0; n < parts.Length; n++)
             {
+                var p = parts[n];
                 double local = t - p.Start;
                 if (local < 0 || local >= p.Length) continue;
                 double u = local / p.Length;
@@ -66,7 +68,10 @@ internal static class VoiceSounds
                 // the h: breath alone first, then the voice comes in under it
                 double voiced = p.Onset > 0 ? Math.Clamp((local - p.Onset * 0.6) / (p.Onset * 0.6), 0, 1) : 1;
                 double breath = p.Breath + (p.Onset > 0 ? 0.9 * Math.Max(0, 1 - local / p.Onset) : 0);
-                float env = (float)(Math.Min(1, local / 0.015) * Math.Min(1, (p.Length - local) / Math.Min(0.09, p.Length * 0.4)));
+                // a legato part goes on from the one before without a break: neither fades there
+                bool joinsNext = n + 1 < parts.Length && parts[n + 1].Legato;
+                float env = (float)((p.Legato ? 1 : Math.Min(1, local / 0.015))
+                    * (joinsNext ? 1 : Math.Min(1, (p.Length - local) / Math.Min(0.09, p.Length * 0.4))));
                 float buzz = glottis.LowPass(Osc.Saw(ph.Next(hz), Osc.Step(hz)));
                 src = (buzz * 2.2f * (float)voiced + noise.NextSigned() * (float)breath * 0.6f) * env;
                 closed = p.From == Mm && p.To == Mm;

@@ -14,7 +14,11 @@ namespace Lumeya.Content.Scenes.DressUp;
 
 /// <summary>
 /// What the dress-up scenes share: the camera, the sound player, the background, the settings bar, the
-/// stage navigation, the quit confirmation, fireworks and click effects. Canvas units are 1920 x 1080.
+/// stage navigation, the quit confirmation, fireworks and click effects. The scenes are laid out on a
+/// 1920 x 1080 reference that every window shows whole: the camera keeps the 17.78 x 10 world area in view and
+/// the canvases contain the reference, so one world unit is always 108 canvas units and a layout made for the
+/// reference stays inside any window shape, the spare room at the sides of a wide window or above and below a
+/// tall one. Controls pinned to a corner go to the window's corner.
 /// </summary>
 public static class DressUpKit
 {
@@ -34,7 +38,7 @@ public static class DressUpKit
     public static void Begin(Scene scene, string background)
     {
         Until.indexScene = Until.SceneNumber(scene.Name);
-        SharedObjects.AddCamera(scene);
+        AddCamera();
         AddSound();
         new SceneObject("AdvertisementManager").AddComponent(new AdvertisementManager { showBanner = false });
         Background(background);
@@ -44,9 +48,19 @@ public static class DressUpKit
     public static Canvas BeginPlain(Scene scene, string background)
     {
         Until.indexScene = 0;
-        SharedObjects.AddCamera(scene);
+        AddCamera();
         Background(background);
         return Canvas();
+    }
+
+    /// <summary>The main camera (tagged "MainCamera"), keeping the reference world area in view.</summary>
+    static Camera AddCamera()
+    {
+        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<CameraFitsArea>();
+        return camera;
     }
 
     static void AddSound()
@@ -63,17 +77,23 @@ public static class DressUpKit
         root.AddComponent(player);
     }
 
-    /// <summary>The scene's picture stretched over the whole view.</summary>
+    /// <summary>The scene's picture over the whole view, keeping nearly its shape in wide and tall windows.</summary>
     public static PictureRenderer Background(string art)
     {
         var o = new SceneObject("Background");
         o.Transform.Position = new Vector3(0, 0, 5);
         var picture = o.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Scenes/" + art), SortingOrder = -100 });
-        o.AddComponent<BgrScaler>();
+        o.AddComponent(new BgrScaler { maxStretch = 1.12f });
         return picture;
     }
 
-    public static Canvas Canvas(string name = "Canvas", int order = 0) => UIFactory.Canvas(name, order);
+    /// <summary>A screen canvas of the section: it contains the 1920 x 1080 reference in every window.</summary>
+    public static Canvas Canvas(string name = "Canvas", int order = 0)
+    {
+        var canvas = UIFactory.Canvas(name, order);
+        canvas.Fit = CanvasFit.Contain;
+        return canvas;
+    }
 
     public static Sprite Ui(string name) => Art.Get("DressUp/UI/" + name);
 
@@ -231,7 +251,12 @@ public static class DressUpKit
         return nav;
     }
 
-    static void Pin(Component element, Vector2 anchor, Vector2 offset)
+    /// <summary>
+    /// Pins a control to a point of the window (a corner: (0, 0) bottom-left .. (1, 1) top-right), its centre
+    /// <paramref name="offset"/> canvas units from there, so it follows that corner in every window shape.
+    /// The section's corner controls stand 120 units in from their corner, 170 units across.
+    /// </summary>
+    public static void Pin(Component element, Vector2 anchor, Vector2 offset)
     {
         var rt = element.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = anchor;
@@ -251,9 +276,11 @@ public static class DressUpKit
 
     /// <summary>
     /// Lets an item list grow with the interface size as far as it stays inside the window and clear of the
-    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs).
+    /// title, the stage buttons, the settings gear and the given elements (the list's own tabs), and off the
+    /// given pictures of the character.
     /// </summary>
-    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null)
+    public static InterfaceSized GrowsWithInterface(Canvas canvas, Component list, IEnumerable<Component>? alsoClear = null,
+        IEnumerable<PictureRenderer>? character = null)
     {
         var sized = list.SceneObject.AddComponent<InterfaceSized>();
         foreach (var name in new[] { "Title", "BtnNext", "BtnPrev", "BtnSetting" })
@@ -261,8 +288,40 @@ public static class DressUpKit
         if (alsoClear != null)
             foreach (var c in alsoClear)
                 if (c.GetComponent<RectTransform>() is { } rt) sized.Avoid.Add(rt);
+        if (character != null)
+        {
+            var pictures = character.ToArray();
+            sized.AvoidAreas.Add(() => ScreenBox(pictures));
+        }
         return sized;
     }
+
+    /// <summary>The screen box around the shown pictures among <paramref name="pictures"/>, or null when none shows.</summary>
+    public static RectF? ScreenBox(IReadOnlyList<PictureRenderer> pictures)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return null;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var p = pictures[i];
+            if (!p.IsAlive || !p.IsActiveAndEnabled || p.Sprite == null) continue;
+            var b = p.Bounds;
+            var lo = cam.WorldToScreenPoint(b.Min);
+            var hi = cam.WorldToScreenPoint(b.Max);
+            min = Vector2.Min(min, new Vector2(lo.X, lo.Y));
+            max = Vector2.Max(max, new Vector2(hi.X, hi.Y));
+        }
+        return min.X <= max.X ? RectF.FromMinMax(min, max) : null;
+    }
+
+    /// <summary>
+    /// The room of a stage's side panel and tabs: the reference screen pinned to the window's right edge, so
+    /// the panel keeps its distance from that edge and a wide window's spare room opens between it and the
+    /// character instead of beyond it.
+    /// </summary>
+    public static RectTransform RightSide(Canvas canvas) =>
+        UIFactory.ReferenceArea("RightSide", canvas, new Vector2(1920, 1080), new Vector2(1f, 0.5f));
 
     /// <summary>A press animation for a card: trigger "chon" punches it, then it rests.</summary>
     public static StateMachine ChooseMachine(SceneObject card)

@@ -56,8 +56,9 @@ public static class FaceCareChecklist
         }
         // grows with the interface size while it stays clear of the bride, the gear and the tool list
         var sized = DressUpKit.GrowsWithInterface(canvas, holder);
-        if (canvas.Transform.Find(RuaMatScene.ListGroupName)?.SceneObject.GetComponent<RectTransform>() is { } list) sized.Avoid.Add(list);
-        sized.AvoidAreas.Add(() => ScreenBounds(bride));
+        if (canvas.Transform.FindDeep(RuaMatScene.ListGroupName)?.SceneObject.GetComponent<RectTransform>() is { } list) sized.Avoid.Add(list);
+        var pictures = bride.Pictures.Select(p => p.Picture).ToArray();
+        sized.AvoidAreas.Add(() => DressUpKit.ScreenBox(pictures));
         holder.SceneObject.AddComponent(guide);
         return guide;
     }
@@ -67,25 +68,5 @@ public static class FaceCareChecklist
         for (int p = 0; p < RuaMatScene.Pages.Length; p++)
             if (Array.IndexOf(RuaMatScene.Pages[p].Buttons, button) >= 0) return p;
         return 0;
-    }
-
-    /// <summary>The screen box around the bride's visible pictures, or null without a camera.</summary>
-    static RectF? ScreenBounds(Rig bride)
-    {
-        var cam = Camera.Main;
-        if (cam == null) return null;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        var pictures = bride.Pictures;
-        for (int i = 0; i < pictures.Count; i++)
-        {
-            var p = pictures[i].Picture;
-            if (!p.IsAlive || !p.IsActiveAndEnabled || p.Sprite == null) continue;
-            var b = p.Bounds;
-            var lo = cam.WorldToScreenPoint(b.Min);
-            var hi = cam.WorldToScreenPoint(b.Max);
-            min = Vector2.Min(min, new Vector2(lo.X, lo.Y));
-            max = Vector2.Max(max, new Vector2(hi.X, hi.Y));
-        }
-        return min.X <= max.X ? RectF.FromMinMax(min, max) : null;
     }
 }

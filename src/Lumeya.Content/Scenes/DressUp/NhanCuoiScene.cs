@@ -19,6 +19,8 @@ public static class NhanCuoiScene
 {
     public const string Name = "5.Nhan Cuoi";
     static readonly Vector3 ringAt = new(0.5f, 0.1f, 0);
+    /// <summary>Her feet: far enough in from the left that the previous button stays clear of her.</summary>
+    static readonly Vector3 BridePosition = new(-4.9f, -4.7f, 0);
     static readonly Vector2 panelAt = new(640, -40);
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
@@ -30,7 +32,7 @@ public static class NhanCuoiScene
     {
         var parts = StageScene.Build(scene, 3, "nhancuoi_bg");
         if (Until.arrLockNhancuoi == null) Until._loadDefaulLockItemNhancuoi();
-        var bride = Characters.Bride(null, new Vector3(-5.6f, -4.7f, 0), 1f, BrideLook.Spa);
+        var bride = Characters.Bride(null, BridePosition, 1f, BrideLook.Spa);
         MakeupLooks.AddTo(bride);
         if (NhanVat.change) MakeupLooks.ShowChosen(bride);
 
@@ -50,7 +52,7 @@ public static class NhanCuoiScene
         ctrl.pointEff = SparkleBurst.Point(fx, "PointRing", ring.Centre);
         ctrl.pointEffDa = SparkleBurst.Point(fx, "PointStone", ring.Stone);
         style.arrObjItem = new SceneObject?[] { ring.Bands, ring.Patterns, ring.StoneGroup };
-        BuildPanel(parts.Canvas, ctrl, style);
+        BuildPanel(parts.Canvas, ctrl, style, bride.Root.GetComponentsInChildren<PictureRenderer>(true).Concat(ring.Root.GetComponentsInChildren<PictureRenderer>(true)));
 
         var area = new SceneObject("StyleArea");
         area.Transform.Position = new Vector3(-3f, 0, 0);
@@ -59,9 +61,11 @@ public static class NhanCuoiScene
         new SceneObject("NhanCuoiController").AddComponent(ctrl);
     }
 
-    static void BuildPanel(Canvas canvas, NhanCuoiController ctrl, StyleController style)
+    /// <summary>The tabs and the item panel in the room at the right, the panel growing clear of the bride and the ring.</summary>
+    static void BuildPanel(Canvas canvas, NhanCuoiController ctrl, StyleController style, IEnumerable<PictureRenderer> keepClear)
     {
-        var holder = UIFactory.Element("GroupItem", canvas, Vector2.Zero, new Vector2(10, 10));
+        var side = DressUpKit.RightSide(canvas);
+        var holder = UIFactory.Element("GroupItem", side, Vector2.Zero, new Vector2(10, 10));
         var panel = UIFactory.Image("ItemPanel", holder, Art.Get("DressUp/Makeup/Tabs/panel"), new Vector2(panelAt.X, -1150), new Vector2(600, 580));
         style.animGroupItem = TrangDiemScene.PanelMachine(holder.SceneObject, panel.RectTransform, panelAt.Y);
 
@@ -71,7 +75,7 @@ public static class NhanCuoiScene
         for (int g = 0; g < 4; g++)
         {
             int id = g;
-            var tab = UIFactory.Button("Tab " + g, canvas, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(440 + g * 132, 330), new Vector2(118, 118), null);
+            var tab = UIFactory.Button("Tab " + g, side, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(440 + g * 132, 330), new Vector2(118, 118), null);
             var icon = UIFactory.Image("Icon", tab, g < 3 ? Art.Get("DressUp/Ring/Icons/" + tabArt[g]) : Art.Get("DressUp/Ring/Icons/palette"), new Vector2(0, 3), new Vector2(96, 96));
             icon.RaycastTarget = false;
             var image = (Image)tab.TargetGraphic!;
@@ -85,7 +89,7 @@ public static class NhanCuoiScene
             groups[g] = g < 3 ? PartGroup(panel, g, ctrl) : ColourGroup(panel, ctrl);
         }
         style.groupBtnItem = groups;
-        DressUpKit.GrowsWithInterface(canvas, panel, tabs);
+        DressUpKit.GrowsWithInterface(canvas, panel, tabs, keepClear);
     }
 
     static int Chosen(int g) => g switch { 0 => NhanCuoi.vien, 1 => NhanCuoi.hoavan, 2 => NhanCuoi.da, _ => NhanCuoi.mauda };

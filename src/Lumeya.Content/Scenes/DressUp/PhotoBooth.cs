@@ -34,9 +34,7 @@ public static class PhotoBooth
         var saver = new SaveImageFile();
 
         var camera = Button(stage.Canvas, "BtnCamera", "btn_camera", Vector2.Zero, 170, taker.onMouseDown);
-        var rt = camera.GetComponent<RectTransform>()!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 1);
-        rt.AnchoredPosition = new Vector2(-120, -120);
+        DressUpKit.Pin(camera, new Vector2(1, 1), new Vector2(-120, -120));
 
         var canvas = DressUpKit.Canvas("PhotoCanvas", 40);
         var frame = UIFactory.Stretch("Frame", canvas);
@@ -48,6 +46,7 @@ public static class PhotoBooth
         var preview = UIFactory.Image("PhotoPreview", frame, null, PreviewAt, PreviewSize);
         preview.RaycastTarget = false;
         preview.Enabled = false;
+        preview.PreserveAspect = true; // a photo of a wide or a tall window keeps its shape in the frame
         // child 0 of the preview: its buttons, shown with it
         var buttons = UIFactory.Element("PanelPhoto", preview, Vector2.Zero, PreviewSize);
         Button(buttons, "BtnSave", "btn_save", new Vector2(-120, -PreviewSize.Y / 2 - 130), 150, saver._btnSave);

@@ -101,7 +101,7 @@ public static class RuaMatScene
         Sensors(rig, c);
         Effects(c);
         for (int i = 0; i < Tools.Length; i++) c.arrDungcu[i] = ToolTemplate(i, Tools[i], toolLayer);
-        var (pages, dots) = ToolList(parts.Canvas, c, toolLayer);
+        var (pages, dots) = ToolList(parts.Canvas, c, toolLayer, rig);
         FaceCareChecklist.Build(parts.Canvas, c, rig, pages, dots);
 
         new SceneObject("RuaMatController").AddComponent(c);
@@ -414,15 +414,16 @@ public static class RuaMatScene
     }
 
     /// <summary>
-    /// The group pinned at its right edge, clear of the title and the stage buttons as it grows; it grows
-    /// mostly downwards, where there is more room under it than over it.
+    /// The group pinned at its right edge, in the room at the window's right, clear of the title, the stage
+    /// buttons and the bride's face as it grows; it grows mostly downwards, where there is more room under it
+    /// than over it.
     /// </summary>
-    static RectTransform ListGroup(Canvas canvas)
+    static RectTransform ListGroup(Canvas canvas, Rig rig)
     {
         var pivot = new Vector2(1f, 0.8f);
-        var group = UIFactory.Element(ListGroupName, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+        var group = UIFactory.Element(ListGroupName, DressUpKit.RightSide(canvas), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             ListGroupCentre + (pivot - new Vector2(0.5f)) * ListGroupSize, ListGroupSize, pivot);
-        DressUpKit.GrowsWithInterface(canvas, group);
+        DressUpKit.GrowsWithInterface(canvas, group, character: new[] { rig.Face.GetComponent<PictureRenderer>()! });
         return group;
     }
 
@@ -430,9 +431,9 @@ public static class RuaMatScene
     /// The paged tool list: a card with a page a kind of care, page arrows at its sides and a dot a page under
     /// it, in a group that grows with the interface size from the screen's right edge.
     /// </summary>
-    static (ScrollSnapRect Pages, Transform Dots) ToolList(Canvas canvas, RuaMatController c, RectTransform toolLayer)
+    static (ScrollSnapRect Pages, Transform Dots) ToolList(Canvas canvas, RuaMatController c, RectTransform toolLayer, Rig rig)
     {
-        var group = ListGroup(canvas);
+        var group = ListGroup(canvas, rig);
         var at = ListPosition - ListGroupCentre;
         var view = UIFactory.Image("ToolList", group, Art.Get(Dir + "list_card"), at, ListSize);
         var content = UIFactory.Element("Content", view, Vector2.Zero, ListSize);

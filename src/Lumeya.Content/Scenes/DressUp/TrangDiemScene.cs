@@ -35,7 +35,8 @@ public static class TrangDiemScene
     /// <summary>Canvas x of the tool slots; the tray sits at <see cref="TrayY"/>.</summary>
     static readonly float[] slotX = { 60, 200, 340, 480, 620 };
     const float TrayY = -385;
-    const float TabX = 865;
+    /// <summary>The tab column at the right edge, its top tab's centre at <see cref="TabTop"/>, clear of the next button under it.</summary>
+    const float TabX = 865, TabTop = 385;
     static readonly Vector2 panelAt = new(410, 30);
     const float PanelHidden = -1150;
 
@@ -209,7 +210,8 @@ public static class TrangDiemScene
 
     static void BuildPanel(Canvas canvas, Rig rig, TrangdiemController ctrl, StyleController style)
     {
-        var holder = UIFactory.Element("GroupItem", canvas, Vector2.Zero, new Vector2(10, 10));
+        var side = DressUpKit.RightSide(canvas);
+        var holder = UIFactory.Element("GroupItem", side, Vector2.Zero, new Vector2(10, 10));
         var panel = UIFactory.Image("ItemPanel", holder, Art.Get("DressUp/Makeup/Tabs/panel"), new Vector2(panelAt.X, PanelHidden), new Vector2(740, 520));
         style.animGroupItem = PanelMachine(holder.SceneObject, panel.RectTransform);
         style.arrObjItem = new SceneObject?[] { rig.Group(8) };
@@ -220,7 +222,7 @@ public static class TrangDiemScene
         for (int g = 0; g < 6; g++)
         {
             int id = g;
-            var tab = UIFactory.Button("Tab " + g, canvas, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(TabX, 300 - g * 122), new Vector2(118, 118), null);
+            var tab = UIFactory.Button("Tab " + g, side, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(TabX, TabTop - g * 122), new Vector2(118, 118), null);
             var icon = UIFactory.Image("Icon", tab, Art.Get($"DressUp/Makeup/Icons/{tabArt[g]}"), new Vector2(0, 3), new Vector2(96, 96));
             icon.RaycastTarget = false;
             var image = (Image)tab.TargetGraphic!;
@@ -234,7 +236,7 @@ public static class TrangDiemScene
             groups[g] = ItemGroup(panel, g, ctrl);
         }
         style.groupBtnItem = groups;
-        DressUpKit.GrowsWithInterface(canvas, panel, tabs);
+        DressUpKit.GrowsWithInterface(canvas, panel, tabs, new[] { rig.Face.GetComponent<PictureRenderer>()! });
     }
 
     /// <summary>The item buttons of category <paramref name="g"/>: eight to a page, a second page (with arrows) for more.</summary>

@@ -6,6 +6,7 @@ using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
+using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp;
@@ -65,7 +66,8 @@ public static class VayCuoiScene
 
         var tabs = new Image?[DressItems.CategoryCount];
         var groups = new SceneObject?[DressItems.CategoryCount];
-        var panel = UIFactory.Image("GroupItem", canvas, Art.Get("DressUp/Dress/UI/item_panel"), PanelDown, new Vector2(880, 560));
+        var side = DressUpKit.RightSide(canvas);
+        var panel = UIFactory.Image("GroupItem", side, Art.Get("DressUp/Dress/UI/item_panel"), PanelDown, new Vector2(880, 560));
         panel.RaycastTarget = true; // presses on the card stay on the card
         var viewport = UIFactory.Element("Viewport", panel, new Vector2(0, 4), new Vector2(848, 540));
         viewport.ClipChildren = true;
@@ -82,7 +84,7 @@ public static class VayCuoiScene
         for (int g = 0; g < DressItems.CategoryCount; g++)
         {
             int category = g;
-            var tab = UIFactory.Button(TabName(g), canvas, style.spStyleNoChose, new Vector2(118 + g * 106, 282), new Vector2(100, 100), () => style._btnStyleClick(category));
+            var tab = UIFactory.Button(TabName(g), side, style.spStyleNoChose, new Vector2(118 + g * 106, 282), new Vector2(100, 100), () => style._btnStyleClick(category));
             var icon = UIFactory.Image("Icon", tab, Art.Get(DressItems.IconPath(g, g == 2 ? 3 : 0)), Vector2.Zero, new Vector2(84, 84));
             icon.RaycastTarget = false;
             tabs[g] = (Image)tab.TargetGraphic!;
@@ -90,7 +92,7 @@ public static class VayCuoiScene
         }
         style.arrBtnStyleVaycuoi = tabs;
         style.groupBtnItem = groups;
-        DressUpKit.GrowsWithInterface(canvas, panel, tabs.OfType<Image>());
+        DressUpKit.GrowsWithInterface(canvas, panel, tabs.OfType<Image>(), bride.Root.GetComponentsInChildren<PictureRenderer>(true));
     }
 
     /// <summary>One category's item buttons: pages of eight on round cards, a carousel when there are more.</summary>

@@ -245,4 +245,37 @@ public class FaceCareRulesTests : IDisposable
         h.RunFor(1.5f); // peeled off after 2 s
         Assert.False(patch.ActiveSelf);
     }
+
+    /// <summary>
+    /// What each painting tool gives the layers while held: "layer:holder:rule:radius" for each layer it
+    /// touches, after the tools of <paramref name="buttons"/> were picked up in turn (each let go but the last).
+    /// </summary>
+    [Theory]
+    [InlineData(1, "3", "0:tool:TEXT:30 1:tool:DEL:30")]          // cream tube
+    [InlineData(1, "4", "0:wiper:DEL:40 1:wiper:TEXT:30")]        // sponge
+    [InlineData(1, "5", "0:wiper:DEL:40 1:wiper:DEL:40")]         // towel
+    [InlineData(1, "4 6", "0:wiper:DEL:40 1:wiper:DEL:30")]       // cotton pad after the sponge: the cream keeps its radius
+    [InlineData(3, "10", "2:tool:TEXT:30")]                        // mask brush
+    [InlineData(4, "12", "3:tool:TEXT:30")]                        // moisturiser
+    public void A_painting_tool_hands_each_of_its_layers_its_brush(int page, string buttons, string expected)
+    {
+        TurnTo(page);
+        var presses = buttons.Split(' ').Select(int.Parse).ToArray();
+        foreach (var b in presses[..^1])
+        {
+            PickUp(b);
+            Drop();
+            h.RunFor(0.6f);
+        }
+        PickUp(presses[^1]);
+        var tool = Find.ObjectOfType<Boikem>()!;
+        var got = expected.Split(' ').Select(e =>
+        {
+            var layer = stage.arrSpa[int.Parse(e.Split(':')[0])]!;
+            string holder = layer.pen == tool.Transform ? "tool" : layer.pen == tool.pointDel ? "wiper" : "other";
+            return $"{e.Split(':')[0]}:{holder}:{layer.mode}:{layer.R}";
+        });
+        Assert.Equal(expected, string.Join(" ", got));
+        Drop();
+    }
 }
