@@ -6,7 +6,7 @@ namespace Lumeya.Engine.UI;
 
 /// <summary>
 /// Draws the game controller's soft pointer over every canvas while it shows: <see cref="Sprite"/> at the
-/// pointer, its <see cref="HotSpot"/> on the point that presses. Each scene makes its own canvas on first need.
+/// pointer, its <see cref="HotSpot"/> on the point that presses, drawn a little smaller while it presses. Each scene makes its own canvas on first need.
 /// </summary>
 public static class SoftPointer
 {
@@ -23,6 +23,7 @@ public static class SoftPointer
     public static Vector2 HotSpot { get; set; } = new(0.5f, 0.5f);
     /// <summary>Size of the picture on the 1920 × 1080 reference screen.</summary>
     public static Vector2 Size { get; set; } = new(100, 100);
+    const float PressedScale = 0.88f;
 
     /// <summary>True while the pointer is drawn this frame.</summary>
     public static bool Drawn => canvas is { IsAlive: true } c && c.SceneObject.ActiveSelf;
@@ -55,6 +56,9 @@ public static class SoftPointer
         if (rt.Pivot != HotSpot) rt.Pivot = HotSpot;
         if (rt.SizeDelta != Size) rt.SizeDelta = Size;
         if (image!.Sprite != Sprite) image.Sprite = Sprite;
+        // a little smaller while it presses
+        var scale = Input.Input.GetMouseButton(0) ? new Vector3(PressedScale, PressedScale, 1f) : Vector3.One;
+        if (rt.Transform.LocalScale != scale) rt.Transform.LocalScale = scale;
         rt.AnchoredPosition = (input.PointerPosition - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / canvas.ScaleFactor;
     }
 }

@@ -269,6 +269,12 @@ public sealed class ControllerInputTests : IDisposable
         Assert.False(EngineInput.GetMouseButton(0));
     }
 
+    static Vector2 Spot(RectTransform picture)
+    {
+        var r = picture.ScreenRect;
+        return new Vector2(r.X + r.Width * 0.25f, r.Y + r.Height * 0.75f);
+    }
+
     [Fact]
     public void The_soft_pointer_is_drawn_over_the_screen_with_its_hot_spot_on_the_point_while_it_shows()
     {
@@ -283,10 +289,15 @@ public sealed class ControllerInputTests : IDisposable
             PushRightPast(700);
             Assert.True(SoftPointer.Drawn);
             var picture = Find.ByName("Pointer")!.GetComponent<RectTransform>()!;
-            var r = picture.ScreenRect;
-            var spot = new Vector2(r.X + r.Width * 0.25f, r.Y + r.Height * 0.75f);
-            Assert.True(Vector2.Distance(spot, Input.PointerPosition) < 0.5f, $"{spot} vs {Input.PointerPosition}");
+            Assert.True(Vector2.Distance(Spot(picture), Input.PointerPosition) < 0.5f, $"{Spot(picture)} vs {Input.PointerPosition}");
             Assert.Equal(KeyboardFocus.RingSortingOrder + 1, picture.Canvas!.SortingOrder);
+            pad.A = true;
+            h.Step();
+            Assert.True(picture.Transform.LocalScale.X < 1f); // pressing
+            Assert.True(Vector2.Distance(Spot(picture), Input.PointerPosition) < 0.5f, "the hot spot stays on the point while pressing");
+            pad.A = false;
+            h.Step();
+            Assert.Equal(1f, picture.Transform.LocalScale.X);
 
             h.Pointer.MoveScreen(new Vector2(250, 400));
             h.Step();
