@@ -171,8 +171,24 @@ public sealed class LaunchOptions
             return $"--data-dir needs a folder path, not '{DataDir}'";
         if (PicturesDir != null && (PicturesDir.Trim().Length == 0 || PicturesDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
+        if (PicturesDir != null && PicturesDirProblem(PicturesDir) is string picturesProblem) return picturesProblem;
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
+        return null;
+    }
+
+    /// <summary>Why photos could never be saved in <paramref name="path"/>: it, or a folder on the way to it, is a file.</summary>
+    static string? PicturesDirProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--pictures-dir needs a folder path, not '{path}'";
+        }
+        if (File.Exists(full)) return $"--pictures-dir needs a folder, but '{path}' is a file";
+        for (var folder = Path.GetDirectoryName(full); folder != null && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+            if (File.Exists(folder)) return $"--pictures-dir cannot hold photos at '{path}': '{folder}' is a file, not a folder";
         return null;
     }
 

@@ -60,6 +60,27 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void APicturesFolderThatIsAFileOrLiesUnderOneIsRefusedBeforeAnythingRuns()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.False(LaunchOptions.TryParse(new[] { "--pictures-dir", file }, out _, out var error));
+            Assert.Equal($"--pictures-dir needs a folder, but '{file}' is a file", error);
+            var under = Path.Combine(file, "photos");
+            Assert.False(LaunchOptions.TryParse(new[] { "--pictures-dir", under }, out _, out error));
+            Assert.Equal($"--pictures-dir cannot hold photos at '{under}': '{file}' is a file, not a folder", error);
+            // a folder still to be made is fine
+            Assert.True(LaunchOptions.TryParse(new[] { "--pictures-dir", Path.Combine(Path.GetTempPath(), "lumeya-pics-" + Guid.NewGuid().ToString("N"), "a") }, out _, out error), error);
+
+            var r = AppProcess.Run(new[] { "--headless", "--autoplay", "dressup", "--pictures-dir", under }, new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 30);
+            Assert.Equal(2, r.ExitCode);
+            Assert.StartsWith($"lumeya: --pictures-dir cannot hold photos at '{under}'", r.Err);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void VersionPrintsTheVersionAndExits()
     {
         var r = AppProcess.Run(new[] { "--version" }, new Dictionary<string, string?> { ["DISPLAY"] = null }, timeoutSeconds: 30);

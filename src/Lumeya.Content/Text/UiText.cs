@@ -83,6 +83,7 @@ public static class UiText
         ("Không", "No"),
         ("Có", "Yes"),
         (DressUpKit.MoreGamesUnavailable, "The store cannot be opened on this computer"),
+        (PhotoBooth.CannotSave, "The photo could not be saved. Try again or close."),
         (ThankYouScene.Farewell, "Thanks for playing!"),
         ("Chọn phòng", "Choose a Room"),
         (ChonPhongScene.Captions[0], "Skin Care"),

@@ -16,20 +16,32 @@ public static class Input
     public static IInputSource? Source { get; set; }
 
     /// <summary>
-    /// Click to carry: a mouse press that lifts something in the world (no UI element took it, an object
-    /// took its pointer hooks) reads as held after the button comes up, until the next press, which reads
-    /// as the release at that point; that press and its release reach nothing else. Presses on UI elements
-    /// stay ordinary clicks unless the element says the press lifts something (<see cref="CarryThisPress"/>).
-    /// Turning it off while carrying releases at once.
+    /// Click to carry: a tap (a press that did not move) that lifts something in the world (no UI element
+    /// took it, an object took its pointer hooks) reads as held after the button comes up, until the next
+    /// press, which reads as the release at that point; that press and its release reach nothing else,
+    /// except on a UI button: there the carried press is released first and the press then reaches the
+    /// button, so it answers its first tap. A press that moved ends at its release as always. Presses on UI
+    /// elements stay ordinary clicks unless the element says the press lifts something
+    /// (<see cref="CarryThisPress"/>). Turning it off, or <see cref="EndCarry"/>, releases at once.
     /// </summary>
     public static bool ClickToCarry { get; set; }
 
     /// <summary>True while a press is carried without the button held.</summary>
     public static bool IsCarrying => carry == CarryState.Carrying;
 
-    enum CarryState { None, Carrying, Dropping }
+    enum CarryState { None, Carrying, Dropping, PassingOn }
     static CarryState carry;
-    static bool liftAsked;
+    static bool liftAsked, endAsked, pressMoved;
+    static Vector2 pressAt;
+
+    /// <summary>
+    /// Lets go of what is carried from the next frame on (a modal panel came up over it); the press held
+    /// then reaches nothing. Does nothing when nothing is carried.
+    /// </summary>
+    public static void EndCarry()
+    {
+        if (carry == CarryState.Carrying) endAsked = true;
+    }
 
     /// <summary>
     /// The press under way lifts something although a UI element took it (a tool taken from a list button):
@@ -75,6 +87,8 @@ public static class Input
         ClickToCarry = false;
         carry = CarryState.None;
         liftAsked = false;
+        endAsked = false;
+        pressMoved = false;
         rawPrimary = false;
     }
 
@@ -94,22 +108,32 @@ public static class Input
         if (!ClickToCarry || current.HasTouchScreen)
         {
             carry = CarryState.None;
-            liftAsked = false;
+            liftAsked = endAsked = false;
             return;
         }
+        if (raw && !wasRaw) { pressAt = current.MousePosition; pressMoved = false; }
+        else if (raw && Vector2.DistanceSquared(current.MousePosition, pressAt) >= TapSlop * TapSlop) pressMoved = true;
         switch (carry)
         {
             case CarryState.Carrying:
-                if (raw && !wasRaw) carry = CarryState.Dropping;
+                if (endAsked) carry = raw ? CarryState.Dropping : CarryState.None;
+                else if (raw && !wasRaw) carry = PressesButton(current.MousePosition) ? CarryState.PassingOn : CarryState.Dropping;
+                endAsked = false;
+                // the carried press comes up here; a press on a button goes down again next frame
                 current.MouseButtons[0] = carry == CarryState.Carrying;
                 break;
             case CarryState.Dropping:
                 if (!raw) carry = CarryState.None;
                 current.MouseButtons[0] = false;
                 break;
+            case CarryState.PassingOn:
+                // the button's press, held for at least a frame even when the tap was shorter
+                carry = CarryState.None;
+                current.MouseButtons[0] = true;
+                break;
             default:
-                // the lifting press comes up: what took it keeps it
-                if (!raw && wasRaw && previous.MouseButtons[0]
+                // the lifting tap comes up: what took it keeps it
+                if (!raw && wasRaw && previous.MouseButtons[0] && !pressMoved
                     && (liftAsked || (PointerRouter.Pressed != null && !UI.UISystem.PointerCapturedByUI)))
                 {
                     carry = CarryState.Carrying;
@@ -118,6 +142,16 @@ public static class Input
                 if (!raw) liftAsked = false;
                 break;
         }
+    }
+
+    /// <summary>How far a press may move, in pixels, and still be a tap.</summary>
+    public const float TapSlop = UI.UIInput.DragThreshold;
+
+    /// <summary>A UI element that answers presses lies under <paramref name="screen"/>.</summary>
+    static bool PressesButton(Vector2 screen)
+    {
+        var hit = UI.UISystem.Raycast(screen);
+        return hit != null && (UI.UISystem.FindHandler<UI.IPointerClickHandler>(hit) != null || UI.UISystem.FindHandler<UI.IPointerDownHandler>(hit) != null);
     }
 
     static readonly List<int> seen = new(4);

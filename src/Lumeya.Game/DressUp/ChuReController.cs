@@ -34,11 +34,19 @@ public class ChuReController : Behaviour
             return;
         }
         instance = this;
+        // back on the stage, the groom chosen earlier in the run stands chosen, without a word
+        if (NhanVat.chureChosen) ShowChosen(NhanVat.chure);
     }
 
     public void _chonChure(int id)
     {
         SoundController.Play(FirstVoice + Rng.Range(0, VoiceCount));
+        ShowChosen(id);
+    }
+
+    /// <summary>Groom <paramref name="id"/> in front in his chosen pose, the others turned towards him.</summary>
+    void ShowChosen(int id)
+    {
         _loadFalse();
         if ((uint)id >= (uint)arrChuRe.Length || id >= TurnTable.GetLength(0)) return;
         for (int i = 0; i < arrChuRe.Length && i < TurnTable.GetLength(1); i++)

@@ -74,6 +74,11 @@ public class DrawnFinal : Behaviour
     public Template? winEffect;
     /// <summary>Hidden when a fill check succeeds.</summary>
     public SceneObject? myPen;
+    /// <summary>
+    /// The layer was finished on an earlier visit: it begins with its cover painted in and counts as filled,
+    /// quietly (no log line, no effect).
+    /// </summary>
+    public bool startFilled;
 
     PaintCanvas? canvas;
     // the cover the canvas was last snapped to, so polling a filled layer does not snap again
@@ -126,6 +131,13 @@ public class DrawnFinal : Behaviour
 
         eraseTex ??= new Texture(currentTex.Width, currentTex.Height, Name + " canvas");
         Canvas!.CopyFrom(currentTex);
+        if (startFilled && coverTex != null)
+        {
+            Canvas.CopyFrom(coverTex);
+            isFill = true;
+            filledCover = coverTex;
+            filledCoverVersion = coverTex.Version;
+        }
         eraseTex.Apply();
         if (render != null)
             render.Sprite = new Sprite(eraseTex, new RectF(0, 0, eraseTex.Width, eraseTex.Height), new Vector2(0.5f, 0.5f), CanvasPixelsPerUnit, eraseTex.Name);
@@ -278,7 +290,7 @@ public class DrawnFinal : Behaviour
         isFill = true;
         filledCover = cover;
         filledCoverVersion = cover.Version;
-        Log.Error("full mat");
+        Log.Info("full mat");
         winEffect?.Create(Vector3.Zero);
         if (myPen != null && myPen.IsAlive)
         {

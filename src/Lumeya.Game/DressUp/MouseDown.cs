@@ -11,5 +11,6 @@ public class MouseDown : Behaviour
         if (Until.checkShowPanel) return;
         ChuReController.Live?._chonChure(id);
         NhanVat.chure = id;
+        NhanVat.chureChosen = true;
     }
 }

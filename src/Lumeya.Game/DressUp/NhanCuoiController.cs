@@ -103,6 +103,8 @@ public class NhanCuoiController : Behaviour
         if (Until.IsLocked(Until.arrLockNhancuoi, id + ColourOffset)) return;
         ShowOnly(listMauDa, id);
         NhanCuoi.mauda = id;
+        // every stone takes the colour, so a stone picked next shows what the colour panel ticks
+        _loadMauNhanCuoi();
         _playEff(1, pointEffDa);
     }
 

@@ -7,6 +7,8 @@ public static class NhanVat
     public static bool change;
     /// <summary>The chosen groom.</summary>
     public static int chure;
+    /// <summary>The player has pressed a groom in this run (until then <see cref="chure"/> is only the default).</summary>
+    public static bool chureChosen;
     public static int mat = -1, longmay = -1, longmi = -1, phanmat = -1, son = -1, mahong = -1;
     public static int khantrumdau = -1, hoadoidau = -1, toc = -1, bongtai = -1, trangsuc = -1, vay = -1, giay = -1, hoacamtay = -1;
 
@@ -22,6 +24,7 @@ public static class NhanVat
     {
         change = false;
         chure = 0;
+        chureChosen = false;
         mat = longmay = longmi = phanmat = son = mahong = -1;
         khantrumdau = hoadoidau = toc = bongtai = trangsuc = vay = giay = hoacamtay = -1;
     }

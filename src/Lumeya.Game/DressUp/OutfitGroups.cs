@@ -29,18 +29,31 @@ public static class OutfitGroups
     /// </summary>
     public static void ShowStored(SceneObject?[] groups, List<SceneObject> scratch, string owner)
     {
-        for (int i = 0; i < groups.Length; i++)
+        for (int i = 0; i < groups.Length; i++) ShowStored(groups[i], i, scratch, owner);
+    }
+
+    /// <summary>Shows the stored look on one group, standing for slot <paramref name="slot"/> (see the overload above).</summary>
+    public static void ShowStored(SceneObject? group, int slot, List<SceneObject> scratch, string owner)
+    {
+        if (group is not { IsAlive: true }) return;
+        Alternatives(group, scratch);
+        int chosen = slot <= 13 ? NhanVat.Slot(slot) : 0;
+        if (chosen < 0) return;
+        if (chosen >= scratch.Count)
         {
-            if (groups[i] is not { } group || !group.IsAlive) continue;
-            Alternatives(group, scratch);
-            int chosen = i <= 13 ? NhanVat.Slot(i) : 0;
-            if (chosen < 0) continue;
-            if (chosen >= scratch.Count)
-            {
-                if (i <= 13) Log.Warn($"{owner}: group {i} has no alternative {chosen}; left as it is");
-                continue;
-            }
-            ShowOnly(chosen, scratch);
+            if (slot <= 13) Log.Warn($"{owner}: group {slot} has no alternative {chosen}; left as it is");
+            return;
+        }
+        ShowOnly(chosen, scratch);
+    }
+
+    /// <summary>The bride has been given an outfit item (slots 0..7) in this run.</summary>
+    public static bool Dressed
+    {
+        get
+        {
+            for (int slot = 0; slot <= 7; slot++) if (NhanVat.Slot(slot) >= 0) return true;
+            return false;
         }
     }
 }

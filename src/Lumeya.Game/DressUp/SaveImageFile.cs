@@ -7,7 +7,8 @@ namespace Lumeya.Game.DressUp;
 /// <summary>
 /// The buttons of the photo preview: save writes the photo as a PNG into the pictures folder, tells the
 /// system's media index and opens it in the image viewer; close takes the panel down. A photo that cannot
-/// be written is logged and the panel stays up, so the player can try again or close it.
+/// be written is logged and said in the panel (<see cref="cannotSave"/>), and the panel stays up, so the
+/// player can try again or close it.
 /// </summary>
 public class SaveImageFile : Behaviour
 {
@@ -19,6 +20,10 @@ public class SaveImageFile : Behaviour
     public Image? pic;
     public SceneObject? picShow;
     public List<SceneObject> listButton = new();
+    /// <summary>The panel's message that the photo could not be saved; shown after a failed save until the panel closes.</summary>
+    public SceneObject? cannotSave;
+    /// <summary>Why the last save failed, or null after a save that worked.</summary>
+    public string? saveError;
 
     /// <summary>The clock the file name is read from (tests set their own).</summary>
     public Func<DateTime> now = () => DateTime.Now;
@@ -49,9 +54,13 @@ public class SaveImageFile : Behaviour
         try { AtomicFile.Write(path, Png.Encode(tex)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or ArgumentException or NotSupportedException)
         {
+            saveError = e.Message;
             Log.Error($"Photo not saved to {path}: {e.Message}");
+            cannotSave?.SetActive(true);
             return false;
         }
+        saveError = null;
+        cannotSave?.SetActive(false);
         savedPath = path;
         Log.Info("Photo saved: " + path);
         _HidenUi();
@@ -63,10 +72,12 @@ public class SaveImageFile : Behaviour
     /// <summary>Opens the saved photo in the system's image viewer.</summary>
     public void OpenAndroidGallery(string parse) => Application.Host.OpenImage(parse);
 
-    /// <summary>Takes the panel down: the settings bar folds or unfolds as its own button does, the buttons come back.</summary>
+    /// <summary>
+    /// Takes the panel down and the buttons come back; the settings bar stays folded or unfolded as it was
+    /// before the photo (toggling it here unfolded a folded bar over the stage buttons).
+    /// </summary>
     public void _HidenUi()
     {
-        if (BtnSettingController.instance is { IsAlive: true } bar) bar._btnSettingClick();
         if (pic != null)
         {
             pic.Sprite = null;
@@ -75,6 +86,7 @@ public class SaveImageFile : Behaviour
         foreach (var b in listButton) b?.SetActive(true);
         picShow?.SetActive(false);
         khung?.SetActive(false);
+        cannotSave?.SetActive(false);
         Until.checkShowPanel = false;
     }
 }

@@ -25,8 +25,20 @@ public static class Until
     public static bool hienddualeotrai, hiendualeophai;
     public static bool checkKem2;
     public static bool checkKemduong;
-    /// <summary>A dress-up modal panel is up; level pieces, the groom picker and free-drag decorations do not follow the pointer.</summary>
-    public static bool checkShowPanel;
+    /// <summary>
+    /// A dress-up modal panel is up; level pieces, the groom picker and free-drag decorations do not follow the
+    /// pointer, and a tool carried when it comes up is let go (it goes back where it came from).
+    /// </summary>
+    public static bool checkShowPanel
+    {
+        get => showPanel;
+        set
+        {
+            showPanel = value;
+            if (value) Lumeya.Engine.Input.Input.EndCarry();
+        }
+    }
+    static bool showPanel;
     public static bool matsach, tocsach, dapmat, kemduong, lotmun, mattham;
     public static bool okNextTd;
     public static bool CheckFirtMain = true;

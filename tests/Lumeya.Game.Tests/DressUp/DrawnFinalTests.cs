@@ -190,7 +190,7 @@ public sealed class DrawnFinalTests
         if (filled)
         {
             Assert.Equal(cover.Pixels, f.Canvas.Pixels);
-            Assert.Contains((LogLevel.Error, "full mat"), f.H.Log.Lines);
+            Assert.Contains((LogLevel.Info, "full mat"), f.H.Log.Lines);
             Assert.Equal(1, spawned);
         }
         else

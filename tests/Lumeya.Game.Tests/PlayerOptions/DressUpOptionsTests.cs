@@ -72,6 +72,29 @@ public sealed class DressUpOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TrangDiemScene.Name, 1280, 720)]
+    [InlineData(TrangDiemScene.Name, 2520, 1080)]
+    [InlineData(VayCuoiScene.Name, 1600, 720)]
+    [InlineData(ChuReScene.Name, 1280, 1024)]
+    public void The_unfolded_settings_bar_covers_no_stage_button_and_stays_in_the_window(string scene, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Open(scene);
+        h.TapScreen(Rect("BtnSettingGear").ScreenRect.Center);
+        h.RunFor(0.6f);
+        var window = new RectF(0, 0, width, height);
+        var stageButtons = new[] { "BtnPrev", "BtnNext" }.Select(Find.ByName).OfType<SceneObject>().Select(o => o.GetComponent<RectTransform>()!).ToList();
+        Assert.NotEmpty(stageButtons);
+        foreach (var name in new[] { "BtnRoom", "BtnHome", "BtnSound", DressUpKit.OptionsButton, "BtnMoreGame" })
+        {
+            var b = Rect(name).ScreenRect;
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.XMax <= window.XMax && b.YMax <= window.YMax, $"{name} at {b} in {width} x {height}");
+            foreach (var stage in stageButtons)
+                Assert.False(b.Overlaps(stage.ScreenRect), $"{name} at {b} covers {stage.Name} at {stage.ScreenRect} in {width} x {height}");
+        }
+    }
+
+    [Theory]
     [InlineData(100)]
     [InlineData(125)]
     [InlineData(150)]
@@ -196,6 +219,34 @@ public sealed class DressUpOptionsTests : IDisposable
         // each stroke was a lifting tap and a dropping tap: the brushes crossed the face with the button up
         Assert.InRange(taps.FramesDown, 2, 60);
         Assert.False(PointerInput.IsCarrying);
+    }
+
+    [Fact]
+    public void With_click_to_carry_the_quit_panel_lets_a_carried_tool_go_back_and_its_buttons_answer_the_first_tap()
+    {
+        Open(TrangDiemScene.Name);
+        h.RunFor(0.3f);
+        GameOptions.ClickToCarry = true;
+        var at = Find.ByName("Tool 1")!.Transform.Position;
+        h.Tap(new Vector2(at.X, at.Y));
+        h.Pointer.Move(new Vector2(-2.4f, 0));
+        h.Step(3);
+        Assert.True(PointerInput.IsCarrying);
+        Assert.NotNull(Find.ObjectOfType<Trangdiem>());
+
+        h.Pointer.HoldKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step();
+        h.Pointer.ReleaseKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step(2);
+        Assert.True(Find.ByName("PanelQuit")!.ActiveSelf);
+        Assert.False(PointerInput.IsCarrying);
+        Assert.Null(Find.ObjectOfType<Trangdiem>());
+        Assert.True(Find.ByName("Tool 1")!.Transform.GetChild(Find.ByName("Tool 1")!.Transform.ChildCount - 1).SceneObject.ActiveSelf);
+
+        h.TapScreen(Rect("BtnNo").ScreenRect.Center);
+        h.Step();
+        Assert.False(Find.ByName("PanelQuit")?.ActiveSelf ?? false);
+        Assert.False(Until.checkShowPanel);
     }
 
     IEnumerator<object?> TapNamed(string name)

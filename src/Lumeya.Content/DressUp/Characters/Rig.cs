@@ -98,6 +98,21 @@ public sealed class Rig
         return o;
     }
 
+    /// <summary>
+    /// A picture laid exactly over the layer <paramref name="over"/> (a child of it, sharing its frame), drawn at
+    /// <paramref name="order"/>: <paramref name="texture"/> is a picture of the layer's whole frame at any size.
+    /// </summary>
+    public SceneObject Overlay(SceneObject over, string name, Texture texture, int order)
+    {
+        var under = over.GetComponent<PictureRenderer>()!.Sprite!;
+        var sprite = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), under.Pivot,
+            under.PixelsPerUnit * texture.Width / under.Rect.Width, texture.Name);
+        var o = new SceneObject(name, over.Transform);
+        var r = o.AddComponent(new PictureRenderer { Sprite = sprite, SortingOrder = SortingBase + order });
+        pictures.Add((r, order));
+        return o;
+    }
+
     internal SceneObject Part(string name, string file, string anchor, int order, Transform? parent = null) =>
         Layer(name, ArtFolder + file, anchor, order, parent);
 

@@ -1,5 +1,8 @@
 using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
+using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.DressUp.Makeup;
 
@@ -41,6 +44,11 @@ public static class MakeupLooks
                     bride.Layer("lashes", "DressUp/Characters/Bride/lashes", "eyes", RigOrder.Lashes, alt.Transform);
                     bride.Layer("style", MakeupStyles.Cover(g, i), "head", RigOrder.Lashes + 1, alt.Transform);
                     break;
+                case 4:
+                    // the shadow lies under the open eyes; its lid part is drawn over them
+                    var shadow = bride.Layer("style", MakeupStyles.Cover(g, i), "head", RigOrder.Slot(slot), alt.Transform);
+                    bride.Overlay(shadow, "lids", Lids(MakeupStyles.Cover(g, i)), RigOrder.Eyes + 1);
+                    break;
                 default:
                     bride.Layer("style", MakeupStyles.Cover(g, i), "head", RigOrder.Slot(slot), alt.Transform);
                     break;
@@ -52,15 +60,22 @@ public static class MakeupLooks
             foreach (var c in group.Children) c.SceneObject.SetActive(false);
     }
 
+    static readonly Dictionary<string, Texture> lids = new();
+
+    /// <summary>The lid part of an eye-shadow style, made when first drawn and kept for the run.</summary>
+    static Texture Lids(string cover)
+    {
+        if (lids.TryGetValue(cover, out var t)) return t;
+        var shadow = PaintCovers.Load(cover);
+        t = Texture.Lazy(shadow.Width, shadow.Height, cover + " lids", _ => OpenLids.Of(shadow, cover).Pixels);
+        lids[cover] = t;
+        return t;
+    }
+
     /// <summary>Shows the chosen style on each makeup group; a category never chosen keeps its group as it is.</summary>
     public static void ShowChosen(Rig bride)
     {
-        for (int slot = 8; slot <= 13; slot++)
-        {
-            int value = Game.DressUp.NhanVat.Slot(slot);
-            if (value < 0) continue;
-            var children = bride.Group(slot).Transform.Children;
-            for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetActive(i == value);
-        }
+        var scratch = new List<SceneObject>();
+        for (int slot = 8; slot <= 13; slot++) OutfitGroups.ShowStored(bride.Group(slot), slot, scratch, "MakeupLooks");
     }
 }

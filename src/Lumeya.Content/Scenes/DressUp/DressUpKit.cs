@@ -148,15 +148,21 @@ public static class DressUpKit
         };
         var holder = UIFactory.Element("BtnSetting", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(120, -120), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
 
-        // the strip folds out downwards from under the gear; children sit about the group's centre
-        var group = UIFactory.Element("GroupBtnSetting", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(170, 760), new Vector2(0.5f, 1f));
-        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, new Vector2(170, 760));
+        // the strip folds out downwards from under the gear, ending above the previous-stage button; where the
+        // window leaves less room it is drawn smaller (FoldOutRoom, which the stage buttons join once built)
+        var room = UIFactory.Element("FoldOut", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), StripSize, new Vector2(0.5f, 1f));
+        var fit = room.SceneObject.AddComponent<FoldOutRoom>();
+        foreach (var name in new[] { "BtnPrev", "BtnNext" })
+            if (canvas.Transform.Find(name)?.SceneObject.GetComponent<RectTransform>() is { } stageButton) fit.ClearOf.Add(stageButton);
+        var group = UIFactory.Element("GroupBtnSetting", room, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, StripSize, new Vector2(0.5f, 1f));
+        var strip = UIFactory.Image("Strip", group, Ui("setting_bar"), Vector2.Zero, StripSize);
         strip.RaycastTarget = true;
-        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 240), 130, bar._btnRoomClick);
-        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 100), 130, bar._btnHomeClick);
-        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -40), 130, bar._btnSoundClick).TargetGraphic!;
-        ArtButton(group, OptionsButton, "btn_options", new Vector2(0, -180), 130, bar._btnOptionsClick);
-        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -320), 130, bar._btnMoreGameClick);
+        // children sit about the strip's centre, 120 apart, with a little room between them
+        ArtButton(group, "BtnRoom", "btn_room", new Vector2(0, 210), 116, bar._btnRoomClick);
+        ArtButton(group, "BtnHome", "btn_home", new Vector2(0, 90), 116, bar._btnHomeClick);
+        bar.btnSound = (Image)ArtButton(group, "BtnSound", "btn_sound_on", new Vector2(0, -30), 116, bar._btnSoundClick).TargetGraphic!;
+        ArtButton(group, OptionsButton, "btn_options", new Vector2(0, -150), 116, bar._btnOptionsClick);
+        ArtButton(group, "BtnMoreGame", "btn_more_games", new Vector2(0, -270), 116, bar._btnMoreGameClick);
         bar.animGroupBtnSetting = FoldMachine(group.SceneObject);
 
         var gear = ArtButton(holder, "BtnSettingGear", "btn_setting_no", Vector2.Zero, 150, bar._btnSettingClick);
@@ -169,6 +175,9 @@ public static class DressUpKit
         bar.cannotOpen = () => toast.Show(MoreGamesUnavailable);
         return holder.SceneObject.AddComponent(bar);
     }
+
+    /// <summary>The fold-out strip's size: it ends above the previous-stage button on a 1920 x 1080 screen.</summary>
+    static readonly Vector2 StripSize = new(170, 690);
 
     /// <summary>The names of the bar's options button and of the options panel.</summary>
     public const string OptionsButton = "BtnOptions", OptionsPanelName = "PanelOptions";

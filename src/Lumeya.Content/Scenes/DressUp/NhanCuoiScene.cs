@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
+using Lumeya.Content.DressUp.Dress;
 using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Content.DressUp.Ring;
 using Lumeya.Engine.Core;
@@ -32,9 +33,13 @@ public static class NhanCuoiScene
     {
         var parts = StageScene.Build(scene, 3, "nhancuoi_bg");
         if (Until.arrLockNhancuoi == null) Until._loadDefaulLockItemNhancuoi();
-        var bride = Characters.Bride(null, BridePosition, 1f, BrideLook.Spa);
+        // in her towel until she has been dressed, then as the dress stage left her
+        bool dressed = OutfitGroups.Dressed;
+        var bride = Characters.Bride(null, BridePosition, 1f, dressed ? BrideLook.Dressed : BrideLook.Spa);
+        if (dressed) DressItems.AddTo(bride);
         MakeupLooks.AddTo(bride);
-        if (NhanVat.change) MakeupLooks.ShowChosen(bride);
+        if (NhanVat.change)
+            OutfitGroups.ShowStored(Enumerable.Range(0, RigOrder.SlotCount).Select(bride.Group).ToArray(), new List<SceneObject>(), Name);
 
         var fx = DressUpKit.Canvas("Effects", 50);
         var ctrl = new NhanCuoiController

@@ -19,6 +19,9 @@ public static class PhotoBooth
     public static readonly Vector2 PreviewSize = new(1152, 648);
     static readonly Vector2 PreviewAt = new(0, 60);
 
+    /// <summary>Said in the panel when the photo cannot be written.</summary>
+    public const string CannotSave = "Không lưu được ảnh. Hãy thử lại hoặc đóng lại.";
+
     public static Sprite Art(string name) => Assets.Art.Get("DressUp/Photo/" + name);
 
     static Button Button(Component parent, string name, string art, Vector2 at, float size, Action click)
@@ -51,6 +54,12 @@ public static class PhotoBooth
         var buttons = UIFactory.Element("PanelPhoto", preview, Vector2.Zero, PreviewSize);
         Button(buttons, "BtnSave", "btn_save", new Vector2(-120, -PreviewSize.Y / 2 - 130), 150, saver._btnSave);
         Button(buttons, "BtnClose", "btn_close", new Vector2(120, -PreviewSize.Y / 2 - 130), 150, saver._btnExit);
+        // over the foot of the photo, clear of the buttons
+        var message = UIFactory.Image("PhotoNotSaved", buttons, Assets.Art.Get("UI/timer_pill"), new Vector2(0, -PreviewSize.Y / 2 + 70), new Vector2(1000, 110));
+        message.RaycastTarget = false;
+        UiKit.Text(message, "Text", CannotSave, 44, new Vector2(0, 4), new Vector2(940, 90), Color.White);
+        message.SceneObject.SetActive(false);
+        saver.cannotSave = message.SceneObject;
         buttons.SceneObject.SetActive(false);
 
         taker.objectToShow = preview;

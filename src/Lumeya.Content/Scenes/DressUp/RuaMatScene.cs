@@ -28,9 +28,13 @@ public static class RuaMatScene
     public static readonly Vector2 ListPosition = new(520, 30), ListSize = new(720, 560);
     /// <summary>The list's group: the card, its arrows and its dots.</summary>
     public const string ListGroupName = "ToolListGroup";
+    /// <summary>The list card's side borders, in canvas units (the pages slide sideways only).</summary>
+    static readonly Vector2 ListBorder = new(26, 0);
     static readonly Vector2 ListGroupCentre = new(520, 0), ListGroupSize = new(830, 620);
     /// <summary>Drawing order of carried tools' world parts (their pictures are drawn above the screen elements).</summary>
     const int ToolOrder = 400;
+    /// <summary>What lies on the skin (blackheads, stray brow hairs, the washed glow): under the creams and the mask, which cover it.</summary>
+    const int UnderMask = RigOrder.Face + 1;
 
     /// <summary>The pages of the tool list and the buttons on each, in list order.</summary>
     public static readonly (string Title, int[] Buttons)[] Pages =
@@ -159,7 +163,7 @@ public static class RuaMatScene
 
         // face: dull until washed, then a fresh glow
         var smudges = Layer(rig, "FaceDirty", "face_dirty", RigOrder.Face + 1);
-        var glow = Layer(rig, "FaceGlow", "face_glow", RigOrder.Blush + 1);
+        var glow = Layer(rig, "FaceGlow", "face_glow", UnderMask);
         SetAlpha(glow, 0);
         var face = new SceneObject("FaceLooks", rig.Figure.Transform);
         m = face.AddComponent(new StateMachine());
@@ -168,21 +172,25 @@ public static class RuaMatScene
         m.AddTransition("ban", "sach").WhenBool("ruamat");
         c.animMatban = m;
 
-        // the clock while a mask sets: its hand goes round
-        var clock = new SceneObject("dongho");
-        clock.Transform.Position = FacePosition + new Vector3(3.1f, 2.3f, 0);
-        clock.AddComponent(new PictureRenderer { Sprite = Art.Get(Dir + "clock"), SortingOrder = 300 });
-        var hand = new SceneObject("Hand", clock.Transform);
-        hand.Transform.LocalPosition = new Vector3(0, -0.08f, 0);
-        hand.AddComponent(new PictureRenderer { Sprite = Art.Get(Dir + "clock_hand"), SortingOrder = 301 });
+    }
+
+    /// <summary>The clock while a mask sets, its hand going round: in the list card's top corner, clear of its border and over its pages.</summary>
+    static void Clock(RuaMatController c, Component card)
+    {
+        var clock = UIFactory.Image("dongho", card, Art.Get(Dir + "clock"), new Vector2(ListSize.X / 2 - 105, ListSize.Y / 2 - 80), new Vector2(104, 111));
+        clock.RaycastTarget = false;
+        clock.PreserveAspect = true;
+        var hand = UIFactory.Image("Hand", clock, Art.Get(Dir + "clock_hand"), new Vector2(0, -6), new Vector2(20, 75));
+        hand.RaycastTarget = false;
+        hand.PreserveAspect = true;
         Tweens.Sequence()
             .Append(hand.Transform.TweenLocalRotate(-90, 1.25f).SetEase(Ease.Linear))
             .Append(hand.Transform.TweenLocalRotate(-180, 1.25f).SetEase(Ease.Linear))
             .Append(hand.Transform.TweenLocalRotate(-270, 1.25f).SetEase(Ease.Linear))
             .Append(hand.Transform.TweenLocalRotate(-360, 1.25f).SetEase(Ease.Linear))
             .SetLoops(-1, LoopType.Restart).SetTarget(hand.Transform);
-        clock.SetActive(false);
-        c.dongho = clock;
+        clock.SceneObject.SetActive(false);
+        c.dongho = clock.SceneObject;
     }
 
     static void Sensors(Rig rig, RuaMatController c)
@@ -213,13 +221,13 @@ public static class RuaMatScene
             var h = new SceneObject("Stray hair " + i, figure) { Tag = "longmay" };
             h.Transform.LocalPosition = Fig(StrayHairs[i]);
             h.Transform.LocalEulerZ = i % 2 == 0 ? 18 : -18;
-            h.AddComponent(new PictureRenderer { Sprite = Art.Get(Dir + "stray_hair", 200), SortingOrder = rig.SortingBase + RigOrder.Brows + 1 });
+            h.AddComponent(new PictureRenderer { Sprite = Art.Get(Dir + "stray_hair", 200), SortingOrder = rig.SortingBase + UnderMask });
             h.AddComponent(new CircleCollider2D { Radius = 0.07f, IsTrigger = true });
             h.AddComponent<Botoc>();
         }
 
         // nose: blackheads, and the patch that takes them off
-        var blackheads = Layer(rig, "Blackheads", "blackheads", RigOrder.Face + 1);
+        var blackheads = Layer(rig, "Blackheads", "blackheads", UnderMask);
         var nose = Sensor(figure, "lotmun", new(0, -585), new Vector2(0.3f, 0.26f), "Nose");
         var nosePatch = PatchOn(rig, nose, "NosePatch", "nose_patch_on");
         var m = new SceneObject("NoseLook", figure).AddComponent(new StateMachine());
@@ -436,7 +444,9 @@ public static class RuaMatScene
         var group = ListGroup(canvas, rig);
         var at = ListPosition - ListGroupCentre;
         var view = UIFactory.Image("ToolList", group, Art.Get(Dir + "list_card"), at, ListSize);
-        var content = UIFactory.Element("Content", view, Vector2.Zero, ListSize);
+        // the pages slide inside the card's inner edge, never over its border
+        var viewport = UIFactory.Element("Viewport", view, Vector2.Zero, ListSize - ListBorder * 2);
+        var content = UIFactory.Element("Content", viewport, Vector2.Zero, ListSize);
         var dots = UIFactory.Element("Dots", group, at + new Vector2(0, -ListSize.Y / 2 - 40), new Vector2(300, 40));
         for (int page = 0; page < Pages.Length; page++)
         {
@@ -451,7 +461,8 @@ public static class RuaMatScene
         }
         var prev = UIFactory.Button("PagePrev", group, Art.Get(Dir + "page_prev"), at - new Vector2(ListSize.X / 2 + 10, 0), new Vector2(90, 90));
         var next = UIFactory.Button("PageNext", group, Art.Get(Dir + "page_next"), at + new Vector2(ListSize.X / 2 + 10, 0), new Vector2(90, 90));
-        var scroll = view.SceneObject.AddComponent(new ScrollView { Content = content, Horizontal = true, Vertical = false });
+        var scroll = view.SceneObject.AddComponent(new ScrollView { Content = content, Viewport = viewport, Horizontal = true, Vertical = false });
+        Clock(c, view);
         c.scrollRect = scroll;
         var snap = view.SceneObject.AddComponent(new ScrollSnapRect
         {

@@ -53,7 +53,8 @@ public static class TrangDiemScene
 
         var rig = Characters.BrideCloseUp(null, new Vector3(-2.4f, -0.2f, 0));
         MakeupLooks.AddEyes(rig);
-        if (NhanVat.mat >= 0) MakeupLooks.ShowChosen(rig);
+        // the eyes she was given; the painted layers come back as finished below
+        OutfitGroups.ShowStored(rig.Group(8), 8, new List<SceneObject>(), Name);
 
         var ctrl = new TrangdiemController { nhamMat = rig.ClosedEyes, longMi = rig.Lashes };
         var style = new StyleController { checkTrangdiem = true };
@@ -104,12 +105,19 @@ public static class TrangDiemScene
             float s = DrawnFinal.CanvasPixelsPerUnit / face.PixelsPerUnit;
             o.Transform.LocalScale = new Vector3(s, s, 1);
             o.AddComponent(new PictureRenderer { SortingOrder = rig.SortingBase + layerOrder[g - 1] });
-            int chosen = Math.Max(0, NhanVat.Slot(MakeupStyles.RigSlot[g]));
+            int stored = NhanVat.Slot(MakeupStyles.RigSlot[g]);
             ctrl.arrObjDrawn[g - 1] = o.AddComponent(new DrawnFinal
             {
-                mode = DrawnFinal.MODE.TEXT, coverTex = set[Math.Min(chosen, set.Length - 1)], R = tools[g - 1].r, fixCicle = fixCicle,
+                mode = DrawnFinal.MODE.TEXT, coverTex = set[Math.Clamp(stored, 0, set.Length - 1)], R = tools[g - 1].r, fixCicle = fixCicle,
+                // a style chosen on an earlier visit is on her face already
+                startFilled = stored >= 0,
             });
-            if (g == 4) o.AddComponent(new LidShadow { closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow, closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1 });
+            if (g == 4)
+                o.AddComponent(new LidShadow
+                {
+                    closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow,
+                    closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1, lidsOrder = rig.SortingBase + RigOrder.Eyes + 1,
+                });
         }
         ctrl.arrTexLongmay = textures[1];
         ctrl.arrTexLongmi = textures[2];

@@ -105,6 +105,7 @@ public static class VayCuoiScene
         var left = UIFactory.Element("MoveLeft", group, new Vector2(-900, 0), new Vector2(10, 10));
         var right = UIFactory.Element("MoveRight", group, new Vector2(900, 0), new Vector2(10, 10));
         var pageObjects = new SceneObject[pages];
+        var cards = new List<Button>();
         for (int p = 0; p < pages; p++)
         {
             var page = UIFactory.Element("Page " + (p + 1), group, p == 0 ? Vector2.Zero : new Vector2(900, 0), new Vector2(848, 540));
@@ -113,10 +114,19 @@ public static class VayCuoiScene
             {
                 int index = i, slot = i - p * PerPage;
                 var at = new Vector2(-315 + (slot % 4) * 210, (pages > 1 ? 30 : 0) + (slot < 4 ? 110 : -110));
-                var card = UIFactory.Button(ItemName(category, i), page, Art.Get("DressUp/Dress/UI/item_card"), at, new Vector2(190, 190), () => ctrl._btnItemClick(index));
+                var card = UIFactory.Button(ItemName(category, i), page, Art.Get("DressUp/Dress/UI/item_card"), at, new Vector2(190, 190), () =>
+                {
+                    ctrl._btnItemClick(index);
+                    ItemCards.MarkPicked(cards, NhanVat.Slot(category));
+                });
                 ((Image)card.TargetGraphic!).PreserveAspect = true;
                 var icon = UIFactory.Image("Icon", card, Art.Get(DressItems.IconPath(category, i)), Vector2.Zero, new Vector2(172, 172));
                 icon.RaycastTarget = false;
+                // the ring over what she wears, under the card's first child as on the other stages' cards
+                var worn = UIFactory.Image("Picked", icon, Art.Get("DressUp/Makeup/Tabs/picked"), Vector2.Zero, new Vector2(206, 206));
+                worn.RaycastTarget = false;
+                worn.SceneObject.SetActive(false);
+                cards.Add(card);
                 int entry = VayCuoiController.Offsets[category] + i;
                 if ((uint)entry < (uint)locks.Length && locks[entry] >= 0)
                 {
@@ -125,6 +135,7 @@ public static class VayCuoiScene
                 }
             }
         }
+        ItemCards.MarkPicked(cards, NhanVat.Slot(category));
         if (pages > 1)
         {
             var slider = group.SceneObject.AddComponent(new SliderBtn

@@ -72,7 +72,12 @@ public sealed class WeddingPhotoPlay
             var saver = Find.ObjectOfType<SaveImageFile>();
             yield return walk.TapButton("BtnSave");
             PhotoPath = saver?.savedPath;
-            if (PhotoPath == null) { walk.Fail("saved photo"); print("dressup: the photo was not saved"); yield break; }
+            if (PhotoPath == null)
+            {
+                walk.Fail("saved photo");
+                print("dressup: the photo was not saved" + (saver?.saveError is { } why ? $" in {PicturesFolder.Path}: {why}" : ""));
+                yield break;
+            }
             print("dressup: photo saved " + PhotoPath);
         }
         yield return walk.Hand.Wait(0.4f);

@@ -53,6 +53,9 @@ public class DressUpSectionTests : IDisposable
         Assert.Equal(1 + 6 + 1 + 1, Adverts);
         Assert.Contains("face care: done in ", string.Join("\n", lines));
         Assert.True(Until.onSound);
+        // a whole walk without a fault logs no error: a filled layer is information
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == Lumeya.Engine.Core.LogLevel.Error);
+        Assert.Contains(h.Log.Lines, l => l.Level == Lumeya.Engine.Core.LogLevel.Info && l.Text == "full mat");
     }
 
     [Fact]

@@ -166,6 +166,27 @@ public class FaceCareRulesTests : IDisposable
         Assert.False(stage.arrSpa[2]!.checkFill()); // blanked, so it can be put on again
     }
 
+    [Fact]
+    public void The_mask_covers_what_lies_on_the_skin_its_clock_sits_inside_the_list_card_and_the_pages_stay_inside_its_border()
+    {
+        int mask = stage.arrSpa[2]!.GetComponent<Lumeya.Engine.Rendering.PictureRenderer>()!.SortingOrder;
+        var onSkin = Find.ObjectsOfType<Lumeya.Engine.Rendering.PictureRenderer>(true)
+            .Where(p => p.Name is "Blackheads" or "FaceGlow" || p.Name.StartsWith("Stray hair")).ToList();
+        Assert.Equal(6, onSkin.Count);
+        Assert.All(onSkin, p => Assert.True(p.SortingOrder < mask, $"{p.Name} at {p.SortingOrder} over the mask at {mask}"));
+
+        var card = Find.ByName("ToolList")!.GetComponent<RectTransform>()!.ScreenRect;
+        stage._setActiveDongho(true);
+        var clock = stage.dongho!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(clock.X > card.X + 10 && clock.XMax < card.XMax - 10 && clock.Y > card.Y + 10 && clock.YMax < card.YMax - 10, $"clock {clock} in card {card}");
+
+        var view = Find.ObjectOfType<ScrollView>()!;
+        Assert.NotNull(view.Viewport);
+        var inner = view.Viewport!.ScreenRect;
+        Assert.True(inner.X > card.X + 10 && inner.XMax < card.XMax - 10, $"the pages are clipped at {inner}, inside the card {card}");
+        Assert.True(view.Viewport.ClipChildren);
+    }
+
     static bool Sight(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumeya.Content;
 using Lumeya.Engine.Animation;
+using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.UI;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.DressUp;
@@ -123,7 +125,7 @@ public class GroomRoomPhotoTests : IDisposable
     }
 
     [Fact]
-    public void Saving_writes_the_png_into_a_new_pictures_folder_asks_for_the_scan_and_the_viewer_and_folds_the_bar()
+    public void Saving_writes_the_png_into_a_new_pictures_folder_asks_for_the_scan_and_the_viewer_and_leaves_the_bar_as_it_was()
     {
         Open("8.PhongCuoi");
         var taker = Find.ObjectOfType<takeScreenShort>()!;
@@ -145,7 +147,7 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.Equal(new[] { "scan " + path, "view " + path }, h.Host.Services.Requests.Where(r => r.StartsWith("scan") || r.StartsWith("view")));
         Assert.False(Until.checkShowPanel);
         Assert.False(taker.Frame!.ActiveSelf);
-        Assert.NotEqual(unfolded, bar.checkClickBtn);
+        Assert.Equal(unfolded, bar.checkClickBtn);
         Assert.Empty(Directory.GetFiles(h.PicturesDir, "*.tmp"));
 
         // saving again keeps the last photo and writes it again under the time of the save
@@ -155,7 +157,7 @@ public class GroomRoomPhotoTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_that_cannot_be_written_is_logged_and_the_preview_stays_up()
+    public void A_photo_that_cannot_be_written_is_logged_and_said_in_the_preview_which_stays_up()
     {
         Open("8.PhongCuoi");
         var taker = Find.ObjectOfType<takeScreenShort>()!;
@@ -171,10 +173,16 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.True(taker.Frame!.ActiveSelf);
         Assert.DoesNotContain(h.Host.Services.Requests, r => r.StartsWith("scan") || r.StartsWith("view"));
         Assert.Empty(Directory.GetFiles(h.PicturesDir));
+        var message = Find.ByName("PhotoNotSaved")!;
+        Assert.True(message.ActiveInHierarchy);
+        Assert.Equal(PhotoBooth.CannotSave, message.GetComponentInChildren<Label>()!.Text);
+        Assert.NotNull(saver.saveError);
 
         saver._btnSave(); // the disk has room again
         Assert.NotNull(saver.savedPath);
         Assert.False(Until.checkShowPanel);
+        Assert.False(message.ActiveSelf);
+        Assert.Null(saver.saveError);
     }
 
     [Fact]

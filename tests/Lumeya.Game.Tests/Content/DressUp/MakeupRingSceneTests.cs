@@ -136,6 +136,32 @@ public class MakeupRingSceneTests : IDisposable
         Assert.False(c.nhamMat!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(TrangDiemScene.Name)]
+    [InlineData(VayCuoiScene.Name)]
+    public void A_painted_eye_shadow_shows_on_the_lids_over_open_eyes(string scene)
+    {
+        NhanVat.phanmat = 3;
+        NhanVat.change = true;
+        DressUpScenes.EnterDirectly(scene);
+        h.Load(scene);
+        h.Step(3);
+        var eyes = Find.ObjectsOfType<PictureRenderer>().Where(p => p.SceneObject.ActiveInHierarchy && (p.Name == "eyes" || p.Name.StartsWith("mat_"))).ToList();
+        Assert.NotEmpty(eyes);
+        var lids = Find.ObjectsOfType<PictureRenderer>().Where(p => p.Name is "Lids" or "lids" && p.IsActiveAndEnabled).ToList();
+        var lid = Assert.Single(lids);
+        Assert.All(eyes, e => Assert.True(lid.SortingOrder > e.SortingOrder, $"lids at {lid.SortingOrder}, eyes at {e.SortingOrder}"));
+        // the shadow's colour is there over the upper part of each eye, and nothing over the pupils
+        var tex = lid.Sprite!.Texture;
+        int w = tex.Width, hgt = tex.Height;
+        Color At(float ax, float ay) => tex.GetPixel((int)((ax + 126) / 252 * w), hgt - 1 - (int)((ay + 758) / 242 * hgt));
+        foreach (var x in new[] { -48f, 48f })
+        {
+            Assert.True(At(x, -636).A > 0.3f, $"shadow on the lid at {x}: {At(x, -636)}");
+            Assert.Equal(0, At(x, -606).A);
+        }
+    }
+
     IEnumerator<object?> TapNamed(string name)
     {
         var b = Sight.Button(name);
