@@ -8,8 +8,9 @@ using Lumeya.Engine.Hosting;
 // areas, headless. With --render it first compares our frame in a window with a hand-written sprite batch
 // loop drawing the same pictures; --sections also shows where the time of each goes. Then one stroke frame
 // of each paint brush rule on a 512 x 512 canvas, and of a plain blending loop to hold them against (--paint: only these).
+// --album measures the album with a hundred photos instead (headless, and in a window when there is a screen).
 int frames = 5000, warmup = 600;
-bool render = false, sections = false, paintOnly = false;
+bool render = false, sections = false, scenesOnly = false, paintOnly = false, album = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,9 +19,11 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
         case "--render": render = true; break;
         case "--sections": render = sections = true; break;
+        case "--scenes": scenesOnly = true; break;
         case "--paint": paintOnly = true; break;
+        case "--album": album = true; break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections, --paint)");
+            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections, --scenes, --paint, --album)");
             return 2;
     }
 }
@@ -31,7 +34,39 @@ if (render && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")
 }
 
 var dataDir = Path.Combine(Path.GetTempPath(), "lumeya-bench");
+if (album)
+{
+    foreach (bool inWindow in string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? new[] { false } : new[] { false, true })
+    {
+        var (cold, warm) = AlbumBench.Run(inWindow, Path.Combine(dataDir, "album"));
+        foreach (var (name, o) in new[] { ("empty cache", cold), ("full cache", warm) })
+            Console.WriteLine($"album {(inWindow ? "window" : "headless")}, {name}: {AlbumBench.Photos} thumbnails shown in {o.ShownSeconds:F2} s; "
+                + $"after the opening frame, worst {o.WorstMs:F1} ms, median {o.MedianMs:F2} ms over {o.Frames} frames (a scroll included); "
+                + $"the scene alone before it: worst {o.SceneWorstMs:F1} ms, median {o.SceneMedianMs:F2} ms; slowest: {o.Slowest}");
+    }
+    return 0;
+}
 static void Showcase(Scene scene) => EngineShowcase.Build(scene, scale: 100);
+
+// every scene's load, warm and fresh, in a data folder of its own; in a window when there is a screen
+if (!paintOnly)
+{
+    var scenesDir = Path.Combine(Path.GetTempPath(), "lumeya-bench-scenes-" + Environment.ProcessId);
+    try
+    {
+        bool inWindow = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Console.WriteLine(inWindow ? "scenes: in a 1280 x 720 window, drawn and presented" : "scenes: headless, pictures made but not drawn");
+        var loads = SceneLoads.Run(scenesDir, inWindow);
+        var waited = loads.Where(r => r.FreshWaits.Count > 0).Select(r => $"{r.Name}: {string.Join(" ", r.FreshWaits)}");
+        Console.WriteLine($"sound waits: {loads.Sum(r => r.FreshWaits.Count)} fresh ({string.Join(", ", waited)}), {loads.Sum(r => r.WarmWaits.Count)} warm; "
+            + $"slowest warm load: {loads.MaxBy(r => r.WarmMs)!.Name}");
+    }
+    finally
+    {
+        try { Directory.Delete(scenesDir, recursive: true); } catch (IOException) { }
+    }
+    if (scenesOnly) return 0;
+}
 
 if (render)
 {

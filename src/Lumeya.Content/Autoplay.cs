@@ -18,18 +18,19 @@ public static class Autoplay
     public const string StartScene = GameManager.MenuScene;
 
     /// <summary>Plays the listed levels ("all" or numbers) headless; returns the process exit code.</summary>
-    public static int Run(string list) => Run(list, Console.Out, Console.Error);
+    public static int Run(string list, bool byKeys = false) => Run(list, Console.Out, Console.Error, byKeys);
 
     /// <summary>
     /// Plays the listed levels from the level menu on the engine as the caller prepared it (headless, its data
     /// folder chosen), printing one line a level to <paramref name="output"/>: 0 when every level was won,
     /// 1 otherwise, 2 for a bad list.
     /// </summary>
-    public static int Run(string list, TextWriter output, TextWriter error)
+    public static int Run(string list, TextWriter output, TextWriter error, bool byKeys = false)
     {
         if (ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(list)) return ScriptedPlay.DressUp.DressUpAutoplay.Run(output, ScriptedPlay.DressUp.DressUpAutoplay.IsFaceCareOnly(list));
         var pointer = new SimulatedPointer();
         var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
+        session.Hand.ByKeys = byKeys;
         if (!TryStart(list, session, error, out var levels)) return BadList;
         if (levels.Count == 0)
         {
@@ -53,6 +54,8 @@ public static class Autoplay
         }
         GameScenes.RegisterAll();
         EngineInput.Source = session.Hand.Pointer;
+        // a player by keys has the keyboard option on
+        if (session.Hand.ByKeys) Lumeya.Game.PlayerOptions.GameOptions.Keyboard = true;
         SceneManager.LoadNow(StartScene);
         return true;
     }

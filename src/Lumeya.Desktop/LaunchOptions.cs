@@ -24,8 +24,11 @@ public sealed class LaunchOptions
     public bool Mute { get; private set; }
     public string? AdSpec { get; private set; }
     public string? Autoplay { get; private set; }
-    /// <summary>The scripted player plays with a virtual game controller in place of the mouse.</summary>
-    public bool Controller { get; private set; }
+    /// <summary>The scripted player acts by keys alone (--by keys) rather than through the pointer.</summary>
+    public bool ByKeys { get; private set; }
+    /// <summary>The scripted player plays with a virtual game controller (--by controller) in place of the mouse.</summary>
+    public bool ByController { get; private set; }
+    string? by;
     /// <summary>The size the window opens at (the screen of a headless run); null for 1280 x 720.</summary>
     public (int Width, int Height)? Window { get; private set; }
     /// <summary>The data folder was made for this run only and goes when it ends.</summary>
@@ -49,8 +52,8 @@ public sealed class LaunchOptions
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> WindowOption = new("--window") { Description = "Open the window at this size, for example 1500x600 (headless: the screen size)", HelpName = "WxH" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
+    static readonly Option<string> ByOption = new("--by") { Description = "With --autoplay: play through the pointer (the default), by keys alone, or (in the window) with a virtual game controller", HelpName = "pointer|keys|controller" };
 
-    static readonly Option<bool> ControllerOption = new("--controller") { Description = "With --autoplay in the window: play the levels with a virtual game controller, steering its stick and pressing A" };
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -76,7 +79,7 @@ public sealed class LaunchOptions
     {
         var root = new RootCommand("Lumeya: tidy-up puzzles and a wedding dress-up");
         foreach (var o in new Option[] { GameOption, SceneOption, HeadlessOption, FastOption, FramesOption, ScreenshotOption, DataDirOption,
-                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ControllerOption, WindowOption })
+                     PicturesDirOption, OfflineOption, SeedOption, MuteOption, AdsOption, AutoplayOption, ByOption, WindowOption })
             root.Options.Add(o);
         return root;
     }
@@ -113,7 +116,9 @@ public sealed class LaunchOptions
         o.Mute = r.GetValue(MuteOption);
         o.AdSpec = r.GetValue(AdsOption);
         o.Autoplay = r.GetValue(AutoplayOption);
-        o.Controller = r.GetValue(ControllerOption);
+        o.by = r.GetValue(ByOption);
+        o.ByKeys = o.by == "keys";
+        o.ByController = o.by == "controller";
         if (r.GetValue(WindowOption) is string size)
         {
             if (!TryParseSize(size, out var w, out var h))
@@ -156,8 +161,6 @@ public sealed class LaunchOptions
             return $"--game must be levels or dressup, not '{Game}'";
         if (Game != null && Scene != null) return "--game and --scene cannot be used together";
         if (Scene != null && Scene.Trim().Length == 0) return "--scene needs a scene name";
-        if (Controller && (Autoplay == null || Headless || Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay)))
-            return "--controller needs --autoplay with levels, in the window";
         if (Frames is <= 0) return $"--frames must be at least 1, not {Frames}";
         if (Screenshot != null)
         {
@@ -173,6 +176,13 @@ public sealed class LaunchOptions
             return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
         if (PicturesDir != null && PicturesDirProblem(PicturesDir) is string picturesProblem) return picturesProblem;
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
+        if (by != null && by != "keys" && by != "pointer" && by != "controller") return $"--by must be pointer, keys or controller, not '{by}'";
+        if (by != null && Autoplay == null) return "--by needs --autoplay";
+        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+            return "--by keys plays the levels; the dress-up section is played through the pointer";
+        if (ByController && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+            return "--by controller plays the levels; the dress-up section is played through the pointer";
+        if (ByController && Headless) return "--by controller needs the window";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
         return null;
     }

@@ -33,9 +33,11 @@ public sealed class CommandLineTests
     [InlineData("--seed -99999999999", "--seed -99999999999 is too small (at least -2147483648)")]
     [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
     [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
-    [InlineData("--controller", "--controller needs --autoplay with levels, in the window")]
-    [InlineData("--autoplay 1 --controller --headless", "--controller needs --autoplay with levels, in the window")]
-    [InlineData("--autoplay dressup --controller", "--controller needs --autoplay with levels, in the window")]
+    [InlineData("--autoplay 1 --by feet", "--by must be pointer, keys or controller, not 'feet'")]
+    [InlineData("--by keys", "--by needs --autoplay")]
+    [InlineData("--autoplay facecare --by keys", "--by keys plays the levels; the dress-up section is played through the pointer")]
+    [InlineData("--autoplay 1 --by controller --headless", "--by controller needs the window")]
+    [InlineData("--autoplay dressup --by controller", "--by controller plays the levels; the dress-up section is played through the pointer")]
     public void WrongValuesAreExplainedInPlainWords(string args, string expected)
     {
         Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));
@@ -100,6 +102,9 @@ public sealed class CommandLineTests
             (o.Game, o.Frames, o.Screenshot, o.DataDir, o.Offline, o.Seed, o.Mute, o.AdSpec, o.Autoplay, o.PicturesDir, o.Window));
         Assert.False(o.Headless);
         Assert.Same(Hosting.FramePacing.Fast, o.Pacing);
+        Assert.False(o.ByKeys);
+        Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "1", "--by", "keys" }, out var keys, out _));
+        Assert.True(keys.ByKeys);
         Assert.True(LaunchOptions.TryParse(new[] { "--autoplay", "dressup" }, out var watched, out _));
         Assert.Same(Hosting.FramePacing.RealTime, watched.Pacing); // a person may be watching the demo
     }
@@ -138,5 +143,13 @@ public sealed class CommandLineTests
             Assert.False(Directory.Exists(Path.Combine(data, "cache")), "headless runs make no pixels");
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void The_scripted_player_wins_level_1_by_keys_headless()
+    {
+        var r = AppProcess.Run(new[] { "--headless", "--autoplay", "1", "--by", "keys" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(r.ExitCode == 0, r.Err + r.Out);
+        Assert.Matches(@"level 1: won in \d+(\.\d)? s", r.Out);
     }
 }

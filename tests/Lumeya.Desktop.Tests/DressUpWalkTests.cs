@@ -60,10 +60,14 @@ public sealed class DressUpWalkTests(TwoFastWalks walks) : IClassFixture<TwoFast
         Assert.True(r.ExitCode == 0, r.Out + r.Err);
         Assert.Contains("face care: done in ", r.Out);
         var lines = r.Out.TrimEnd().Split('\n').Select(l => l.TrimEnd()).ToArray();
-        Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong", lines[^2]);
-        Assert.EndsWith("ThankYou", lines[^2]);
+        Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong", lines[^3]);
+        Assert.EndsWith("ThankYou", lines[^3]);
         Assert.StartsWith("dressup: done, photo " + pictures + Path.DirectorySeparatorChar + "Lumeya_", lines[^1]);
         var photoPath = walks.First.Photo;
+        // the walk ends at the album, which shows the photo just taken, newest, and opens it large
+        Assert.Equal("album: 1 photos, newest " + Path.GetFileName(photoPath), lines[^2]);
+        foreach (var moment in new[] { "album", "album-large" })
+            Assert.True(File.Exists(Path.Combine(walks.First.Folder, $"frame-{moment}.png")), moment + " screen not saved");
         Assert.Matches(@"Lumeya_(0[1-9]|1[0-2])[0-5]\d[0-5]\d(0[1-9]|1[0-2])[0-3]\d20\d\d\.png$", photoPath);
         // a scripted run only records the viewer request
         Assert.Contains(r.ErrLines, l => l == "INFO Image viewer not opened for a scripted run: " + photoPath);

@@ -58,6 +58,12 @@ public sealed class PublishTests : IDisposable
             Assert.True(config.RootElement.GetProperty("runtimeOptions").TryGetProperty("includedFrameworks", out _));
         Assert.True(File.Exists(Path.Combine(output, "libcoreclr.so")));
         Assert.DoesNotContain(Directory.GetFiles(output, "*.pdb"), f => Path.GetFileName(f).StartsWith("lib", StringComparison.Ordinal));
+        // the game's own code is precompiled, so the window does not wait for the JIT
+        foreach (var dll in new[] { "Lumeya.dll", "Lumeya.Engine.dll", "Lumeya.Game.dll", "Lumeya.Content.dll" })
+        {
+            using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(Path.Combine(output, dll)));
+            Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, dll + " is not precompiled");
+        }
 
         // a bare environment: an empty PATH, no SDK variables, a runtime folder that holds nothing
         var empty = Directory.CreateDirectory(Path.Combine(dir, "nothing")).FullName;

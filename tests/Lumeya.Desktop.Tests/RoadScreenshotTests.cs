@@ -93,7 +93,7 @@ public sealed class RoadScreenshotTests : IClassFixture<VirtualScreen>, IDisposa
     public void WithAVirtualControllerTheScriptedPlayerWinsLevelOneAndTheSoftPointerIsDrawn()
     {
         var png = Path.Combine(dir, "win-controller.png");
-        var r = Run("--autoplay", "1", "--controller", "--screenshot", png);
+        var r = Run("--autoplay", "1", "--by", "controller", "--screenshot", png);
         Assert.Matches(@"^level 1: won in \d+\.\d s\r?\n$", r.Out);
         // the window system's own controller, found as a player's would be
         Assert.Contains(r.ErrLines, l => l.StartsWith("INFO Controller connected: ", StringComparison.Ordinal));

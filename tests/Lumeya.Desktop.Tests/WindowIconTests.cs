@@ -24,8 +24,14 @@ public sealed class WindowIconTests : IClassFixture<OwnVirtualScreen>, IDisposab
         using var app = AppProcess.Start(new[] { "--scene", "EngineShowcase", "--frames", "900", "--data-dir", data }, screen.Env());
         app.WaitForLog(data, "INFO Window shows EngineShowcase");
         var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
-        // the property as plain numbers: width, height, then one ARGB value a pixel, top row first
-        var text = AppProcess.Tool(screen.Env(), "xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", "=$0+\\n", "_NET_WM_ICON");
+        // the property as plain numbers: width, height, then one ARGB value a pixel, top row first; the icon is
+        // set just after the first frame, so it may come a moment after the window
+        string text = "";
+        for (int tries = 0; tries < 50 && !text.Contains('='); tries++)
+        {
+            if (tries > 0) Thread.Sleep(100);
+            text = AppProcess.Tool(screen.Env(), "xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", "=$0+\\n", "_NET_WM_ICON");
+        }
 
         var values = text[(text.IndexOf('=') + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Select(v => uint.Parse(v, CultureInfo.InvariantCulture)).ToArray();

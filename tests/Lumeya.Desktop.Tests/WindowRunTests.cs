@@ -32,6 +32,21 @@ public sealed class WindowRunTests : IClassFixture<VirtualScreen>, IDisposable
     }
 
     [Fact]
+    public void The_first_frame_of_a_window_start_is_drawn_over_the_whole_window()
+    {
+        // a window that opens small and grows used to show its first frames in an 800 x 480 corner
+        var png = Path.Combine(dir, "first.png");
+        var r = AppProcess.Run(new[] { "--frames", "1", "--screenshot", png, "--data-dir", Path.Combine(dir, "data") }, screen.Env());
+
+        Assert.True(r.ExitCode == 0, r.Err);
+        using var bmp = SKBitmap.Decode(png);
+        Assert.Equal((1280, 720), (bmp.Width, bmp.Height));
+        static bool Black(SKColor c) => c.Red + c.Green + c.Blue < 30;
+        foreach (var (x0, y0, x1, y1) in new[] { (0, 0, 1280, 240), (800, 0, 1280, 720), (0, 240, 800, 720) })
+            Assert.True(Pixels.Share(bmp, x0, y0, x1, y1, Black) < 0.01, $"({x0},{y0})-({x1},{y1}) is not drawn");
+    }
+
+    [Fact]
     public void ShowcaseScreenshotShowsTheSceneAndItsCaption()
     {
         var png = Path.Combine(dir, "x.png");

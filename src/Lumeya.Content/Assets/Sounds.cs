@@ -4,7 +4,10 @@ using Lumeya.Engine.Core;
 
 namespace Lumeya.Content.Assets;
 
-/// <summary>The game's sounds as clips, made once from the sound bank and shared.</summary>
+/// <summary>
+/// The game's sounds as clips, shared by name. A clip's samples come from the <see cref="SoundCache"/> when it is
+/// first played, so building a scene never waits for its sounds.
+/// </summary>
 public static class Sounds
 {
     static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
@@ -13,10 +16,27 @@ public static class Sounds
     public static AudioClip Get(string name)
     {
         if (clips.TryGetValue(name, out var clip)) return clip;
-        var samples = SoundBank.Get(name);
-        if (samples.Length == 0) Log.Error($"Sound '{name}' is not in the sound bank");
-        clip = new AudioClip(name, samples, SoundBank.SampleRate, 1);
+        if (SoundBank.Names.Contains(name)) clip = AudioClip.Lazy(name, () => SoundCache.Get(name), SoundBank.SampleRate, 1);
+        else
+        {
+            Log.Error($"Sound '{name}' is not in the sound bank");
+            clip = new AudioClip(name, Array.Empty<float>(), SoundBank.SampleRate, 1);
+        }
         clips[name] = clip;
         return clip;
     }
+
+    /// <summary>
+    /// Every sound, those a run starting at <paramref name="startScene"/> may play first at the front: the dress-up
+    /// section's (its first scene plays music at once, and the launcher leads straight to it), else the level game's music.
+    /// </summary>
+    public static IEnumerable<string> StartOrder(string startScene)
+    {
+        bool dressUp = startScene == GameScenes.LauncherScene || Scenes.DressUp.DressUpScenes.IsSectionScene(startScene);
+        var first = dressUp ? Scenes.DressUp.DressUpKit.SoundNames : new[] { "music_levels", "click" };
+        return first.Concat(SoundBank.Names).Distinct();
+    }
+
+    /// <summary>Forgets the clips made so far (the next Get makes new ones from the sound cache).</summary>
+    public static void Clear() => clips.Clear();
 }

@@ -75,9 +75,10 @@ public sealed class AutoplaySession
         if (player == null || tile == null || !InMenu()) { done(stuck); yield break; }
         yield return HoldsStill(tile); // the grid lays itself out over the first frames
 
-        for (int i = 0; i < ScrollAttempts && !Sight.IsInView(tile); i++)
+        // by keys the ring's arrows scroll the list themselves
+        for (int i = 0; i < ScrollAttempts && !Hand.ByKeys && !Sight.IsInView(tile); i++)
             yield return ScrollToward(tile);
-        if (!Sight.IsInView(tile)) { done(stuck); yield break; }
+        if (!Hand.ByKeys && !Sight.IsInView(tile)) { done(stuck); yield break; }
 
         yield return Hand.TapScreen(Sight.ScreenCenter(tile));
         yield return Hand.WaitUntil(() => ActiveScene != GameManager.MenuScene || Sight.Shown(UnlockDialog) != null, ScreenWait);
@@ -145,7 +146,9 @@ public sealed class AutoplaySession
                 break;
             default:
                 yield return WaitForButton(GameplayScene.BtnPause);
-                yield return TapButton(GameplayScene.BtnPause);
+                // by keys a level is paused with Escape (the keys work the pieces meanwhile)
+                if (Hand.ByKeys) yield return Hand.Key(Key.Escape);
+                else yield return TapButton(GameplayScene.BtnPause);
                 yield return WaitForButton(GameplayScene.BtnPauseHome);
                 yield return TapButton(GameplayScene.BtnPauseHome);
                 break;

@@ -5,6 +5,7 @@ using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Content.Scenes.Launcher;
 using Lumeya.Content.Scenes.MenuGame;
 using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.Album;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;
@@ -97,6 +98,15 @@ public static class UiText
         ("Miếng dán", "Patches"),
         ("Mặt nạ", "Masks"),
         ("Dưỡng ẩm", "Moisturiser"),
+        (AlbumController.Title, "Wedding album"),
+        (AlbumController.EmptyText, "Take a photo in the Groom or Wedding stage"),
+        (AlbumController.UnreadableText, "The pictures folder cannot be read"),
+        (AlbumController.DeleteQuestion, "Delete this photo?"),
+        (AlbumController.DeleteNote, "The photo goes to the trash."),
+        (AlbumController.BrokenText, "This photo cannot be opened"),
+        ("Mở", "Open"),
+        ("Thư mục", "Folder"),
+        ("Xóa", "Delete"),
         (FaceCareChecklist.Title, "To do"),
         ("Đắp mặt nạ", "Face mask"),
         ("Dán mũi", "Nose patch"),

@@ -32,12 +32,13 @@ internal sealed class Autopilot
     public bool WalksDressUp => DressUpAutoplay.IsDressUp(list);
     public int ExitCode { get; private set; } = Autoplay.NotAllWon;
 
-    public Autopilot(string list, string? screenshotPath, bool withController = false)
+    public Autopilot(string list, string? screenshotPath, bool byKeys = false, bool withController = false)
     {
         this.list = list;
         this.screenshotPath = screenshotPath;
         this.withController = withController;
         session = new AutoplaySession(pointer, null);
+        session.Hand.ByKeys = byKeys;
         if (screenshotPath != null) session.AtWinScreen = () => ScreenshotDue ??= screenshotPath;
     }
 

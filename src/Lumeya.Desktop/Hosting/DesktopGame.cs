@@ -9,6 +9,7 @@ using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Lumeya.Desktop.Hosting;
 
@@ -30,13 +31,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch clock = new();
     SpriteBatchRenderer? renderer;
     UiFonts? fonts;
+    readonly Task<UiFonts?> fontsLoading;
     int frames;
     bool f11WasDown;
-    bool shownFirst;
+    bool shownFirst, afterFirstDone;
 
     public DesktopHostServices Host { get; }
     /// <summary>The saving of the last frame, when one was asked for (the program waits for it).</summary>
     public Task<bool>? Screenshot { get; private set; }
+
+    /// <summary>Work that can wait until the first frame is on the screen (it runs before the second frame).</summary>
+    public Action? AfterFirstFrame { get; init; }
 
     /// <summary>The scripted player driving this window, if any: it opens its own scene and pointer.</summary>
     public Autopilot? Autopilot { get; init; }
@@ -66,6 +71,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Lumeya";
         Host = new DesktopHostServices(Exit, SetFrameRate);
+        // the system's fonts are looked up while the window and its device are made
+        fontsLoading = Task.Run(UiFonts.Load);
     }
 
     void SetFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
@@ -73,13 +80,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => FitBackBuffer();
-        WindowIcon.Apply(Window.Handle);
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        fonts = UiFonts.Load();
+        SettleBackBuffer();
+        fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
         RenderSystem.Backend = renderer;
         Engine.Input.Input.Source = new ControllerInput(input, gamePad);
@@ -87,6 +94,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         if (Autopilot == null) SceneManager.LoadNow(startScene); // the scripted player opens its own
         clock.Start();
+    }
+
+    /// <summary>
+    /// The window opens small and is then grown to its size; until a frame has been shown at the new size some
+    /// drivers still draw into the small one (the first frames would show only a corner). Shows black frames
+    /// until the far corner of the back buffer takes a clear.
+    /// </summary>
+    void SettleBackBuffer()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var corner = new Microsoft.Xna.Framework.Rectangle(pp.BackBufferWidth - 1, 0, 1, 1);
+        var probe = new XnaColor[1];
+        for (int i = 0; i < 4; i++)
+        {
+            GraphicsDevice.Clear(XnaColor.Black);
+            GraphicsDevice.GetBackBufferData(corner, probe, 0, 1);
+            if (probe[0] == XnaColor.Black) return;
+            GraphicsDevice.Present();
+        }
     }
 
     void FitBackBuffer()
@@ -123,6 +149,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (frameLimit is int limit && frames >= limit) return; // the last frame is drawn, then the game ends
+        if (shownFirst && !afterFirstDone)
+        {
+            afterFirstDone = true;
+            WindowIcon.Apply(Window.Handle); // the icon needs no frame of its own
+            AfterFirstFrame?.Invoke();
+        }
         input.WindowActive = gamePad.WindowActive = IsActive;
         bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown) ToggleFullScreen();
@@ -169,6 +201,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         RenderSystem.Backend = null;
         renderer?.Dispose();
-        fonts?.Dispose();
+        (fonts ?? (fontsLoading.IsCompletedSuccessfully ? fontsLoading.Result : null))?.Dispose();
     }
 }

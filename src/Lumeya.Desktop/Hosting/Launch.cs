@@ -33,7 +33,7 @@ internal static class Launch
         if (o.Autoplay != null && o.Headless)
         {
             using var log = PrepareHeadless(o);
-            return Autoplay.Run(o.Autoplay);
+            return Autoplay.Run(o.Autoplay, o.ByKeys);
         }
         return o.Headless ? RunHeadless(o) : RunWindow(o);
     }
@@ -96,7 +96,7 @@ internal static class Launch
         Runtime.Reset();
         Application.IsHeadless = false;
         using var log = Prepare(o);
-        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.Controller);
+        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.ByKeys, o.ByController);
         // a player's window goes on past a failing component; a scripted run stops at the first fault
         HookFaults.Contain = autopilot == null;
         string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;
@@ -104,10 +104,14 @@ internal static class Launch
         SettingsStore.Reload();
         Art.Rasterizer = SvgRasterizer.Rasterize;
         AudioSystem.Backend = DeviceAudio.Open();
-        // make the sounds while the window opens, so the first play does not wait for synthesis
-        _ = Task.Run(() => { foreach (var n in SoundBank.Names) SoundBank.Get(n); });
+        SoundCache.Folder = Path.Combine(DataFolder.Path, "cache");
 
-        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window) { Autopilot = autopilot };
+        using var game = new DesktopGame(scene, o.Frames, autopilot == null ? o.Screenshot : null, o.Pacing, o.Window)
+        {
+            Autopilot = autopilot,
+            // the sounds wait for the first frame: read from the cache or made in the background
+            AfterFirstFrame = () => SoundCache.Prepare(Sounds.StartOrder(scene)),
+        };
         Application.Host = game.Host;
         // only a player's own window opens photos in the image viewer; a scripted run records the request
         game.Host.OpensImages = autopilot == null;

@@ -87,11 +87,49 @@ internal sealed class DesktopHostServices : IHostServices
         StartOpener(Path.GetFullPath(path));
     }
 
+    /// <summary>
+    /// Shows a file in the file manager with the file selected: Explorer's and Finder's select options, and on
+    /// other systems the freedesktop file manager call, else the folder opened. Off the frame loop.
+    /// </summary>
+    public void ShowInFolder(string path)
+    {
+        if (!OpensImages)
+        {
+            Log.Info($"File manager not opened for a scripted run: {path}");
+            return;
+        }
+        if (!File.Exists(path))
+        {
+            Log.Warn($"No file to show: {path}");
+            return;
+        }
+        var full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows()) { Start("explorer", "/select," + full); return; }
+        if (OperatingSystem.IsMacOS()) { Start("open", "-R", full); return; }
+        var folder = Path.GetDirectoryName(full)!;
+        _ = Task.Run(() =>
+        {
+            if (Run(5000, "dbus-send", "--session", "--print-reply", "--dest=org.freedesktop.FileManager1", "--type=method_call",
+                    "/org/freedesktop/FileManager1", "org.freedesktop.FileManager1.ShowItems",
+                    "array:string:" + new Uri(full).AbsoluteUri, "string:")) return;
+            StartOpener(folder);
+        });
+    }
+
+    /// <summary>Moves a file to the system's trash.</summary>
+    public bool MoveToTrash(string path) => DesktopTrash.Move(path);
+
     static bool StartOpener(string target)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
-        psi.ArgumentList.Add(target);
+        return Start(opener, target);
+    }
+
+    /// <summary>Starts a program with an argument list (no shell).</summary>
+    static bool Start(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
         try
         {
             using var p = Process.Start(psi);
@@ -99,7 +137,27 @@ internal sealed class DesktopHostServices : IHostServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warn($"Could not open {target}: {e.Message}");
+            Log.Warn($"Could not open {args[^1]}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Runs a program to its end (at most <paramref name="timeoutMs"/>); true when it exited with 0.</summary>
+    static bool Run(int timeoutMs, string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        try
+        {
+            using var p = Process.Start(psi);
+            if (p == null) return false;
+            _ = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeoutMs)) { p.Kill(); return false; }
+            return p.ExitCode == 0;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
             return false;
         }
     }

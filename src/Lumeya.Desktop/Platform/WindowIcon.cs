@@ -5,8 +5,9 @@ using Lumeya.Engine.Core;
 namespace Lumeya.Desktop.Platform;
 
 /// <summary>
-/// Puts the game's icon (the art "App/icon") on the window, drawn from its SVG at start. Without the
-/// picture or the window library the window keeps the one it has; a warning says why.
+/// Puts the game's icon (the art "App/icon") on the window, its pixels from the picture cache (drawn from the SVG
+/// only when the cache has none). Without the picture or the window library the window keeps the one it has; a
+/// warning says why.
 /// </summary>
 internal static unsafe class WindowIcon
 {
@@ -20,13 +21,13 @@ internal static unsafe class WindowIcon
             || !SdlLibrary.TryGetExport("SDL_CreateRGBSurfaceWithFormatFrom", out var create)
             || !SdlLibrary.TryGetExport("SDL_SetWindowIcon", out var set)
             || !SdlLibrary.TryGetExport("SDL_FreeSurface", out var free)) return;
-        byte[] pixels;
-        try { pixels = TopRowFirst(SvgRasterizer.Rasterize(File.ReadAllBytes(Path.Combine(Art.Root, ArtPath + ".svg")), Size, Size)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        var file = Path.Combine(Art.Root, ArtPath + ".svg");
+        if (!File.Exists(file))
         {
-            Log.Warn($"Window icon not set: {e.Message}");
+            Log.Warn($"Window icon not set: {file} not found");
             return;
         }
+        var pixels = TopRowFirst(Art.GetPixels(ArtPath, Size, Size).Pixels);
         fixed (byte* p = pixels)
         {
             var surface = ((delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, IntPtr>)create)(p, Size, Size, 32, Size * 4, PixelFormatAbgr8888);

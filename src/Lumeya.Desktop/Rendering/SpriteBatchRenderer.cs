@@ -239,21 +239,35 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         var src = t.Pixels;
         int rowBytes = t.Width * 4, len = rowBytes * t.Height;
         var buf = Scratch(len);
-        for (int y = 0; y < t.Height; y++)
+        // a big picture (a new scene's backgrounds) is converted a band of rows a core; a paint stroke's small one in place
+        if (len >= ParallelUploadBytes)
         {
-            int s = (t.Height - 1 - y) * rowBytes, d = y * rowBytes;
-            for (int x = 0; x < rowBytes; x += 4)
-            {
-                int a = src[s + x + 3];
-                buf[d + x] = (byte)((src[s + x] * a + 127) / 255);
-                buf[d + x + 1] = (byte)((src[s + x + 1] * a + 127) / 255);
-                buf[d + x + 2] = (byte)((src[s + x + 2] * a + 127) / 255);
-                buf[d + x + 3] = (byte)a;
-            }
+            int bands = Math.Min(Environment.ProcessorCount, 8), height = t.Height;
+            Parallel.For(0, bands, b => Premultiply(src, buf, rowBytes, height, height * b / bands, height * (b + 1) / bands));
         }
+        else Premultiply(src, buf, rowBytes, t.Height, 0, t.Height);
         gpu.SetData(buf, 0, len);
         t.BackendVersion = t.Version;
         return gpu;
+    }
+
+    const int ParallelUploadBytes = 512 * 512 * 4;
+
+    /// <summary>Rows <paramref name="from"/> to <paramref name="to"/> of straight bottom-first pixels as premultiplied top-first ones.</summary>
+    static void Premultiply(byte[] src, byte[] dst, int rowBytes, int height, int from, int to)
+    {
+        for (int y = from; y < to; y++)
+        {
+            int s = (height - 1 - y) * rowBytes, d = y * rowBytes;
+            for (int x = 0; x < rowBytes; x += 4)
+            {
+                int a = src[s + x + 3];
+                dst[d + x] = (byte)((src[s + x] * a + 127) / 255);
+                dst[d + x + 1] = (byte)((src[s + x + 1] * a + 127) / 255);
+                dst[d + x + 2] = (byte)((src[s + x + 2] * a + 127) / 255);
+                dst[d + x + 3] = (byte)a;
+            }
+        }
     }
 
     byte[] Scratch(int length)

@@ -41,6 +41,7 @@ public class AudioSource : Behaviour
     {
         if (Clip == null) return;
         if (voice != 0) AudioSystem.Backend.Stop(voice);
+        _ = Clip.Samples; // a clip not made yet is made here, not while the backend holds its mix
         voice = AudioSystem.Backend.Play(Clip, Gain, Loop);
         paused = false;
         AudioSystem.Notify(Clip, volume, Loop, false);
@@ -49,6 +50,7 @@ public class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null) return;
+        _ = clip.Samples;
         int v = AudioSystem.Backend.Play(clip, Gain * volumeScale, false);
         oneShots.RemoveAll(static o => !AudioSystem.Backend.IsPlaying(o.voice));
         oneShots.Add((v, volumeScale));

@@ -53,6 +53,15 @@ public static class Input
     }
     static bool rawPrimary;
 
+    /// <summary>
+    /// A pointer the keys drive (a piece lifted, moved and dropped by key): while <see cref="KeyPointerActive"/>
+    /// its position and button stand in for the mouse's, read at the next poll, so everything that answers the
+    /// pointer answers it exactly as it would a mouse.
+    /// </summary>
+    public static bool KeyPointerActive { get; set; }
+    public static Vector2 KeyPointerPosition { get; set; }
+    public static bool KeyPointerHeld { get; set; }
+
     public static Vector2 MousePosition => current.MousePosition;
     public static Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
     public static float ScrollDelta => current.ScrollDelta;
@@ -68,8 +77,12 @@ public static class Input
     public static bool GetKey(Key key) => current.KeysHeld.Contains(key);
     public static bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
     public static bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
-    /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
-    public static bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The back key (Escape on a desktop) went down this frame and nothing has used it yet.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape) && !backUsed;
+
+    /// <summary>Something answered this frame's back press: <see cref="BackPressed"/> reads false for the rest of the frame.</summary>
+    public static void UseBack() => backUsed = true;
+    static bool backUsed;
 
     /// <summary>Where the primary pointer is: the first touch, else the mouse.</summary>
     public static Vector2 PointerPosition => touches.Count > 0 ? touches[0].Position : current.MousePosition;
@@ -90,14 +103,23 @@ public static class Input
         endAsked = false;
         pressMoved = false;
         rawPrimary = false;
+        backUsed = false;
+        KeyPointerActive = KeyPointerHeld = false;
+        KeyPointerPosition = Vector2.Zero;
     }
 
     internal static void Poll()
     {
+        backUsed = false;
         previous.CopyFrom(current);
         current.ScrollDelta = 0;
         Source?.Poll(current);
-        ApplyCarry();
+        if (KeyPointerActive && !current.HasTouchScreen)
+        {
+            current.MousePosition = KeyPointerPosition;
+            current.MouseButtons[0] = KeyPointerHeld;
+        }
+        else ApplyCarry();
         BuildTouches();
     }
 

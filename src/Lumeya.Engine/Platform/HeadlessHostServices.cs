@@ -21,5 +21,8 @@ public sealed class HeadlessHostServices : IHostServices
     public void ShowFullScreenAdvert() => Requests.Add("advert");
     public void ScanMedia(string path) => Requests.Add("scan " + path);
     public void OpenImage(string path) => Requests.Add("view " + path);
+    public void ShowInFolder(string path) => Requests.Add("folder " + path);
+    /// <summary>No trash without a machine: the caller removes the file itself.</summary>
+    public bool MoveToTrash(string path) { Requests.Add("trash " + path); return false; }
     public void Vibrate(float seconds) => Requests.Add("vibrate");
 }

@@ -17,5 +17,9 @@ public interface IHostServices
     void ScanMedia(string path);
     /// <summary>Opens an image in the system's viewer.</summary>
     void OpenImage(string path);
+    /// <summary>Shows a file in the system's file manager, selected where it can be.</summary>
+    void ShowInFolder(string path);
+    /// <summary>Moves a file to the system's trash; false when the system has none or it could not take the file.</summary>
+    bool MoveToTrash(string path);
     void Vibrate(float seconds);
 }

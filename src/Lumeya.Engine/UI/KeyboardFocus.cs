@@ -9,14 +9,23 @@ namespace Lumeya.Engine.UI;
 /// Keyboard use of the buttons on screen, while <see cref="Enabled"/>. Tab (Shift+Tab back) steps through
 /// the buttons and toggles that a tap could reach right now (interactable, and the top element at their
 /// centre, so a veil or a panel over them hides them), in reading order; the arrow keys go to the nearest one
-/// that way. Enter or Space clicks the focused one, exactly as a tap would. A ring drawn over every canvas
-/// shows the focus; it appears with the first of those keys and goes when the pointer is pressed.
+/// that way; each control is one stop, however many parts of it listen to the pointer. Enter or Space taps
+/// the focused one: its press, release and click go where a tap's would, so it answers whichever it listens
+/// to. The back key closes the top-most open panel marked <see cref="BackClose"/>, as its close button would,
+/// and is then used up; otherwise it is left to the scene (a level pauses, a menu goes back). A thin two-tone
+/// ring drawn over every canvas, around the control and what it shows beyond its edges (a tile's stars) and
+/// inside the window, shows the focus; it appears with the first of those keys and goes when the pointer is pressed.
 /// </summary>
 public static class KeyboardFocus
 {
     /// <summary>Canvas order of the ring, over every canvas the game makes.</summary>
     public const int RingSortingOrder = 30000;
-    const float RingWidth = 6f, RingGap = 6f;
+    /// <summary>The name of the ring's canvas.</summary>
+    public const string RingName = "KeyboardFocusRing";
+    /// <summary>Screen pixels: the coloured line, the light line inside it, and the room left around the control.</summary>
+    const float OuterWidth = 3f, InnerWidth = 2f, RingGap = 3f;
+    /// <summary>Parts of a control drawn this far beyond it (times its size) are not its own (a veil, a glow).</summary>
+    const float PartReach = 1f;
 
     static readonly List<Selectable> reachable = new(32);
     static readonly List<Selectable> scratch = new(64);
@@ -28,16 +37,29 @@ public static class KeyboardFocus
 
     public static bool Enabled { get; set; }
 
+    /// <summary>
+    /// The game works the keys itself for now (pieces in a level): Tab, the arrows, Enter and Space are left to
+    /// it and the ring goes round <see cref="WorldTarget"/> instead; the back key still closes panels.
+    /// </summary>
+    public static bool Suspended { get; set; }
+
+    /// <summary>While <see cref="Suspended"/>: the screen rectangle the ring goes round, or none.</summary>
+    public static RectF? WorldTarget { get; set; }
+
     /// <summary>The button or toggle the ring is on, or null.</summary>
     public static Selectable? Focused => shown && focused is { IsAlive: true } ? focused : null;
 
-    /// <summary>Colours of the ring: a dark outer line and a bright inner one, readable on any background.</summary>
-    public static Color OuterColor { get; set; } = new(0.23f, 0.2f, 0.31f, 1f);
-    public static Color InnerColor { get; set; } = new(1f, 0.83f, 0.36f, 1f);
+    /// <summary>Colours of the ring: a clear blue line with a white one inside it, one of them readable on any background.</summary>
+    public static Color OuterColor { get; set; } = new(0.16f, 0.47f, 0.93f, 1f);
+    public static Color InnerColor { get; set; } = new(1f, 1f, 1f, 0.95f);
+
+    static readonly List<Transform> walk = new(32);
 
     internal static void Reset()
     {
         Enabled = false;
+        Suspended = false;
+        WorldTarget = null;
         focused = null;
         shown = false;
         ringCanvas = null;
@@ -46,11 +68,29 @@ public static class KeyboardFocus
         scratch.Clear();
     }
 
-    /// <summary>Puts the ring on <paramref name="target"/> (as the keys would).</summary>
+    /// <summary>Puts the ring on <paramref name="target"/> (as the keys would), scrolling it into view inside a scroll view.</summary>
     public static void Focus(Selectable? target)
     {
         focused = target;
         shown = target != null;
+        if (target == null) return;
+        var view = ScrollerOf(target);
+        var rt = target.SceneObject.GetComponent<RectTransform>();
+        if (view != null && rt != null) view.ScrollToShow(rt, ScrollMargin);
+    }
+
+    /// <summary>Canvas units kept between a control scrolled into view and the view's edge.</summary>
+    const float ScrollMargin = 30f;
+
+    /// <summary>The scroll view whose content holds <paramref name="s"/>, or null.</summary>
+    static ScrollView? ScrollerOf(Selectable s)
+    {
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+        {
+            var view = t.SceneObject.GetComponent<ScrollView>();
+            if (view != null && view.IsActiveAndEnabled && view.Content != null && s.Transform.IsChildOf(view.Content.Transform)) return view;
+        }
+        return null;
     }
 
     /// <summary>Runs after the pointer's UI events; reads the keys and places the ring.</summary>
@@ -62,7 +102,15 @@ public static class KeyboardFocus
             HideRing();
             return;
         }
-        if (Input.Input.PointerDown) shown = false;
+        if (Input.Input.PointerDown && !Input.Input.KeyPointerActive) shown = false;
+        if (Input.Input.BackPressed && CloseTopPanel()) Input.Input.UseBack();
+        if (Suspended)
+        {
+            shown = false;
+            if (WorldTarget is RectF target) { EnsureRing(); PlaceRingAround(target); }
+            else HideRing();
+            return;
+        }
         bool back = Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift);
         if (Input.Input.GetKeyDown(Key.Tab)) Step(back ? -1 : 1);
         else if (Input.Input.GetKeyDown(Key.Right)) Toward(new Vector2(1, 0));
@@ -76,15 +124,40 @@ public static class KeyboardFocus
         PlaceRing();
     }
 
+    /// <summary>Adds the controls a tap could reach right now (what Tab walks), in reading order.</summary>
+    public static void CollectReachable(List<Selectable> into)
+    {
+        Collect();
+        into.AddRange(reachable);
+        reachable.Clear();
+    }
+
+    /// <summary>True when a tap could reach <paramref name="control"/> now.</summary>
+    public static bool IsReachable(Selectable control) => Reachable(control);
+
+    /// <summary>Taps <paramref name="control"/> as Enter on it would.</summary>
+    public static void Tap(Selectable control)
+    {
+        if (control.IsAlive) UISystem.Tap(control.SceneObject, Centre(control), keyData);
+    }
+
     static void Press()
     {
         var f = focused;
-        if (f == null || f is not IPointerClickHandler click) return;
-        keyData.Button = 0;
-        keyData.Position = Centre(f);
-        keyData.ClickCount = 1;
-        try { click.OnPointerClick(keyData); }
-        catch (Exception e) { Log.Exception(e); }
+        if (f == null || !f.IsAlive) return;
+        UISystem.Tap(f.SceneObject, Centre(f), keyData);
+    }
+
+    /// <summary>Taps the close button of the top-most open <see cref="BackClose"/> panel; false when none is open.</summary>
+    static bool CloseTopPanel()
+    {
+        BackClose? top = null;
+        foreach (var panel in Find.ObjectsOfType<BackClose>())
+            if (panel.CanClose && (top == null || UISystem.DrawnAfter(panel.SceneObject, top.SceneObject))) top = panel;
+        if (top == null) return false;
+        var button = top.CloseButton!;
+        UISystem.Tap(button.SceneObject, Centre(button), keyData);
+        return true;
     }
 
     static void Step(int direction)
@@ -102,19 +175,33 @@ public static class KeyboardFocus
         if (reachable.Count == 0) { Focus(null); return; }
         if (!shown || focused == null || !reachable.Contains(focused)) { Focus(reachable[0]); return; }
         var from = Centre(focused);
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var s in reachable)
+        var best = Nearest(reachable, from, way);
+        if (best == null)
         {
-            if (s == focused) continue;
-            var d = Centre(s) - from;
-            float along = Vector2.Dot(d, way);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            float score = along + 2f * across;
-            if (score < bestScore) { bestScore = score; best = s; }
+            // past the edge of a scroll view: the next control that way in its content, scrolled into view
+            var view = ScrollerOf(focused);
+            if (view != null)
+            {
+                scratch.Clear();
+                foreach (var s in view.Content!.SceneObject.GetComponentsInChildren<Selectable>())
+                    if (s is IPointerClickHandler && s.IsInteractable()) scratch.Add(s);
+                best = Nearest(scratch, from, way);
+                scratch.Clear();
+            }
         }
         if (best != null) Focus(best);
+    }
+
+    static Selectable? Nearest(List<Selectable> candidates, Vector2 from, Vector2 way)
+    {
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in candidates)
+        {
+            if (s == focused || WayScore(from, Centre(s), way) is not float score) continue;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        return best;
     }
 
     /// <summary>The reachable buttons and toggles in reading order: rows from the top, left to right in a row.</summary>
@@ -124,16 +211,40 @@ public static class KeyboardFocus
         scratch.Clear();
         scratch.AddRange(Find.ObjectsOfType<Selectable>());
         foreach (var s in scratch)
-            if (s is IPointerClickHandler && Reachable(s)) reachable.Add(s);
+            if (s is IPointerClickHandler && !HasStopOn(s.SceneObject) && Reachable(s)) reachable.Add(s);
         scratch.Clear();
         reachable.Sort(static (a, b) =>
         {
-            var pa = Centre(a);
-            var pb = Centre(b);
-            if (MathF.Abs(pa.Y - pb.Y) > 24f) return pb.Y.CompareTo(pa.Y);
-            int c = pa.X.CompareTo(pb.X);
+            int c = ReadingOrder(Centre(a), Centre(b));
             return c != 0 ? c : a.SceneObject.CreationId.CompareTo(b.SceneObject.CreationId);
         });
+    }
+
+    /// <summary>Reading order of two screen points: rows from the top (points within 24 pixels share a row), left to right in a row.</summary>
+    public static int ReadingOrder(Vector2 a, Vector2 b)
+    {
+        if (MathF.Abs(a.Y - b.Y) > 24f) return b.Y.CompareTo(a.Y);
+        return a.X.CompareTo(b.X);
+    }
+
+    /// <summary>
+    /// How well a step from <paramref name="from"/> to <paramref name="to"/> goes the way <paramref name="way"/> (a unit
+    /// arrow): lower is nearer and straighter; null when it goes no more than <paramref name="least"/> that way.
+    /// </summary>
+    public static float? WayScore(Vector2 from, Vector2 to, Vector2 way, float least = 1f)
+    {
+        var d = to - from;
+        float along = Vector2.Dot(d, way);
+        if (along <= least) return null;
+        return along + 2f * MathF.Abs(d.X * way.Y - d.Y * way.X);
+    }
+
+    // one stop a control: a second selectable on the same object is the same control
+    static bool HasStopOn(SceneObject o)
+    {
+        foreach (var r in reachable)
+            if (r.SceneObject == o) return true;
+        return false;
     }
 
     static bool Reachable(Selectable s)
@@ -161,16 +272,51 @@ public static class KeyboardFocus
     {
         if (!shown || focused == null) { HideRing(); return; }
         EnsureRing();
+        PlaceRingAround(Bounds(focused));
+    }
+
+    static void PlaceRingAround(RectF r)
+    {
         var canvas = ringCanvas!;
         if (!canvas.SceneObject.ActiveSelf) canvas.SceneObject.SetActive(true);
-        var r = focused.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        // around the control, held inside the window so no side is cut off
+        float reach = RingGap + InnerWidth + OuterWidth;
+        float x0 = MathF.Max(0, r.X - reach), y0 = MathF.Max(0, r.Y - reach);
+        float x1 = MathF.Min(Screen.Width, r.XMax + reach), y1 = MathF.Min(Screen.Height, r.YMax + reach);
         float s = canvas.ScaleFactor;
-        var centre = (r.Center - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / s;
-        // the inner ring just outside the button, the outer one around it
-        var inner = new Vector2(r.Width, r.Height) / s + new Vector2(2 * RingGap / s);
-        var outer = inner + new Vector2(4 * RingWidth / s);
-        Frame(0, centre, outer, 2 * RingWidth / s);
-        Frame(4, centre, inner, RingWidth / s);
+        var centre = (new Vector2(x0 + x1, y0 + y1) / 2f - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / s;
+        var outer = new Vector2(x1 - x0, y1 - y0) / s;
+        Frame(0, centre, outer, OuterWidth / s);
+        Frame(4, centre, outer - new Vector2(2 * OuterWidth / s), InnerWidth / s);
+    }
+
+    /// <summary>The control's screen rectangle with the parts it shows beyond its edges (a tile's stars and badge).</summary>
+    static RectF Bounds(Selectable control)
+    {
+        var rt = control.SceneObject.GetComponent<RectTransform>()!;
+        var own = rt.ScreenRect;
+        var r = own;
+        walk.Clear();
+        walk.Add(control.Transform);
+        while (walk.Count > 0)
+        {
+            var t = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            var children = t.children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (!c.SceneObject.activeSelf || !c.SceneObject.IsAlive) continue;
+                walk.Add(c);
+                var g = c.SceneObject.GetComponent<Graphic>();
+                if (g == null || !g.IsActiveAndEnabled || g.Color.A <= 0f) continue;
+                var part = g.RectTransform.ScreenRect;
+                if (part.Width > own.Width * (1 + PartReach) || part.Height > own.Height * (1 + PartReach)) continue;
+                r = RectF.FromMinMax(Vector2.Min(new Vector2(r.X, r.Y), new Vector2(part.X, part.Y)),
+                    Vector2.Max(new Vector2(r.XMax, r.YMax), new Vector2(part.XMax, part.YMax)));
+            }
+        }
+        return r;
     }
 
     static void Frame(int first, Vector2 centre, Vector2 size, float width)
@@ -188,7 +334,7 @@ public static class KeyboardFocus
     static void EnsureRing()
     {
         if (ringCanvas is { IsAlive: true }) return;
-        ringCanvas = UIFactory.Canvas("KeyboardFocusRing", RingSortingOrder);
+        ringCanvas = UIFactory.Canvas(RingName, RingSortingOrder);
         for (int i = 0; i < bars.Length; i++)
         {
             var img = UIFactory.Image("RingBar", ringCanvas, null, Vector2.Zero, Vector2.Zero, i < 4 ? OuterColor : InnerColor);

@@ -209,6 +209,41 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         UpdateBounds();
     }
 
+    /// <summary>
+    /// Moves the content the least way that shows <paramref name="child"/> (a descendant of the content) whole in
+    /// the view, <paramref name="margin"/> canvas units in from its edges, without passing the content's ends;
+    /// its top or left edge wins when it is larger than the view. A keyboard's focus uses it.
+    /// </summary>
+    public void ScrollToShow(RectTransform child, float margin = 20f)
+    {
+        if (Content == null || !Content.IsAlive || !child.IsAlive || !child.Transform.IsChildOf(Content.Transform)) return;
+        UpdateBounds();
+        Matrix3x2.Invert(ViewRect.Transform.WorldMatrix, out var inv);
+        var m = child.Transform.WorldMatrix * inv;
+        var lr = child.LocalRect;
+        var a = Vector2.Transform(new Vector2(lr.X, lr.Y), m);
+        var b = Vector2.Transform(new Vector2(lr.XMax, lr.YMax), m);
+        var r = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var v = viewBounds;
+        float dx = 0, dy = 0;
+        if (Horizontal)
+        {
+            if (r.XMax > v.XMax - margin) dx = v.XMax - margin - r.XMax;
+            if (r.X + dx < v.X + margin) dx = v.X + margin - r.X;
+            dx = Math.Clamp(dx, MathF.Min(0, v.XMax - contentBounds.XMax), MathF.Max(0, v.X - contentBounds.X));
+        }
+        if (Vertical)
+        {
+            if (r.Y < v.Y + margin) dy = v.Y + margin - r.Y;
+            if (r.YMax + dy > v.YMax - margin) dy = v.YMax - margin - r.YMax;
+            dy = Math.Clamp(dy, MathF.Min(0, v.YMax - contentBounds.YMax), MathF.Max(0, v.Y - contentBounds.Y));
+        }
+        if (dx == 0 && dy == 0) return;
+        Content.AnchoredPosition += ViewToContentParent(new Vector2(dx, dy));
+        velocity = Vector2.Zero;
+        UpdateBounds();
+    }
+
     /// <summary>The view and the content's bounds in the viewport's space. Content smaller than the view is
     /// treated as view-sized, placed by its pivot, so it rests at the side its pivot names.</summary>
     void UpdateBounds()

@@ -211,6 +211,56 @@ internal static class UISystem
 
     static bool Alive(SceneObject? o) => o != null && o.IsAlive;
 
+    /// <summary>
+    /// A tap on <paramref name="target"/> at <paramref name="screen"/> that no pointer made (a key press): its
+    /// press, release and click go where a tap's would, so a control answers whichever of them it listens to.
+    /// </summary>
+    internal static void Tap(SceneObject target, Vector2 screen, PointerEventData data)
+    {
+        data.Button = 0;
+        data.Position = data.PressPosition = screen;
+        data.Delta = Vector2.Zero;
+        data.Dragging = false;
+        data.EligibleForClick = true;
+        data.ClickCount = 1;
+        data.PressHit = target;
+        var down = FindHandler<IPointerDownHandler>(target);
+        var press = Execute<IPointerDownHandler>(down, data, static (h, d) => h.OnPointerDown(d)) ?? FindHandler<IPointerClickHandler>(target);
+        data.PointerPress = press;
+        if (!Alive(press)) return;
+        Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
+        if (FindHandler<IPointerClickHandler>(target) == press)
+            Execute<IPointerClickHandler>(press, data, static (h, d) => h.OnPointerClick(d));
+        data.PointerPress = null;
+        data.PressHit = null;
+    }
+
+    /// <summary>True when <paramref name="a"/> is drawn after (over) <paramref name="b"/>: a later canvas, or later in one canvas's tree.</summary>
+    internal static bool DrawnAfter(SceneObject a, SceneObject b)
+    {
+        var ca = Canvas.RootOf(a.Transform);
+        var cb = Canvas.RootOf(b.Transform);
+        if (ca != cb)
+        {
+            var list = Sorted;
+            return list.IndexOf(ca!) > list.IndexOf(cb!);
+        }
+        // pre-order: an ancestor draws before its descendants, an earlier sibling's tree before a later one's
+        var pa = PathOf(a.Transform);
+        var pb = PathOf(b.Transform);
+        for (int i = 0; i < pa.Count && i < pb.Count; i++)
+            if (pa[i] != pb[i]) return pa[i] > pb[i];
+        return pa.Count > pb.Count;
+    }
+
+    static List<int> PathOf(Transform t)
+    {
+        var path = new List<int>();
+        for (var x = t; x != null; x = x.Parent) path.Add(x.GetSiblingIndex());
+        path.Reverse();
+        return path;
+    }
+
     static void UpdateHover(SceneObject? hit)
     {
         var old = hovered;

@@ -9,7 +9,8 @@ public static class QuitPanel
     /// <summary>Every frame: while the back key is held the panel shows and the modal flag is set.</summary>
     public static void WatchBackKey(SceneObject? panelQuit)
     {
-        if (!Input.GetKey(Key.Escape)) return;
+        // the album takes the back key for itself while it is open
+        if (!Input.GetKey(Key.Escape) || Album.AlbumController.Open != null) return;
         Until.checkShowPanel = true;
         if (panelQuit != null && !panelQuit.ActiveSelf) panelQuit.SetActive(true);
     }

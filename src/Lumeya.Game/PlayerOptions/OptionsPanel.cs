@@ -18,6 +18,8 @@ public sealed class OptionsPanel : Behaviour
     /// <summary>The language buttons, in the order of <see cref="GameLanguage"/>.</summary>
     public Image[] languageImages = Array.Empty<Image>();
     public Sprite? OnSprite, OffSprite, ChosenSprite, NotChosenSprite;
+    /// <summary>The label on a chosen button and on the others, so the choice reads at a glance.</summary>
+    public Color ChosenTextColor = Color.White, NotChosenTextColor = Color.White;
     /// <summary>The game's button click.</summary>
     public Action? click;
     /// <summary>Told after an option changed (a panel under the page shows something that follows it).</summary>
@@ -33,9 +35,16 @@ public sealed class OptionsPanel : Behaviour
         Switch(clickToCarryImage, GameOptions.ClickToCarry);
         Switch(keyboardImage, GameOptions.Keyboard);
         for (int i = 0; i < interfaceSizeImages.Length && i < GameOptions.InterfaceSizes.Length; i++)
-            interfaceSizeImages[i].Sprite = GameOptions.InterfaceSizes[i] == GameOptions.InterfaceSize ? ChosenSprite : NotChosenSprite;
+            Choice(interfaceSizeImages[i], GameOptions.InterfaceSizes[i] == GameOptions.InterfaceSize);
         for (int i = 0; i < languageImages.Length; i++)
-            languageImages[i].Sprite = (int)GameOptions.Language == i ? ChosenSprite : NotChosenSprite;
+            Choice(languageImages[i], (int)GameOptions.Language == i);
+    }
+
+    void Choice(Image image, bool chosen)
+    {
+        image.Sprite = chosen ? ChosenSprite : NotChosenSprite;
+        var label = image.GetComponentInChildren<Label>();
+        if (label != null) label.Color = chosen ? ChosenTextColor : NotChosenTextColor;
     }
 
     void Switch(Image? image, bool on)

@@ -151,4 +151,48 @@ public class PngTests
         Assert.Throws<InvalidDataException>(() => Png.Decode(Handmade(1, 1, 3, new byte[] { 0, 5 }, ("PLTE", new byte[] { 1, 2, 3 }))));
         Assert.Throws<InvalidDataException>(() => Png.Decode(Handmade(1, 1, 3, new byte[] { 0, 0 })));
     }
+
+    [Fact]
+    public void A_reduced_decode_averages_the_pixels_each_one_covers_keeps_the_shape_and_never_enlarges()
+    {
+        // 4 x 4 blocks of one colour each, reduced by exactly 4: every pixel is its block's colour
+        var t = new Texture(32, 12);
+        for (int y = 0; y < 12; y++)
+            for (int x = 0; x < 32; x++)
+                t.SetPixel(x, y, Color.FromBytes((byte)(x / 4 * 30), (byte)(y / 4 * 80), (byte)((x / 4 + y / 4) * 20), (byte)(255 - x / 4 * 10)));
+        t.Apply();
+        var png = t.EncodeToPng();
+        var small = Png.DecodeReduced(png, 8, 100);
+        Assert.Equal((8, 3), (small.Width, small.Height));
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 8; x++)
+                Assert.Equal(t.GetPixel(x * 4, y * 4), small.GetPixel(x, y));
+
+        // a picture inside the box comes back whole
+        var pattern = Pattern(17, 5);
+        Assert.Equal(pattern.Pixels, Png.DecodeReduced(pattern.EncodeToPng(), 17, 5).Pixels);
+        // a mix within a pixel is its mean; rgb and palette files too
+        Assert.Equal(new byte[] { 3, 4, 5, 255 }, Png.DecodeReduced(Handmade(2, 1, 2, new byte[] { 0, 1, 2, 3, 5, 6, 7 }), 1, 1).Pixels);
+        Assert.Equal(new byte[] { 8, 7, 6, 192 }, Png.DecodeReduced(Handmade(2, 1, 3, new byte[] { 0, 1, 0 },
+            ("PLTE", new byte[] { 9, 8, 7, 6, 5, 4 }), ("tRNS", new byte[] { 128 })), 1, 1).Pixels);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 384, 216)]
+    [InlineData(720, 1280, 122, 216)]
+    [InlineData(1000, 100, 384, 38)]
+    public void A_reduced_decode_fits_the_box(int w, int h, int ew, int eh)
+    {
+        var t = Png.DecodeReduced(new Texture(w, h).EncodeToPng(), 384, 216);
+        Assert.Equal((ew, eh), (t.Width, t.Height));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_reduced_decode_of_a_damaged_file_fails_as_the_whole_one_does(string damage, Func<byte[], byte[]> spoil)
+    {
+        var png = Pattern(16, 16).EncodeToPng();
+        var ex = Assert.Throws<InvalidDataException>(() => Png.DecodeReduced(spoil(png), 8, 8));
+        Assert.True(ex.Message.StartsWith("PNG", StringComparison.Ordinal), $"{damage}: {ex.Message}");
+    }
 }

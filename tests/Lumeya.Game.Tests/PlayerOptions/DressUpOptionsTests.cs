@@ -144,6 +144,51 @@ public sealed class DressUpOptionsTests : IDisposable
             Assert.False(panel.ScreenRect.Overlaps(Rect(other).ScreenRect), $"{panelName} covers {other} in {scene}");
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void In_face_care_each_tab_moves_the_ring_to_the_next_control_and_enter_presses_it(int percent)
+    {
+        GameOptions.InterfaceSize = percent;
+        Open(RuaMatScene.Name);
+        GameOptions.Keyboard = true;
+        var stops = new List<SceneObject>();
+        for (int i = 0; i < 7; i++)
+        {
+            h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
+            h.Step(2);
+            stops.Add(KeyboardFocus.Focused!.SceneObject);
+        }
+        // a cycle of distinct controls, each Tab one step along it
+        int cycle = stops.IndexOf(stops[0], 1);
+        Assert.True(cycle > 1, string.Join(", ", stops.Select(o => o.Name)));
+        Assert.Equal(cycle, stops.Take(cycle).Distinct().Count());
+        for (int i = cycle; i < stops.Count; i++) Assert.Same(stops[i - cycle], stops[i]);
+
+        while (KeyboardFocus.Focused!.SceneObject.Name != "PageNext")
+        {
+            h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
+            h.Step(2);
+        }
+        var content = Find.ByName("ToolList")!.GetComponent<ScrollView>()!.Content!.Transform;
+        float before = content.Position.X;
+        h.Pointer.TapKey(Lumeya.Engine.Input.Key.Enter);
+        h.RunFor(1f);
+        Assert.True(content.Position.X < before - 1f, "Enter on the next-page button turns the page");
+
+        // with the keyboard on, Escape held still shows the quit panel, and the ring then walks its answers
+        var quit = Find.ObjectOfType<BtnSettingController>()!.panelQuit!;
+        h.Pointer.HoldKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step(3);
+        Assert.True(quit.ActiveSelf);
+        h.Pointer.ReleaseKey(Lumeya.Engine.Input.Key.Escape);
+        h.Step(2);
+        Assert.True(quit.ActiveSelf);
+        h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
+        h.Step(2);
+        Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(quit.Transform), KeyboardFocus.Focused.SceneObject.Name);
+    }
+
     [Fact]
     public void With_reduced_motion_a_quarter_as_many_fireworks_go_up()
     {

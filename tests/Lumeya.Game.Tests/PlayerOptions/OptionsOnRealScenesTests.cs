@@ -89,6 +89,44 @@ public sealed class OptionsOnRealScenesTests : IDisposable
         Assert.Equal("up", events[^1]);
     }
 
+    [Fact]
+    public void A_piece_carried_by_a_tap_casts_a_soft_shadow_that_follows_it_until_it_is_dropped()
+    {
+        using var h = new GameHarness();
+        Lumeya.Game.LevelGame.Drag.DragObject piece = null!;
+        h.LoadScene(_ =>
+        {
+            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            var o = new SceneObject("Piece");
+            o.AddComponent(new PictureRenderer { Sprite = Sprite.Create(new Texture(100, 100, "piece")), SortingOrder = 5 });
+            o.AddComponent(new Lumeya.Engine.Physics.BoxCollider2D { Size = new Vector2(1, 1) });
+            piece = o.AddComponent<Lumeya.Game.LevelGame.Drag.DragObject>();
+        });
+        PictureRenderer? Shadow() => Find.ObjectsOfType<PictureRenderer>().FirstOrDefault(p => p.SceneObject.Name == Lumeya.Game.LevelGame.Drag.LiftShadow.ObjectName && p.Enabled);
+
+        // dragged with the button held there is no doubt: no shadow
+        h.Drag(Vector2.Zero, new Vector2(1, 0), 5);
+        h.Step(2);
+        Assert.Null(Shadow());
+
+        GameOptions.ClickToCarry = true;
+        h.Tap(new Vector2(1, 0));
+        h.Step(2);
+        h.Pointer.Move(new Vector2(-2, 1));
+        h.Step(3);
+        var shadow = Shadow();
+        Assert.NotNull(shadow);
+        var at = piece.Transform.Position;
+        Assert.InRange(shadow!.Transform.Position.Y, at.Y - 0.3f, at.Y - 0.05f); // just under it
+        Assert.InRange(shadow.Transform.Position.X, at.X, at.X + 0.3f);
+        Assert.Equal(piece.Picture!.SortingOrder - 1, shadow.SortingOrder);
+
+        h.Tap(new Vector2(-2, 1));
+        h.Step(2);
+        Assert.False(PointerInput.IsCarrying);
+        Assert.Null(Shadow());
+    }
+
     sealed class Recorder(List<string> events) : Behaviour
     {
         protected override void OnMouseDown() => events.Add("down");
@@ -181,14 +219,64 @@ public sealed class OptionsOnRealScenesTests : IDisposable
             PressKey(h, Key.Tab);
             Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(settings.Transform));
         }
-        // Escape waits while a panel is open; closed, it goes back to the launcher
-        h.Pointer.TapKey(Key.Escape);
-        h.Step(2);
+        // each Escape closes the top-most panel as its close button would; with none open, it goes back
+        for (int i = 0; i < 8 && KeyboardFocus.Focused?.SceneObject.Name != Popups.OptionsButton; i++) PressKey(h, Key.Tab);
+        PressKey(h, Key.Enter);
+        var options = settings.GetComponent<SettingHandle>()!.optionsPage!;
+        Assert.True(options.ActiveSelf);
+        PressKey(h, Key.Escape);
+        Assert.False(options.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        PressKey(h, Key.Escape);
+        h.RunFor(0.6f);
+        Assert.False(settings.ActiveSelf);
         Assert.Equal(MenuGameScene.Name, SceneManager.ActiveScene.Name);
-        settings.SetActive(false);
-        h.Pointer.TapKey(Key.Escape);
-        h.Step(2);
+        PressKey(h, Key.Escape);
         Assert.Equal(LauncherScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, 0, true)]
+    [InlineData(Key.Space, 0, true)]
+    [InlineData(Key.Enter, 1, false)]
+    public void Enter_or_space_on_a_focused_tile_taps_it_starting_its_level_or_offering_the_unlock(Key key, int tile, bool starts)
+    {
+        using var f = new LevelGame.Menus.MenuFixture();
+        GameOptions.Keyboard = true;
+        var h = f.H;
+        var target = f.Tile(tile);
+        for (int i = 0; i < 12 && KeyboardFocus.Focused?.SceneObject != target; i++) PressKey(h, Key.Tab);
+        Assert.Same(target, KeyboardFocus.Focused?.SceneObject);
+
+        h.Pointer.TapKey(key);
+        if (starts) h.RunUntil(() => SceneManager.ActiveScene.Name == GameManager.GameplayScene, 3f, "the level opens");
+        else
+        {
+            h.RunFor(0.5f);
+            Assert.True(f.DialogOpen);
+            Assert.Equal(MenuGameScene.Name, SceneManager.ActiveScene.Name);
+        }
+    }
+
+    [Fact]
+    public void The_arrows_scroll_the_level_list_to_bring_the_next_row_of_tiles_into_view()
+    {
+        using var f = new LevelGame.Menus.MenuFixture(levels: 20);
+        GameOptions.Keyboard = true;
+        var h = f.H;
+        var last = f.Tile(19);
+        Assert.True(Rect(last.Transform).Y < 0, "the last row starts below the window");
+        for (int i = 0; i < 12 && KeyboardFocus.Focused?.SceneObject != f.Tile(0); i++) PressKey(h, Key.Tab);
+        for (int i = 0; i < 6; i++) PressKey(h, Key.Down);
+        var focused = KeyboardFocus.Focused?.SceneObject;
+        Assert.NotNull(focused);
+        int index = f.Menu.Menu.l_buttonsLevel.IndexOf(focused!);
+        Assert.True(index >= 18, $"the ring stopped on tile {index}");
+        var view = f.Menu.Scroll.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var r = Rect(focused!.Transform);
+        Assert.True(r.Y >= view.Y && r.YMax <= view.YMax, $"{r} outside the list's view {view}");
+        PressKey(h, Key.Up);
+        Assert.True(f.Menu.Menu.l_buttonsLevel.IndexOf(KeyboardFocus.Focused!.SceneObject) is >= 12 and < 18);
     }
 
     /// <summary>The gameplay scene opened on its own, once its countdown has started.</summary>
@@ -220,16 +308,54 @@ public sealed class OptionsOnRealScenesTests : IDisposable
     }
 
     [Fact]
-    public void Escape_during_a_level_opens_the_pause_panel()
+    public void Escape_in_a_level_pauses_then_closes_the_top_most_panel_first()
     {
         using var h = new GameHarness();
         StartLevel(h);
         GameOptions.Keyboard = true;
-        h.Pointer.TapKey(Key.Escape);
-        h.RunFor(0.5f);
         var hud = GamePlayUIController.Instance!;
+        PressKey(h, Key.Escape);
+        h.RunFor(0.5f);
         Assert.True(hud.isPause);
         Assert.True(hud.pausePanel!.ActiveSelf);
+
+        var pause = hud.pausePanel.GetComponent<SettingHandle>()!;
+        pause.OpenOptions();
+        h.Step(2);
+        PressKey(h, Key.Escape);
+        Assert.False(pause.optionsPage!.ActiveSelf);
+        Assert.True(hud.isPause); // the options went, the pause stays
+
+        PressKey(h, Key.Escape);
+        h.RunFor(0.6f);
+        Assert.False(hud.isPause); // closed as its close button would: the level runs on
+        Assert.False(hud.pausePanel.ActiveSelf);
+
+        PressKey(h, Key.Escape);
+        h.RunFor(0.5f);
+        Assert.True(hud.isPause);
+    }
+
+    [Fact]
+    public void In_a_level_the_ring_walks_the_buttons_over_it_and_the_pieces_and_enter_presses_a_button()
+    {
+        using var h = new GameHarness();
+        StartLevel(h);
+        GameOptions.Keyboard = true;
+        var hud = GamePlayUIController.Instance!;
+        var pause = hud.btnPause!.GetComponent<RectTransform>()!.ScreenRect;
+        var seen = new List<RectF>();
+        for (int i = 0; i < 12; i++)
+        {
+            PressKey(h, Key.Tab);
+            seen.Add(KeyboardFocus.WorldTarget!.Value);
+        }
+        Assert.Contains(pause, seen); // the top bar's first button, before the pieces
+        Assert.Contains(seen, r => r.Center.Y < Screen.Height * 0.8f); // and the pieces on the shelves
+        while (KeyboardFocus.WorldTarget != pause) PressKey(h, Key.Tab);
+        PressKey(h, Key.Enter);
+        h.RunFor(0.5f);
+        Assert.True(hud.isPause);
     }
 
     [Theory]
@@ -238,16 +364,23 @@ public sealed class OptionsOnRealScenesTests : IDisposable
     [InlineData(150)]
     public void At_each_interface_size_the_menu_bar_and_the_panels_stay_inside_the_window_without_overlapping(int percent)
     {
-        using var f = new LevelGame.Menus.MenuFixture();
-        GameOptions.InterfaceSize = percent;
-        f.H.Step(3);
+        using var f = new LevelGame.Menus.MenuFixture(levels: 20);
+        GameOptions.InterfaceSize = percent; // with the menu open: the grid is laid again at once
+        f.H.Step(2);
+        var window = new RectF(0, 0, Screen.Width, Screen.Height);
+        foreach (var tile in f.Menu.Menu.l_buttonsLevel)
+        {
+            var r = Rect(tile.Transform);
+            Assert.True(r.X >= -0.5f && r.XMax <= Screen.Width + 0.5f, $"{tile.Name} at {r} is cut off at {percent} %");
+        }
+        Assert.True(Find.ByName("TopBar")!.Transform.Find("Title")!.SceneObject.ActiveInHierarchy, $"no title at {percent} %");
+
         var settings = f.Menu.TopBar.uiSetting!;
         settings.SetActive(true);
         var handle = settings.GetComponent<SettingHandle>()!;
         handle.optionsPage!.SetActive(true);
         f.H.Step(3);
 
-        var window = new RectF(0, 0, Screen.Width, Screen.Height);
         foreach (var card in Find.ObjectsOfType<FitInside>())
             Assert.True(Inside(window, Rect(card)), $"{card.SceneObject.Name} at {Rect(card)} leaves the window at {percent} %");
 

@@ -78,6 +78,7 @@ public static class Level06Template
         picture.AddComponent(new PictureRenderer { Sprite = Assets.Art.Get(Art + "box"), SortingOrder = BoxOrder });
         boxObject.AddComponent(new BoxCollider2D { Size = BoxArea, IsTrigger = true });
         var box = boxObject.AddComponent<Lv6OneBoxHandle>();
+        box.picture = picture.Transform;
         for (int s = 0; s < SlotsPerBox; s++)
         {
             var at = new Vector3(centre.X + (s - 1) * SlotSpacing, centre.Y, 0);

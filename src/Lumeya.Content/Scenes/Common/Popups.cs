@@ -36,6 +36,7 @@ public static class Popups
             var root = MessageCard(canvas, name, icon, colour, out var label);
             label.Text = text;
             var close = UiKit.RoundButton(root, "CloseButton", UiKit.Coral, "icon_close", new Vector2(400, 124), 88, ClickSound);
+            root.SceneObject.AddComponent(new BackClose { CloseButton = close });
             return root.SceneObject.AddComponent(new T { canvasGroup = root.GetComponent<OpacityGroup>(), messageText = label, closeButton = close });
         });
     }
@@ -101,7 +102,8 @@ public static class Popups
             panel.musicButtonImage = Row(card, 0, "icon_music", UiKit.Sky, "Nhạc nền", on, panel.MusicButton);
             panel.soundButtonImage = Row(card, 1, "icon_sound", UiKit.Mint, "Âm thanh", on, panel.SoundEffectBtn);
             panel.hapticButtonImage = Row(card, 2, "icon_vibrate", UiKit.Lilac, "Rung", on, panel.HapticBtn);
-            UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(450, 310), 100, panel.OnCloseButton);
+            var close = UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(450, 310), 100, panel.OnCloseButton);
+            root.SceneObject.AddComponent(new BackClose { CloseButton = close });
             panel.versionText = UiKit.Text(card, VersionLabel, VersionText, 26, new Vector2(0, -322), new Vector2(900, 40), Palette.Ink with { A = 0.6f });
             UiKit.RoundButton(card, OptionsButton, UiKit.Butter, "icon_settings", new Vector2(-450, 310), 100, panel.OpenOptions);
             OptionsPage(root, panel, on);
@@ -121,6 +123,7 @@ public static class Popups
         var page = UIFactory.Stretch(OptionsPageName, root);
         panel.options = OptionsCard(page, true, panel.CloseOptions, () => SoundHandle.Current?.PlayButtonSoundEffect());
         panel.options.changed = panel.ShowOptions;
+        page.SceneObject.AddComponent(new BackClose { CloseButton = page.Transform.Find("Card")!.Find("BackButton")!.SceneObject.GetComponent<Button>() });
         page.SceneObject.SetActive(false);
         panel.optionsPage = page.SceneObject;
     }
@@ -136,6 +139,7 @@ public static class Popups
         {
             OnSprite = on, OffSprite = Art.Get("UI/toggle_off"), click = click,
             ChosenSprite = Art.Get($"UI/button_{UiKit.Coral}"), NotChosenSprite = Art.Get($"UI/button_{UiKit.Grey}"),
+            NotChosenTextColor = Palette.Ink,
         };
         int rows = withTimer ? 6 : 5, row = 0;
         float top = (rows - 1) * 51f - 25f;

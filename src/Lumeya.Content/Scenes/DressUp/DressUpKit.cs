@@ -31,6 +31,9 @@ public static class DressUpKit
         ("groom_voice_4", false), ("shutter", false), ("sparkle", false), ("spray_pick", false),
     };
 
+    /// <summary>The sounds every scene of the section can play, in the order of the sound player's sources.</summary>
+    public static IEnumerable<string> SoundNames => sources.Select(s => s.clip);
+
     /// <summary>
     /// The camera, the sound player (the first one survives), the ad manager behind the host's adverts and the
     /// scene's background. Records the scene's section number before any component starts.

@@ -50,6 +50,7 @@ public static class HomeScene
         var back = UiKit.Pinned(canvas, "BtnLauncher", new Vector2(0, 1), new Vector2(30, -30), new Vector2(380, 100));
         UiKit.Button(back, "Button", UiKit.Lilac, LauncherCaption, "icon_home", Vector2.Zero, new Vector2(380, 100), main._btnLauncherClick);
         main.panelQuit = DressUpKit.QuitPanel(canvas, main._btnNo, main._btnYes);
+        AlbumPanel.Add(canvas, new Vector2(1, 1), new Vector2(-40, -40));
         new SceneObject("MainController").AddComponent(main);
     }
 }

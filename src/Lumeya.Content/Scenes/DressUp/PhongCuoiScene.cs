@@ -48,5 +48,6 @@ public static class PhongCuoiScene
         Decorations.Garland(new Vector3(0, 2.75f, 0));
         new SceneObject("PhongCuoiController").AddComponent(room);
         PhotoBooth.Add(stage);
+        AlbumPanel.Add(stage.Canvas, new Vector2(1, 1), new Vector2(-45, -225)); // under the camera
     }
 }

@@ -3,6 +3,7 @@ using Lumeya.Content.Assets;
 using Lumeya.Content.Scenes.Common;
 using Lumeya.Engine.Core;
 using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Play;
 
 namespace Lumeya.Content.Scenes.Gameplay;
@@ -62,7 +63,9 @@ public static class GameplayScene
         // room for three lines: the longest tips take three in either language
         var tipToast = Toast.Build(popupCanvas, "", new Vector2(0, -290), new Vector2(1240, 210));
         hud.showTip = tipToast.Show;
-        new SceneObject("HUD", hudCanvas.Transform).AddComponent(hud);
+        var hudObject = new SceneObject("HUD", hudCanvas.Transform);
+        hudObject.AddComponent(hud);
+        hudObject.AddComponent<KeyPieces>();
 
         if (direct) new SceneObject("DirectStart").AddComponent<DirectStart>();
     }

@@ -64,6 +64,8 @@ internal static class ResultPanels
             buttonRootRight = right,
             winBg = rays.Transform,
         });
+        // an ended level has no panel to close: the back key goes home
+        panel.AddComponent(new BackClose { CloseButton = panel.GetComponent<WinUIController>()!.btnHome });
         panel.SetActive(false);
         return panel;
     }
@@ -90,6 +92,7 @@ internal static class ResultPanels
         loss.buttonRootRight = right;
         loss.alertUIController = alert;
         panel.AddComponent(loss);
+        panel.AddComponent(new BackClose { CloseButton = loss.btnHome });
         panel.SetActive(false);
         return panel;
     }
@@ -141,6 +144,7 @@ internal static class ResultPanels
         skip.alertUIController = alert;
         skip.noInternetPopup = noConnection;
         panel.AddComponent(skip);
+        panel.AddComponent(new BackClose { CloseButton = skip.btnClose });
         panel.SetActive(false);
         return panel;
     }

@@ -198,7 +198,8 @@ public static class MenuGameScene
             notification = hint,
             canvasGroup = root.AddComponent<OpacityGroup>(),
         });
-        UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(455, 315), 100, dialog.OnCloseButtonClick);
+        var close = UiKit.RoundButton(card, "CloseButton", UiKit.Coral, "icon_close", new Vector2(455, 315), 100, dialog.OnCloseButtonClick);
+        root.AddComponent(new BackClose { CloseButton = close });
         root.SetActive(false);
         return dialog;
     }

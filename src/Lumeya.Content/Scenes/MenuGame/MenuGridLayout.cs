@@ -9,7 +9,8 @@ namespace Lumeya.Content.Scenes.MenuGame;
 
 /// <summary>
 /// Lays the level tiles out in rows that fit the window's width, puts the notice under the last row, sizes the
-/// scrolled content and keeps the spring-back limits on its two ends. Runs again whenever the window changes shape.
+/// scrolled content and keeps the spring-back limits on its two ends. Runs again whenever the list's view changes
+/// size: the window changes shape or the player picks another interface size.
 /// The content ends with room for the advert banner, so the notice is never left under it. The list opens
 /// where the player last left it.
 /// </summary>
@@ -26,7 +27,8 @@ public sealed class MenuGridLayout : Behaviour
     public int maxColumns = 6;
 
     static readonly Vector2 Top = new(0.5f, 1f);
-    int laidWidth = -1, laidHeight = -1, laidChildren = -1;
+    float laidWidth = -1, laidHeight = -1;
+    int laidChildren = -1;
 
     protected override void Start()
     {
@@ -42,14 +44,16 @@ public sealed class MenuGridLayout : Behaviour
     protected override void Update()
     {
         if (content == null) return;
-        if (Screen.Width != laidWidth || Screen.Height != laidHeight || content.Transform.ChildCount != laidChildren) Relayout();
+        if (viewport == null) return;
+        if (MathF.Abs(viewport.Width - laidWidth) > 0.5f || MathF.Abs(viewport.Height - laidHeight) > 0.5f
+            || content.Transform.ChildCount != laidChildren) Relayout();
     }
 
     public void Relayout()
     {
         if (content == null || viewport == null) return;
-        laidWidth = Screen.Width;
-        laidHeight = Screen.Height;
+        laidWidth = viewport.Width;
+        laidHeight = viewport.Height;
         var t = content.Transform;
         laidChildren = t.ChildCount;
 
@@ -85,6 +89,10 @@ public sealed class MenuGridLayout : Behaviour
             float top = viewport.Height * (1 - viewport.Pivot.Y);
             spring.minY = top;
             spring.maxY = top + Math.Max(0, height - viewport.Height);
+            // a shorter list (more columns) does not leave the view scrolled past its end
+            var at = t.LocalPosition;
+            float y = Math.Clamp(at.Y, spring.minY, spring.maxY);
+            if (y != at.Y) t.LocalPosition = new Vector3(at.X, y, at.Z);
         }
     }
 

@@ -14,7 +14,8 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 /// the stage select, each stage by its card and back through the settings bar (face care played through to
 /// its next button first), sound off and on, the quit panel answered no and then yes, and the farewell. On the
 /// way it dresses the bride in the dress stage (<see cref="VayCuoiPlayer"/>), chooses a groom and takes a photo
-/// in the wedding room (<see cref="WeddingPhotoPlay"/>). Prints one line a scene reached and a step done.
+/// in the wedding room (<see cref="WeddingPhotoPlay"/>), and before the quit goes home to the album, which shows that
+/// photo (<see cref="AlbumPlay"/>). Prints one line a scene reached and a step done.
 /// </summary>
 public sealed class DressUpWalk
 {
@@ -42,11 +43,14 @@ public sealed class DressUpWalk
         this.print = print;
         stages = new MakeupRingPlayer(hand, TapButton, print);
         Wedding = new WeddingPhotoPlay(this, print);
+        Album = new AlbumPlay(this, print);
     }
 
     public Hand Hand => hand;
     /// <summary>The groom, wedding-room and photo steps.</summary>
     public WeddingPhotoPlay Wedding { get; }
+    /// <summary>The album step at the end.</summary>
+    public AlbumPlay Album { get; }
 
     /// <summary>Records what a step did not find; the walk stops there.</summary>
     public void Fail(string what) => Missed ??= what;
@@ -111,12 +115,20 @@ public sealed class DressUpWalk
 
         yield return HoldBack();
         yield return TapButton("BtnNo");
+        // last, home to the album, which shows the photo just taken; then the quit from there
+        yield return OpenSettings();
+        yield return TapButton("BtnHome");
+        yield return ReachThroughLoader(Until.Home);
+        if (Missed != null) yield break;
+        yield return Album.Look(Wedding.PhotoPath);
+        if (Missed != null) yield break;
         yield return HoldBack();
         yield return TapButton("BtnYes");
         yield return Reach(Until.ThankYou);
         if (Missed != null) yield break;
         Walked = true;
         print(SummaryLine);
+        print(Album.Line!);
         print(Wedding.DoneLine);
         // the farewell closes the application by itself
         yield return hand.WaitUntil(() => Application.IsQuitting, 5f);

@@ -10,7 +10,7 @@ namespace Lumeya.Game.LevelGame.Drag;
 /// the press so the piece never jumps under the finger. A piece still carried when the HUD starts blocking
 /// input is let go at once as a missed drop (<see cref="LetGo"/>), so nothing stays on the pointer.
 /// </summary>
-public abstract class BaseDragObject : Behaviour
+public abstract class BaseDragObject : Behaviour, ILiftable
 {
     /// <summary>Screen position of the piece at the press.</summary>
     protected Vector3 dist;
@@ -54,6 +54,12 @@ public abstract class BaseDragObject : Behaviour
     /// <summary>The piece is on the pointer: a press it accepted is still held.</summary>
     public virtual bool IsCarried => pressHeld;
 
+    /// <summary>Pieces that took a press (or a spawner's hold) and may still be on the pointer.</summary>
+    internal static IReadOnlyList<BaseDragObject> Carried => carried;
+
+    bool ILiftable.IsLifted => IsCarried && !pressLetGo;
+    PictureRenderer? ILiftable.LiftedPicture => GetComponent<PictureRenderer>() ?? GetComponentInChildren<PictureRenderer>();
+
     protected sealed override void OnMouseDown()
     {
         if (!canDrag || InputBlocked) return;
@@ -81,6 +87,7 @@ public abstract class BaseDragObject : Behaviour
     protected void MarkCarried()
     {
         if (!carried.Contains(this)) carried.Add(this);
+        if (PointerInput.ClickToCarry) LiftShadow.Ensure();
     }
 
     /// <summary>Takes the piece off the let-go list once nothing holds it any more.</summary>

@@ -141,7 +141,7 @@ public class GamePlayUIController : Behaviour
         }
         if (!levelLoaded) return;
         // with the keyboard on (or a controller), Escape pauses as the pause button does
-        if (GameOptions.KeysPlay && PointerInput.BackPressed && btnPause != null && btnPause.IsInteractable())
+        if (GameOptions.KeysPlay && PointerInput.BackPressed && !KeyPieces.IsCarrying && btnPause != null && btnPause.IsInteractable())
         {
             OnPauseClick();
             return;

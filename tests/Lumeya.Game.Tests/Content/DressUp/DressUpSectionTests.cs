@@ -39,7 +39,10 @@ public class DressUpSectionTests : IDisposable
         Assert.Null(walk.Missed);
         Assert.True(walk.Walked);
         Assert.True(h.Host.Services.QuitRequested);
-        Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong, Loadding, 3.Rua Mat", lines[^2]);
+        Assert.StartsWith("dressup: walked 1.Home, Loadding, 2.ChonPhong, Loadding, 3.Rua Mat", lines[^3]);
+        // the walk ends at the album at home, empty here
+        Assert.EndsWith("2.ChonPhong, Loadding, 1.Home, ThankYou", lines[^3]);
+        Assert.Equal("album: 0 photos", lines[^2]);
         // headless there is no picture to save: the photo is taken and its preview closed
         Assert.Contains("dressup: groom 1 chosen", lines);
         Assert.Contains("dressup: photo not saved: headless, there is no picture to save", lines);

@@ -13,7 +13,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level03;
 /// out as the pot empties, and the empty pot slides away past the edge of the view.
 /// Presses on the pot are not held back by the HUD's input block.
 /// </summary>
-public class SocksSpawnController : Behaviour
+public class SocksSpawnController : Behaviour, IKeyCarried
 {
     public const float PopScale = 1.2f;
     public const float PopTime = 0.1f;
@@ -35,6 +35,7 @@ public class SocksSpawnController : Behaviour
     public List<SceneObject> l_socks = new();
     /// <summary>The place of each sock, parallel to the starting <see cref="l_socks"/>.</summary>
     public List<Transform> targetTransform = new();
+    IReadOnlyList<Transform> IKeyCarried.KeyPlaces => targetTransform;
     /// <summary>Played as a sock comes out; none for silence.</summary>
     public AudioClip? pullSound;
     /// <summary>Socks drawn over the rim; fewer show as the pot empties, none once it is empty.</summary>

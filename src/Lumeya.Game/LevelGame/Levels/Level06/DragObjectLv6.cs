@@ -6,7 +6,9 @@ namespace Lumeya.Game.LevelGame.Levels.Level06;
 /// <summary>
 /// An item of a box. Dropped onto the free slot another box offers it, it glides in and moves to that box;
 /// dropped anywhere else with no offer it glides back to its own slot (<see cref="DragObject.targetTrans"/>);
-/// dropped over an offering box but too far from the slot, it stays where it fell.
+/// dropped over an offering box but too far from the slot, it stays where it fell. Dropped over another
+/// box that offers it nothing (full, or its slot still taken by an item on its way out or in), the box
+/// shakes its head before the item goes home, so the return is never silent.
 /// </summary>
 public class DragObjectLv6 : DragObject
 {
@@ -24,6 +26,12 @@ public class DragObjectLv6 : DragObject
     /// <summary>The box the item is hovering over, or none.</summary>
     public Lv6OneBoxHandle? secondLv6SquareHandle;
     public ItemType itemType;
+
+    /// <summary>The box whose area the item is in now, offering or not.</summary>
+    internal Lv6OneBoxHandle? boxUnder;
+    /// <summary>The slot the item is gliding into and its box, booked until it lands.</summary>
+    internal Transform? arrivingSlot;
+    internal Lv6OneBoxHandle? arrivingBox;
 
     Tween? glide;
 
@@ -47,8 +55,13 @@ public class DragObjectLv6 : DragObject
                 return;
             }
             Glide(slot).OnComplete(() => MoveIn(slot, box));
+            arrivingSlot = slot;
+            arrivingBox = box;
+            box.arriving.Add(this);
             return;
         }
+        var refusing = boxUnder;
+        if (refusing != null && refusing.IsAlive && refusing != currentlv6OneBoxHandle) refusing.Refuse();
         if (targetTrans != null) Glide(targetTrans);
         secondTarget = null;
     }
@@ -56,11 +69,26 @@ public class DragObjectLv6 : DragObject
     /// <summary>Items follow the finger through the drag entry only.</summary>
     protected override void Update() { }
 
-    protected override void OnDestroy() => glide?.Kill();
+    protected override void OnDestroy()
+    {
+        glide?.Kill();
+        CancelArrival();
+    }
+
+    /// <summary>True when the item is on its way into <paramref name="slot"/>.</summary>
+    internal bool IsArrivingAt(Transform slot) => arrivingSlot == slot;
+
+    void CancelArrival()
+    {
+        if (arrivingBox != null) arrivingBox.arriving.Remove(this);
+        arrivingSlot = null;
+        arrivingBox = null;
+    }
 
     /// <summary>The glide into <paramref name="slot"/> of <paramref name="box"/> has ended: the item changes boxes.</summary>
     void MoveIn(Transform slot, Lv6OneBoxHandle box)
     {
+        CancelArrival();
         Log.Info("Target is " + targetTrans?.Name);
         SetStateForSquare(slot, box);
         if (box.CheckItemTypeInSquare()) box.RemoveAllDragObjectInItem();
@@ -90,6 +118,7 @@ public class DragObjectLv6 : DragObject
     Tween Glide(Transform slot)
     {
         glide?.Kill();
+        CancelArrival();
         var p = slot.Position;
         glide = Transform.TweenMove(new Vector3(p.X, p.Y, Transform.Position.Z), MoveTime);
         return glide;

@@ -8,7 +8,8 @@ namespace Lumeya.Game.LevelGame.Levels.Level06;
 /// <summary>
 /// A box of three slots. An item hovering over the box's trigger area is offered the slot it is nearest to
 /// when that slot is free; a box at capacity flags itself full and offers nothing until one of its items
-/// moves out. Three items of one kind make the box done: they freeze and leave the level's registry.
+/// moves out. A slot an item is gliding into counts as taken, so two drops in quick succession never share
+/// a slot. Three items of one kind make the box done: they freeze and leave the level's registry.
 /// </summary>
 public class Lv6OneBoxHandle : Behaviour
 {
@@ -25,20 +26,29 @@ public class Lv6OneBoxHandle : Behaviour
     public bool isFull;
     public int maxItems = 3;
     public int currentItems;
+    /// <summary>The box's own picture, which shakes when the box refuses a drop; none: no shake.</summary>
+    public Transform? picture;
+
+    public const float RefuseShakeTime = 0.35f;
+    public const float RefuseShakeStrength = 0.12f;
+
+    // items gliding into a slot of this box, each booking its slot until it lands
+    internal readonly List<DragObjectLv6> arriving = new(2);
+    Tween? refusal;
 
     // "Second target is " lines by slot, made once
     readonly List<string> offerLines = new();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        var item = other.GetComponent<DragObjectLv6>();
+        if (item != null) item.boxUnder = this;
         if (currentItems >= maxItems)
         {
             isFull = true;
             return;
         }
-        if (isFull) return;
-        var item = other.GetComponent<DragObjectLv6>();
-        if (item == null) return;
+        if (isFull || item == null) return;
         AttachTargetForItem(item);
         item.secondLv6SquareHandle = this;
     }
@@ -49,6 +59,8 @@ public class Lv6OneBoxHandle : Behaviour
         var item = other.GetComponent<DragObjectLv6>();
         if (item == null || HasItemInSquare(item.SceneObject)) return;
         AttachTargetForItem(item);
+        // an item that came in while the box was full hovers over it all the same once a slot frees up
+        item.secondLv6SquareHandle = this;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -56,7 +68,9 @@ public class Lv6OneBoxHandle : Behaviour
         if (!other.Enabled) return;
         // a quick move can enter the next box in the same step: only this box's own offer ends here
         var item = other.GetComponent<DragObjectLv6>();
-        if (item != null && item.secondLv6SquareHandle == this) item.secondLv6SquareHandle = null;
+        if (item == null) return;
+        if (item.secondLv6SquareHandle == this) item.secondLv6SquareHandle = null;
+        if (item.boxUnder == this) item.boxUnder = null;
     }
 
     /// <summary>Offers the item the slot it is nearest to, or clears its offer when that slot is taken or the box is full.</summary>
@@ -64,7 +78,7 @@ public class Lv6OneBoxHandle : Behaviour
     {
         var slot = NearestTarget(item.Transform);
         int i = slot == null ? -1 : targetInSquare.IndexOf(slot);
-        if (slot == null || IsOccupied(i) || isFull)
+        if (slot == null || IsOccupied(i) || isFull || IsBookedByOther(slot, item))
         {
             item.secondTarget = null;
             return;
@@ -137,6 +151,22 @@ public class Lv6OneBoxHandle : Behaviour
     }
 
     bool IsOccupied(int slot) => slot < targetStates.Count && targetStates[slot];
+
+    bool IsBookedByOther(Transform slot, DragObjectLv6 item)
+    {
+        foreach (var other in arriving)
+            if (other != item && other.IsAlive && other.IsArrivingAt(slot)) return true;
+        return false;
+    }
+
+    /// <summary>A drop over the box found no slot: the refused-drop sound and a shake of the box's picture.</summary>
+    internal void Refuse()
+    {
+        SoundHandle.Current?.PlayShakeSound();
+        if (picture == null || !picture.SceneObject.IsAlive) return;
+        refusal?.Kill(complete: true);
+        refusal = picture.TweenShakePosition(RefuseShakeTime, RefuseShakeStrength, 14);
+    }
 
     static ItemType? KindOf(SceneObject item) => item.GetComponent<DragObjectLv6>()?.itemType;
 

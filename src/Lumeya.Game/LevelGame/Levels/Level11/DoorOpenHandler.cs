@@ -2,11 +2,12 @@ using Lumeya.Engine.Audio;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level11;
 
 /// <summary>A door that opens once when pressed, the open door fading in. The HUD's input block does not hold it back.</summary>
-public class DoorOpenHandler : Behaviour
+public class DoorOpenHandler : Behaviour, IKeyClickable
 {
     public SceneObject? closedDoor;
     public SceneObject? openedDoor;

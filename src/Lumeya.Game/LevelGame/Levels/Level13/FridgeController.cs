@@ -1,4 +1,5 @@
 using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level13;
 
@@ -6,7 +7,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level13;
 /// The closed fridge: the first tap shrinks and fades it away while the open fridge, with everything
 /// inside it, pops in at once in its place.
 /// </summary>
-public class FridgeController : Behaviour
+public class FridgeController : Behaviour, IKeyClickable
 {
     public const float OpenTime = 0.5f;
 

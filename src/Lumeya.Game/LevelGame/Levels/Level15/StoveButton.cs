@@ -1,9 +1,10 @@
 using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level15;
 
 /// <summary>The stove's knob: every press clicks and tries to light the stove it belongs to.</summary>
-public class StoveButton : Behaviour
+public class StoveButton : Behaviour, IKeyClickable
 {
     public StoveController? stove;
 

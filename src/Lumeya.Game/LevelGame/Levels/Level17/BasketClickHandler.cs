@@ -2,6 +2,7 @@ using System.Collections;
 using Lumeya.Engine.Audio;
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level17;
 
@@ -10,7 +11,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level17;
 /// taps run out. What shows over its rim thins out as the products leave. The HUD's input block does not hold it back; taps while products are still coming out
 /// are ignored and do not count.
 /// </summary>
-public class BasketClickHandler : Behaviour
+public class BasketClickHandler : Behaviour, IKeyClickable
 {
     /// <summary>Products come out this far below the basket.</summary>
     public const float ThrowDepth = 2f;

@@ -10,7 +10,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level18;
 /// chops the nearest such fruit into slices (a fruit that still needs peeling makes the peeler pulse
 /// instead), and the fruit's outline fades with it. It handles the finger itself and does not wait for the HUD.
 /// </summary>
-public class DragAndInteract : Behaviour
+public class DragAndInteract : Behaviour, ILiftable, IKeyCarried
 {
     /// <summary>The pieces a fruit leaves on the board once cut; entries may be empty.</summary>
     [Serializable]
@@ -63,7 +63,35 @@ public class DragAndInteract : Behaviour
         Instance = this;
         originalScale = Transform.LocalScale;
         Show(dullKnifeSprite);
+        LiftShadow.Track(this);
     }
+
+    bool ILiftable.IsLifted => isDragging && !isSharpening;
+
+    readonly List<Transform> keyPlaces = new();
+
+    /// <summary>Where keys carry the knife: the stone and every fruit's place on the board.</summary>
+    IReadOnlyList<Transform> IKeyCarried.KeyPlaces
+    {
+        get
+        {
+            keyPlaces.Clear();
+            if (sharpeningStone != null && sharpeningStone.IsAlive) keyPlaces.Add(sharpeningStone.Transform);
+            AddFruitPlaces(keyPlaces);
+            return keyPlaces;
+        }
+    }
+
+    /// <summary>Each clean fruit's place on the board (the fruit itself when it has none).</summary>
+    internal void AddFruitPlaces(List<Transform> into)
+    {
+        foreach (var fruit in cleanFruits)
+        {
+            if (fruit == null || !fruit.IsAlive) continue;
+            into.Add(fruit.GetComponent<DragObjectLv18>()?.targetTrans ?? fruit.Transform);
+        }
+    }
+    PictureRenderer? ILiftable.LiftedPicture => knifeRenderer;
 
     public Vector3 GetMouseWorldPos() => BoardFruit.PointerWorld(Transform);
 
@@ -74,6 +102,7 @@ public class DragAndInteract : Behaviour
         originalPosition = Transform.Position;
         offset = Transform.Position - GetMouseWorldPos();
         isDragging = true;
+        if (Engine.Input.Input.ClickToCarry) LiftShadow.Ensure();
         Zoom(new Vector3(zoomScale));
     }
 
@@ -83,7 +112,7 @@ public class DragAndInteract : Behaviour
         Transform.Position = GetMouseWorldPos() + offset;
         if (NearAnyFruit()) Show(upsideDownKnifeSprite);
         else if (isSharpened) Show(sharpKnifeSprite);
-        else Show(BoardFruit.IsNear(Transform, sharpeningStone, snapDistance) ? upsideDownKnifeSprite : dullKnifeSprite);
+        else Show(BladeOnStone() ? upsideDownKnifeSprite : dullKnifeSprite);
     }
 
     protected override void OnMouseUp()
@@ -94,7 +123,7 @@ public class DragAndInteract : Behaviour
         var sound = SoundHandle.Current;
         if (!isSharpened)
         {
-            if (BoardFruit.IsNear(Transform, sharpeningStone, snapDistance)) StartRoutine(SharpenKnife());
+            if (BladeOnStone()) StartRoutine(SharpenKnife());
             else sound?.PlayKnifeBlocked();
             return;
         }
@@ -199,6 +228,10 @@ public class DragAndInteract : Behaviour
 
     bool NearAnyFruit() => NearestFruit(placedOnly: false) >= 0;
 
+    /// <summary>The blade lies within <see cref="snapDistance"/> of the stone, as it does for the fruit.</summary>
+    bool BladeOnStone() =>
+        sharpeningStone != null && sharpeningStone.IsAlive && BladeDistance(sharpeningStone.Transform.Position) < snapDistance;
+
     /// <summary>The fruit nearest the blade within <see cref="snapDistance"/> of it (placed ones only when asked), or -1.</summary>
     int NearestFruit(bool placedOnly)
     {
@@ -244,5 +277,9 @@ public class DragAndInteract : Behaviour
         glide = Transform.TweenMove(to, GlideTime).SetEase(Ease.OutCubic);
     }
 
-    protected override void OnDestroy() => Transform.KillTweens();
+    protected override void OnDestroy()
+    {
+        Transform.KillTweens();
+        LiftShadow.Untrack(this);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumeya.Engine.Tweening;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level18;
 
@@ -7,7 +8,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level18;
 /// The peeler: carried by its tip under the finger; let go on a placed fruit that still needs peeling, it
 /// strokes the skin off three times and swaps in the peeled picture. It always glides home afterwards.
 /// </summary>
-public class PeelerTool : Behaviour
+public class PeelerTool : Behaviour, ILiftable, IKeyCarried
 {
     public const float GlideTime = 0.3f;
     public const int Strokes = 3;
@@ -35,7 +36,28 @@ public class PeelerTool : Behaviour
 
     Tween? glide;
 
-    protected override void Start() => originalPosition = Transform.Position;
+    protected override void Start()
+    {
+        originalPosition = Transform.Position;
+        LiftShadow.Track(this);
+    }
+
+    bool ILiftable.IsLifted => isPeeling;
+
+    readonly List<Transform> keyPlaces = new();
+
+    /// <summary>Where keys carry the peeler: every fruit's place on the board.</summary>
+    IReadOnlyList<Transform> IKeyCarried.KeyPlaces
+    {
+        get
+        {
+            keyPlaces.Clear();
+            var knife = DragAndInteract.Instance;
+            if (knife != null && knife.IsAlive) knife.AddFruitPlaces(keyPlaces);
+            return keyPlaces;
+        }
+    }
+    PictureRenderer? ILiftable.LiftedPicture => GetComponent<PictureRenderer>();
 
     public Vector3 GetMouseWorldPos() => BoardFruit.PointerWorld(Transform);
 
@@ -43,6 +65,7 @@ public class PeelerTool : Behaviour
     {
         glide?.Kill();
         isPeeling = true;
+        if (Engine.Input.Input.ClickToCarry) LiftShadow.Ensure();
     }
 
     protected override void OnMouseDrag()
@@ -127,5 +150,9 @@ public class PeelerTool : Behaviour
 
     static Vector3 At(Vector3 v, float z) => new(v.X, v.Y, z);
 
-    protected override void OnDestroy() => Transform.KillTweens();
+    protected override void OnDestroy()
+    {
+        Transform.KillTweens();
+        LiftShadow.Untrack(this);
+    }
 }

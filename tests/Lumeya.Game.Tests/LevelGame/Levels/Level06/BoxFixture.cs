@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
@@ -13,12 +14,14 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level06;
 /// Boxes of three slots in a row (box b centred at x = 6b - 6, y = 0; slots 1.2 apart; trigger 3.8 x 1.4)
 /// holding 1 x 1 items, all registered with a drag manager. A box is written as three letters, one a
 /// slot: a kind ('A' = One, 'B' = Two, ...) or '.' for a free slot. Items are named by kind and count: A0, A1, B0.
+/// Each box has a picture of its own; the level's sounds are captured by clip name.
 /// </summary>
 public sealed class BoxFixture : IDisposable
 {
     public const float Spacing = 1.2f;
     public const float BoxGap = 6f;
     public const float Snap = 0.5f;
+    public const string ShakeClip = "shake";
     public static readonly Vector2 TriggerSize = new(3.8f, 1.4f);
 
     public GameHarness H { get; }
@@ -37,6 +40,12 @@ public sealed class BoxFixture : IDisposable
         H.LoadScene(_ =>
         {
             new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            var sound = new SceneObject("Sound");
+            sound.AddComponent(new SoundHandle
+            {
+                audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
+                shakeSound = new AudioClip(ShakeClip, new float[10]),
+            });
             Manager = new SceneObject("Manager").AddComponent<DragObjectManager>();
             var counts = new Dictionary<char, int>();
             for (int b = 0; b < boxes.Length; b++)
@@ -44,6 +53,7 @@ public sealed class BoxFixture : IDisposable
                 var boxObject = SceneObject.Create($"Box{b}", new Vector3(BoxX(b), 0, 0));
                 boxObject.AddComponent(new BoxCollider2D { Size = TriggerSize, IsTrigger = true });
                 var box = boxObject.AddComponent<Lv6OneBoxHandle>();
+                box.picture = SceneObject.Create($"BoxPicture{b}", new Vector3(BoxX(b), 0, 0), boxObject.Transform).Transform;
                 for (int s = 0; s < 3; s++)
                 {
                     var slot = SceneObject.Create($"Slot{b}{s}", new Vector3(Slot(b, s), 0), boxObject.Transform);

@@ -110,6 +110,65 @@ public class BoxRulesTests
         Assert.True(f.H.Log.Contains("Second target is Slot02"));
     }
 
+    /// <summary>
+    /// <paramref name="first"/> is let go on the second box's middle slot; the very next frame <paramref name="mover"/>
+    /// is taken and carried to <paramref name="slot"/> in <paramref name="frames"/> and let go.
+    /// </summary>
+    static void QuickSecondMove(BoxFixture f, string first, string mover, Vector2 slot, int frames)
+    {
+        f.H.Press(f.At(first));
+        f.H.DragTo(BoxFixture.Slot(1, 1), 5);
+        f.H.Step(2);
+        f.H.Release();
+        f.H.Step();
+        f.H.Press(f.At(mover));
+        f.H.DragTo(slot, frames);
+        f.H.Step(3);
+        f.H.Release();
+    }
+
+    [Fact]
+    public void An_item_carried_into_a_box_while_its_item_glides_out_lands_in_the_freed_slot()
+    {
+        using var f = new BoxFixture("AAB", "B..", "A..");
+        QuickSecondMove(f, "B0", "A2", BoxFixture.Slot(0, 2), 28); // the first box is still full as A2 comes in; B0 has landed when A2 is let go
+        f.H.RunFor(0.7f);
+
+        Assert.Equal(new[] { "AAA", "BB.", "..." }, f.Layout());
+        Assert.Equal(1, f.H.Log.Count("Done this square"));
+        Assert.Equal(0, f.H.Sounds.Count(s => s.ClipName == BoxFixture.ShakeClip));
+    }
+
+    public static TheoryData<string, string[], string, string, int, string[]> RefusedDrops => new()
+    {
+        // what the slot is doing, the boxes, the first and the second item, the box of the slot, the boxes after
+        { "still being left", new[] { "AAB", "B..", "A.." }, "B0", "A2", 0, new[] { "AA.", "BB.", "A.." } },
+        { "being filled by another", new[] { "AB.", "B.." }, "A0", "B0", 1, new[] { ".B.", "BA." } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedDrops))]
+    public void A_drop_on_a_slot_that_is_not_free_yet_goes_home_and_the_box_shakes_its_head(string why, string[] boxes, string first, string mover, int target, string[] after)
+    {
+        using var f = new BoxFixture(boxes);
+        var home = f.At(mover);
+        var slot = target == 0 ? BoxFixture.Slot(0, 2) : BoxFixture.Slot(1, 1);
+        var rest = new Vector3(BoxFixture.BoxX(target), 0, 0);
+        var picture = f.Boxes[target].picture!;
+
+        QuickSecondMove(f, first, mover, slot, 5);
+        f.H.Step(5);
+        Assert.NotEqual(rest, picture.Position);
+        f.H.RunFor(0.7f);
+
+        Assert.Equal(after, f.Layout());
+        Assert.Equal(home, f.At(mover));
+        Assert.Equal(1, f.H.Sounds.Count(s => s.ClipName == BoxFixture.ShakeClip));
+        Assert.Equal(rest, picture.Position);
+        Assert.Equal(after.Sum(b => b.Count(c => c != '.')), f.Boxes.Sum(b => b.currentItems));
+        Assert.True(f.Boxes.All(b => b.currentItems == b.itemsInSquare.Count), why);
+    }
+
     [Fact]
     public void Dropping_an_item_again_while_it_glides_in_moves_it_in_once()
     {

@@ -129,6 +129,29 @@ public class KnifeAndPeelerTests
     }
 
     [Fact]
+    public void The_stone_counts_the_whole_blade_while_dragged_and_on_release()
+    {
+        using var f = new SinkFixture();
+        f.Knife.bladeFrom = -0.3f;
+        f.Knife.bladeTo = 1.2f;
+
+        // the knife's centre a whole unit left of the stone, the blade's far end over it
+        var bladeOver = StoneAt + new Vector2(-1f, 0.1f);
+        f.H.Press(KnifeAt);
+        f.H.DragTo(bladeOver, 30);
+        Assert.Same(Down, KnifeSprite(f));
+        f.H.DragTo(StoneAt + new Vector2(-2f, 0.1f), 10); // blade short of it
+        Assert.Same(Dull, KnifeSprite(f));
+        f.H.DragTo(bladeOver, 10);
+        f.H.Release();
+        f.H.Step();
+        Assert.True(f.Knife.isSharpening);
+        Assert.Equal(0, f.Played(Blocked));
+        f.H.RunFor(2.5f);
+        Assert.True(f.Knife.isSharpened);
+    }
+
+    [Fact]
     public void The_blade_laid_on_a_fruit_cuts_it_and_the_fruit_takes_its_outline_with_it()
     {
         using var f = new SinkFixture();

@@ -1,0 +1,63 @@
+using Lumeya.Content;
+using Lumeya.Content.Levels;
+using Lumeya.Content.ScriptedPlay;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Input;
+using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.PlayerOptions;
+using Lumeya.TestKit;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Lumeya.Game.Tests.Playthrough;
+
+/// <summary>Levels played from the menu by keys alone: the pointer is never pressed or moved.</summary>
+public sealed class KeysPlaythroughTests : IDisposable
+{
+    readonly ITestOutputHelper output;
+
+    public KeysPlaythroughTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        EventManager.ClearForTests();
+        LevelCatalogue.Reset();
+    }
+
+    public void Dispose()
+    {
+        GameOptions.ResetForTests();
+        EventManager.ClearForTests();
+        LevelCatalogue.Reset();
+    }
+
+    /// <summary>
+    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (the others' pumps,
+    /// belts, skewers and rings are still played by the pointer), a few to a run so the tickets pay for each locked one.
+    /// </summary>
+    [Theory]
+    [InlineData("1,3,4")]
+    [InlineData("6,7")]
+    [InlineData("8,10")]
+    [InlineData("11,13")]
+    [InlineData("15,16")]
+    [InlineData("17,18")]
+    public void Levels_are_won_from_the_menu_by_keys_alone(string list)
+    {
+        using var h = new GameHarness(5);
+        var start = h.Pointer.ScreenPosition;
+        bool touched = false;
+        var session = new AutoplaySession(h.Pointer, () =>
+        {
+            h.Step();
+            touched |= h.Pointer.IsHeld || h.Pointer.ScreenPosition != start;
+        });
+        session.Hand.ByKeys = true;
+        Assert.True(Autoplay.TryStart(list, session, TextWriter.Null, out var levels));
+
+        var results = session.PlayFromMenu(levels, r => output.WriteLine(r.Line));
+
+        Assert.All(results, r => Assert.Equal(LevelOutcome.Won, r.Outcome));
+        Assert.False(touched, "the pointer was pressed or moved");
+        Assert.Equal(GameManager.MenuScene, SceneManager.ActiveScene.Name);
+    }
+}
