@@ -10,8 +10,9 @@ namespace Lumeya.Engine.Input;
 /// unchanged. The left stick moves a soft pointer (a dead zone, eased starts and stops, faster the longer it is
 /// held, kept on the screen) that stands in for the mouse while it shows; A is the primary mouse button; B and
 /// Start are Escape; the D-pad is the arrow keys. The soft pointer hides when the real mouse moves and shows
-/// again when the stick moves or A is pressed. After the D-pad has moved the keyboard focus, A clicks what the
-/// focus is on (Enter) until the stick moves again. A controller plugged in or pulled out is picked up at the
+/// again when the stick moves or A is pressed. After the D-pad has moved the keyboard focus (over buttons, or
+/// over the pieces of a level), A is Enter: it presses, lifts or drops what the focus is on, until the stick
+/// moves again. A controller plugged in or pulled out is picked up at the
 /// next poll; pulling it out lets go of everything it held.
 /// </summary>
 public sealed class ControllerInput : IInputSource
@@ -89,7 +90,7 @@ public sealed class ControllerInput : IInputSource
 
         if (PressedNow(pad.A, lastPad.A))
         {
-            aIsEnter = focusMode && KeyboardFocus.Focused != null;
+            aIsEnter = focusMode && (KeyboardFocus.Focused != null || KeyboardFocus.WorldTarget != null || Input.KeyPointerActive);
             if (!aIsEnter) Show();
         }
         bool releasing = !pad.A && lastPad.A && !aIsEnter;

@@ -136,7 +136,7 @@ public sealed class ControllerPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_options_page_says_a_controller_is_connected_while_one_is()
+    public void The_options_page_says_a_controller_is_connected_while_one_is_and_B_closes_the_panels_one_by_one()
     {
         using var f = new LevelGame.Menus.MenuFixture();
         var pad = f.H.AddController(connected: false);
@@ -162,5 +162,21 @@ public sealed class ControllerPlayTests : IDisposable
         pad.PlugIn();
         f.H.Step();
         Assert.True(line.ActiveInHierarchy);
+
+        // each press of B closes the top panel, as Escape does: the options page, then the settings card
+        var settings = f.Menu.TopBar.uiSetting!;
+        void PressB()
+        {
+            pad.B = true;
+            f.H.Step();
+            pad.B = false;
+            f.H.RunFor(0.5f);
+        }
+        PressB();
+        Assert.False(line.ActiveInHierarchy);
+        Assert.True(settings.ActiveSelf);
+        PressB();
+        Assert.False(settings.ActiveSelf);
+        Assert.Equal(GameManager.MenuScene, SceneManager.ActiveScene.Name);
     }
 }
