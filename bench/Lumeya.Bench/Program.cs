@@ -4,7 +4,8 @@ using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 
-// Frame-time and allocation benchmark of the showcase scaled to 1000 pictures, 300 tweens and 200 trigger
+// First every scene's load, warm and fresh, with its frame time and allocation (--scenes: only these); then the
+// frame-time and allocation benchmark of the showcase scaled to 1000 pictures, 300 tweens and 200 trigger
 // areas, headless. With --render it first compares our frame in a window with a hand-written sprite batch
 // loop drawing the same pictures; --sections also shows where the time of each goes. Then one stroke frame
 // of each paint brush rule on a 512 x 512 canvas, and of a plain blending loop to hold them against (--paint: only these).
