@@ -234,7 +234,7 @@ public static class ItemCatalogue
     const string Ring = "DressUp/Ring/", RingIcons = Ring + "Icons/";
 
     /// <summary>
-    /// The ring stage: band, pattern and stone, then the stone's colours. Orders count up from the ring's
+    /// The ring stage: band (its style the metal's colour), pattern and stone, then the stone's colours. Orders count up from the ring's
     /// cushion; a stone's setting, gem and prongs are files by its number. Colours are tints of the one gem
     /// picture (their style is the tint), so they share the stage's colour card.
     /// </summary>
@@ -242,14 +242,14 @@ public static class ItemCatalogue
     [
         new("band", -1, Ring, RingIcons, One(Ring, "band", "", 2), new[]
         {
-            Item("band_0", "", false),
-            Item("band_1", "", true),
-            Item("band_2", "", false),
-            Item("band_3", "", true),
-            Item("band_4", "", false),
-            Item("band_5", "", true),
-            Item("band_6", "", false),
-            Item("band_7", "", true),
+            Item("band_0", "#FBE08A", false),
+            Item("band_1", "#FAD0C2", true),
+            Item("band_2", "#A9B0BE", false),
+            Item("band_3", "#FBE08A", true),
+            Item("band_4", "#FBE08A", false),
+            Item("band_5", "#6A6478", true),
+            Item("band_6", "#DCC8FA", false),
+            Item("band_7", "#E6F4FF", true),
         }),
         new("pattern", -1, Ring, RingIcons, One(Ring, "pattern", "", 3), new[]
         {

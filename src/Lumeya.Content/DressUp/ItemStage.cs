@@ -2,7 +2,10 @@ using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.DressUp;
 
-/// <summary>One item: its id (the stem of its files), its look in words or its colour, whether it starts locked.</summary>
+/// <summary>
+/// One item: its id (the stem of its files), its style (its look in words or its main colour; empty where its
+/// picture alone says it) and whether it starts locked.
+/// </summary>
 public readonly record struct ItemRow(string Id, string Style, bool Locked);
 
 /// <summary>
