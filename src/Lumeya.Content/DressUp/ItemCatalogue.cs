@@ -234,9 +234,9 @@ public static class ItemCatalogue
     const string Ring = "DressUp/Ring/", RingIcons = Ring + "Icons/";
 
     /// <summary>
-    /// The ring stage: band (its style the metal's colour), pattern and stone, then the stone's colours. Orders count up from the ring's
-    /// cushion; a stone's setting, gem and prongs are files by its number. Colours are tints of the one gem
-    /// picture (their style is the tint), so they share the stage's colour card.
+    /// The ring stage: band (its style the metal's colour), pattern and stone, then the stone's colours.
+    /// Orders count up from the ring's cushion; a stone's setting, gem and prongs are files by its number.
+    /// Colours are tints of the one gem picture (their style is the tint), so they share the stage's colour card.
     /// </summary>
     public static readonly ItemStage RingStage = new("ring", 50, 0,
     [
