@@ -58,6 +58,7 @@ public sealed class StageItems
     /// <summary>A fresh lock table: 1 for the items that start locked, -1 (never locked) everywhere else.</summary>
     public int[] DefaultLocks()
     {
+        if (ReferenceEquals(this, Empty)) Log.Warn("Dress-up items: no item catalogue installed; nothing is locked");
         var t = new int[TableSize];
         Array.Fill(t, -1);
         foreach (int e in startLocked) t[e] = 1;
