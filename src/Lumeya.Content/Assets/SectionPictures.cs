@@ -8,7 +8,7 @@ namespace Lumeya.Content.Assets;
 /// Lets pictures go that nothing shows any more: when the player leaves a scene (a scene of the dress-up section,
 /// the level menu, the launcher) and when a level ends, every picture the new scene does not draw is forgotten by
 /// <see cref="Art"/>, and a collection frees its pixels and, soon after, its GPU copy. A picture asked for again
-/// comes back from the picture cache on disk. The pictures the new scene holds are made ready in the background.
+/// comes back from the picture cache on disk.
 /// </summary>
 public static class SectionPictures
 {
@@ -32,7 +32,5 @@ public static class SectionPictures
         // the first scene leaves nothing behind; a collection now falls in the new scene's first frame, which waits anyway
         if (watching && Art.KeepOnly(keep) > 0) GC.Collect();
         watching = true;
-        // in the window, what the scene holds but does not show yet (its closed panels) is made in the background
-        if (Art.Rasterizer != null) PicturePreparer.Ahead(keep);
     }
 }

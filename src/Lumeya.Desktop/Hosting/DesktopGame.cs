@@ -80,7 +80,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// In real time, sleeps until the next frame is due (at most the target frame rate, without drifting); a
     /// frame late by more than a whole period starts the count again. Sleeping instead of spinning keeps a
-    /// resting window nearly idle; a drawn frame may start up to a millisecond late, which the display hides.
+    /// resting window nearly idle; a frame may start up to a millisecond early, which the display hides.
     /// </summary>
     void WaitForFrame()
     {
@@ -88,7 +88,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         long period = (long)(TargetElapsedTime.TotalSeconds * Stopwatch.Frequency);
         long now = Stopwatch.GetTimestamp();
         if (nextFrameDue == 0 || now - nextFrameDue > period) nextFrameDue = now;
-        else if (nextFrameDue > now) Thread.Sleep((int)Math.Ceiling((nextFrameDue - now) * 1000.0 / Stopwatch.Frequency));
+        else if (nextFrameDue > now) Thread.Sleep((int)((nextFrameDue - now) * 1000 / Stopwatch.Frequency));
         nextFrameDue += period;
     }
 

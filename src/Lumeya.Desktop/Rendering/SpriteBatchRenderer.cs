@@ -19,8 +19,6 @@ namespace Lumeya.Desktop.Rendering;
 internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 {
     const int SweepEveryFrames = 60;
-    /// <summary>Milliseconds a frame may spend uploading pictures made ahead.</summary>
-    const int AheadMillis = 3;
 
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
@@ -76,16 +74,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         batch.Draw(picture, XnaVector2.Zero, XnaColor.White);
         batch.End();
         shown.Take(pending);
-        UploadAhead();
         if (++framesSinceSweep >= SweepEveryFrames) SweepDeadTextures();
-    }
-
-    /// <summary>Uploads pictures made ahead (closed panels) for a few milliseconds a frame, so no frame runs long.</summary>
-    void UploadAhead()
-    {
-        long until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * AheadMillis / 1000;
-        while (System.Diagnostics.Stopwatch.GetTimestamp() < until && PicturePreparer.TakeReady(out var t))
-            if (t.PixelsLoaded && t.BackendVersion != t.Version) Upload(t);
     }
 
     public void RenderToTexture(DrawList list, EngineTexture target)

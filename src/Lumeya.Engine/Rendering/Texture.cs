@@ -99,7 +99,7 @@ public sealed class Texture
         }
     }
 
-    /// <summary>Runs the loader once, even when pictures are made ahead on other threads while a frame asks for one.</summary>
+    /// <summary>Runs the loader once, even when several threads ask at once (pictures are made on several cores).</summary>
     byte[] Make()
     {
         lock (makeLock)
