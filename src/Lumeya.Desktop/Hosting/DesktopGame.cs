@@ -78,19 +78,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// In real time, sleeps until the next frame is due (at most the target frame rate, without drifting); a
-    /// frame late by more than a whole period starts the count again. Sleeping instead of spinning keeps a
-    /// resting window nearly idle; a frame may start up to a millisecond early, which the display hides.
+    /// In real time, sleeps until the next frame is due (at most the target frame rate, without drifting). Frames
+    /// that fell behind, after a slow one, follow at once until they are back on time, so the frame count keeps up
+    /// with the clock; a window held up for longer than <see cref="MaxCatchUp"/> starts the count again. Sleeping
+    /// instead of spinning keeps a resting window nearly idle; a frame may start up to a millisecond early,
+    /// which the display hides.
     /// </summary>
     void WaitForFrame()
     {
         if (!pacing.WaitsForDisplay) return;
         long period = (long)(TargetElapsedTime.TotalSeconds * Stopwatch.Frequency);
         long now = Stopwatch.GetTimestamp();
-        if (nextFrameDue == 0 || now - nextFrameDue > period) nextFrameDue = now;
+        if (nextFrameDue == 0 || now - nextFrameDue > (long)(MaxCatchUp * Stopwatch.Frequency)) nextFrameDue = now;
         else if (nextFrameDue > now) Thread.Sleep((int)((nextFrameDue - now) * 1000 / Stopwatch.Frequency));
         nextFrameDue += period;
     }
+
+    /// <summary>Seconds behind the clock that frames still catch up on.</summary>
+    const double MaxCatchUp = 0.5;
 
     void SetFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
 
@@ -167,13 +172,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (frameLimit is int limit && frames >= limit) return; // the last frame is drawn, then the game ends
-        WaitForFrame();
         if (shownFirst && !afterFirstDone)
         {
             afterFirstDone = true;
             WindowIcon.Apply(Window.Handle); // the icon needs no frame of its own
             AfterFirstFrame?.Invoke();
         }
+        WaitForFrame();
         input.WindowActive = gamePad.WindowActive = IsActive;
         bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown) ToggleFullScreen();
