@@ -15,7 +15,8 @@ namespace Lumeya.Content.Assets;
 /// pictures asked for with real pixels (paint layers, their covers and stamps), which use <see cref="SvgRasterizer"/>.
 /// A picture only drawn keeps its pixels on the GPU alone once the window has uploaded it; pictures with real
 /// pixels and those drawn at a size (<see cref="GetPixels"/>) keep theirs for the game to read. <see cref="KeepOnly"/>
-/// lets go of the pictures a section no longer shows.
+/// lets go of the pictures a section no longer shows. A picture only drawn is made at <see cref="DrawnScale"/> of its
+/// size (the most a window of that screen draws it), and cached on disk per size.
 /// </summary>
 public static class Art
 {
@@ -35,6 +36,21 @@ public static class Art
     /// Set by the desktop host; left unset when headless.
     /// </summary>
     public static Func<byte[], int, int, byte[]>? Rasterizer { get; set; }
+
+    /// <summary>
+    /// The fraction of their own size pictures only drawn are made at (1, the default: whole). The window sets it from
+    /// the largest screen it may fill against the 1920 x 1080 the art is drawn for; pictures read keep their size.
+    /// </summary>
+    public static float DrawnScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The <see cref="DrawnScale"/> for a screen of <paramref name="width"/> x <paramref name="height"/>: its ratio to
+    /// 1920 x 1080 on the side that fills (a scene may zoom a little past its reference size, hence some headroom), never over 1.
+    /// </summary>
+    public static float DrawnScaleFor(int width, int height) =>
+        Math.Clamp(DrawnHeadroom * MathF.Max(width / 1920f, height / 1080f), 0.05f, 1f);
+
+    const float DrawnHeadroom = 1.125f;
 
     /// <summary>The folder holding the SVG files (the Art folder copied next to the binaries).</summary>
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Art");
@@ -145,8 +161,12 @@ public static class Art
         {
             ReportOnce(path, $"Art '{path}' not found: {file}");
         }
-        tex = ok ? Texture.Lazy(w, h, path, t => Load(file, t.Width, t.Height, realPaths.Contains(path))) : Missing();
-        if (ok && !realPixels) tex.DropsPixelsOnUpload = true;
+        tex = ok ? Texture.Lazy(w, h, path, t => Load(file, t.PixelWidth, t.PixelHeight, realPaths.Contains(path))) : Missing();
+        if (ok && !realPixels)
+        {
+            tex.DropsPixelsOnUpload = true;
+            if (DrawnScale < 1f) tex.MakeAt(DrawnScale);
+        }
         textures[path] = tex;
         return tex;
     }

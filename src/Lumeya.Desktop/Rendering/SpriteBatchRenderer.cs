@@ -187,7 +187,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         Texture2D tex;
         XnaRectangle src;
         if (it.Kind == DrawKind.Solid) { tex = white; src = new XnaRectangle(0, 0, 1, 1); }
-        else if (it.Texture != null) { tex = Upload(it.Texture); src = SourceRect(it.Source, it.Texture.Height); }
+        else if (it.Texture != null) { tex = Upload(it.Texture); src = SourceRect(it.Source, it.Texture); }
         else return false;
         if (src.Width <= 0 || src.Height <= 0) return false;
         var m = it.Transform;
@@ -250,10 +250,16 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         return tex;
     }
 
-    static XnaRectangle SourceRect(RectF s, int textureHeight)
+    /// <summary>A source region in the texture's texels (y up) as one in its pixel buffer (y down), which may be smaller.</summary>
+    static XnaRectangle SourceRect(RectF s, EngineTexture t)
     {
+        if (t.MadeSmaller)
+        {
+            float fx = (float)t.PixelWidth / t.Width, fy = (float)t.PixelHeight / t.Height;
+            s = new RectF(s.X * fx, s.Y * fy, s.Width * fx, s.Height * fy);
+        }
         int x = (int)MathF.Round(s.X), w = (int)MathF.Round(s.Width), h = (int)MathF.Round(s.Height);
-        int y = textureHeight - (int)MathF.Round(s.Y) - h;
+        int y = t.PixelHeight - (int)MathF.Round(s.Y) - h;
         return new XnaRectangle(x, y, w, h);
     }
 
@@ -271,22 +277,30 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     {
         var gpu = t.BackendData as Texture2D;
         if (gpu != null && t.BackendVersion == t.Version) return gpu;
+        if (gpu != null && (gpu.Width != t.PixelWidth || gpu.Height != t.PixelHeight))
+        {
+            // made whole again (read after all): a new copy at its new size
+            for (int i = uploads.Count - 1; i >= 0; i--)
+                if (ReferenceEquals(uploads[i].Gpu, gpu)) uploads.RemoveAt(i);
+            gpu.Dispose();
+            gpu = null;
+        }
         if (gpu == null)
         {
-            gpu = new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color);
+            gpu = new Texture2D(device, t.PixelWidth, t.PixelHeight, false, SurfaceFormat.Color);
             t.BackendData = gpu;
             uploads.Add((new WeakReference<EngineTexture>(t), gpu));
         }
         var src = t.Pixels;
-        int rowBytes = t.Width * 4, len = rowBytes * t.Height;
+        int rowBytes = t.PixelWidth * 4, len = rowBytes * t.PixelHeight;
         var buf = Scratch(len);
         // a big picture (a new scene's backgrounds) is converted a band of rows a core; a paint stroke's small one in place
         if (len >= ParallelUploadBytes)
         {
-            int bands = Math.Min(Environment.ProcessorCount, 8), height = t.Height;
+            int bands = Math.Min(Environment.ProcessorCount, 8), height = t.PixelHeight;
             Parallel.For(0, bands, b => Premultiply(src, buf, rowBytes, height, height * b / bands, height * (b + 1) / bands));
         }
-        else Premultiply(src, buf, rowBytes, t.Height, 0, t.Height);
+        else Premultiply(src, buf, rowBytes, t.PixelHeight, 0, t.PixelHeight);
         gpu.SetData(buf, 0, len);
         t.BackendVersion = t.Version;
         t.DropPixels(); // only pictures nobody reads let theirs go

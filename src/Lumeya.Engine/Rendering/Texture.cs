@@ -5,7 +5,9 @@ namespace Lumeya.Engine.Rendering;
 /// Every change bumps <see cref="Version"/>; a backend uploads the texture whenever the version moves.
 /// A texture may be created lazily from a loader that fills the pixels on first use. A picture nobody reads
 /// (<see cref="DropsPixelsOnUpload"/>) lets its CPU pixels go once a backend holds them on the GPU; reading them
-/// after that throws, and <see cref="Restore"/> makes them again.
+/// after that throws, and <see cref="Restore"/> makes them again. Such a picture may also be made smaller than its
+/// size (<see cref="MakeAt"/>), at the most the screen draws it: its pixel buffer is then
+/// <see cref="PixelWidth"/> x <see cref="PixelHeight"/>, while sprites and layouts keep to <see cref="Width"/> x <see cref="Height"/>.
 /// </summary>
 public sealed class Texture
 {
@@ -17,6 +19,10 @@ public sealed class Texture
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
+    /// <summary>Width of the pixel buffer: <see cref="Width"/> unless the picture is made smaller (<see cref="MakeAt"/>).</summary>
+    public int PixelWidth { get; private set; }
+    /// <summary>Height of the pixel buffer.</summary>
+    public int PixelHeight { get; private set; }
     public int Version { get; private set; }
     /// <summary>Opaque backend data (the uploaded GPU texture).</summary>
     public object? BackendData { get; set; }
@@ -27,6 +33,8 @@ public sealed class Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
+        PixelWidth = width;
+        PixelHeight = height;
         Name = name;
         pixels = new byte[width * height * 4];
         Version = 1;
@@ -36,6 +44,8 @@ public sealed class Texture
     {
         Width = width;
         Height = height;
+        PixelWidth = width;
+        PixelHeight = height;
         Name = name;
         this.loader = loader;
         remake = loader;
@@ -64,6 +74,25 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// Makes a picture only drawn at <paramref name="scale"/> of its size (0 to 1), as the screen never shows it larger;
+    /// only before its pixels are made, and only for <see cref="DropsPixelsOnUpload"/>. <see cref="Restore"/> makes it
+    /// whole again.
+    /// </summary>
+    public void MakeAt(float scale)
+    {
+        lock (makeLock)
+        {
+            if (!DropsPixelsOnUpload || pixels != null || PixelsDropped || loader == null) return;
+            scale = Math.Clamp(scale, 0.01f, 1f);
+            PixelWidth = Math.Clamp((int)MathF.Ceiling(Width * scale), 1, Width);
+            PixelHeight = Math.Clamp((int)MathF.Ceiling(Height * scale), 1, Height);
+        }
+    }
+
+    /// <summary>The picture is made smaller than its size.</summary>
+    public bool MadeSmaller => PixelWidth != Width || PixelHeight != Height;
+
     /// <summary>Makes the pixels now if they are not made yet (and not already on the GPU only), so a first draw need not wait.</summary>
     public void Prepare()
     {
@@ -81,15 +110,23 @@ public sealed class Texture
         lock (makeLock)
         {
             DropsPixelsOnUpload = false;
-            if (!PixelsDropped) return true;
+            if (!PixelsDropped && !MadeSmaller) return true;
             if (remake == null) return false;
             loader = remake;
             PixelsDropped = false;
+            if (MadeSmaller)
+            {
+                // read at full size from now on: made again whole, and uploaded again
+                PixelWidth = Width;
+                PixelHeight = Height;
+                pixels = null;
+                Version++;
+            }
             return true;
         }
     }
 
-    /// <summary>The raw pixel buffer (RGBA rows, bottom row first). Call <see cref="Apply"/> after writing it.</summary>
+    /// <summary>The raw pixel buffer (RGBA rows, bottom row first, <see cref="PixelWidth"/> wide). Call <see cref="Apply"/> after writing it.</summary>
     public byte[] Pixels
     {
         get
@@ -113,10 +150,11 @@ public sealed class Texture
             catch (Exception e)
             {
                 Core.Log.Error($"Texture '{Name}' failed to load: {e.Message}");
-                data = new byte[Width * Height * 4];
+                data = new byte[PixelWidth * PixelHeight * 4];
             }
             loader = null;
-            pixels = data.Length == Width * Height * 4 ? data : new byte[Width * Height * 4];
+            int length = PixelWidth * PixelHeight * 4;
+            pixels = data.Length == length ? data : new byte[length];
             return pixels;
         }
     }
