@@ -26,6 +26,7 @@ public sealed class ArtTests : IDisposable
         Art.Root = savedRoot;
         Art.CacheFolder = null;
         Art.Rasterizer = null;
+        Art.DrawnScale = 1f;
         Art.Clear();
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
@@ -109,6 +110,41 @@ public sealed class ArtTests : IDisposable
         Assert.False(shown.PixelsDropped);
         Assert.Equal(version, shown.Version); // the GPU copy is still right
     }
+
+    [Fact]
+    public void APictureOnlyDrawnIsMadeAtTheScreensScaleAndWholeOnceRead()
+    {
+        var asked = new List<(int, int)>();
+        Art.Rasterizer = (svg, w, h) => { asked.Add((w, h)); return SvgRasterizer.Rasterize(svg, w, h); };
+        Art.DrawnScale = 0.5f;
+        // red on top, blue below
+        Svg("flag", "width=\"40\" height=\"21\"", "<rect width=\"40\" height=\"10\" fill=\"#F00\"/><rect y=\"10\" width=\"40\" height=\"11\" fill=\"#00F\"/>");
+        Svg("read", "width=\"40\" height=\"20\"");
+        var sprite = Art.Get("T/flag");
+        var tex = sprite.Texture;
+        Assert.Equal((40, 21, 20, 11), (tex.Width, tex.Height, tex.PixelWidth, tex.PixelHeight));
+        Assert.Equal(new RectF(0, 0, 40, 21), sprite.Rect); // layouts keep the picture's own size
+        Assert.Equal(20 * 11 * 4, tex.Pixels.Length);
+        Assert.Equal((40, 20), (Art.Get("T/read", realPixels: true).Texture.PixelWidth, Art.Get("T/read").Texture.PixelHeight));
+
+        // read after all: made whole, and the backend told to upload it again
+        int version = tex.Version;
+        Art.Get("T/flag", realPixels: true);
+        Assert.False(tex.MadeSmaller);
+        Assert.True(tex.Version > version);
+        Assert.Equal(40 * 21 * 4, tex.Pixels.Length);
+        Assert.Equal(Color.Blue, tex.GetPixel(39, 0));
+        Assert.Equal(Color.Red, tex.GetPixel(0, 20));
+        Assert.Equal(new[] { (20, 11), (40, 21) }, asked);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 0.75f)]
+    [InlineData(1280, 800, 0.833f)] // a taller screen: the height counts
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(3840, 2160, 1f)] // never larger than the art's own size
+    public void TheDrawnScaleFollowsTheScreen(int width, int height, float scale) =>
+        Assert.Equal(scale, Art.DrawnScaleFor(width, height), 3);
 
     [Fact]
     public void PicturesNoLongerShownAreForgottenAndMadeAnewWhenAskedFor()
