@@ -18,8 +18,6 @@ namespace Lumeya.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 {
-    const int SweepEveryFrames = 60;
-
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly Texture2D white;
@@ -33,7 +31,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     DrawList? pending;
     readonly DrawListSnapshot shown = new();
     RenderTarget2D? picture;
-    int framesSinceSweep;
+    int sweptAtCollection = -1;
     BasicEffect? triangleEffect;
     readonly VertexPositionColorTexture[] triangle = new VertexPositionColorTexture[3];
 
@@ -59,6 +57,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         var pp = device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (pending == null) { device.Clear(XnaColor.Black); return; }
+        SweepDeadTextures();
         PicturePreparer.Prepare(pending);
         if (picture == null || picture.Width != width || picture.Height != height)
         {
@@ -74,7 +73,6 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         batch.Draw(picture, XnaVector2.Zero, XnaColor.White);
         batch.End();
         shown.Take(pending);
-        if (++framesSinceSweep >= SweepEveryFrames) SweepDeadTextures();
     }
 
     public void RenderToTexture(DrawList list, EngineTexture target)
@@ -332,10 +330,15 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         return scratch;
     }
 
-    /// <summary>Frees GPU copies of textures the game no longer holds.</summary>
+    /// <summary>
+    /// Frees GPU copies of textures the game no longer holds. A texture can only have gone after a collection, so the
+    /// list is walked once after each (a scene left collects at once): the old scene's copies go before the new one's are made.
+    /// </summary>
     void SweepDeadTextures()
     {
-        framesSinceSweep = 0;
+        int collections = GC.CollectionCount(0);
+        if (collections == sweptAtCollection) return;
+        sweptAtCollection = collections;
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
             if (uploads[i].Owner.TryGetTarget(out _)) continue;
