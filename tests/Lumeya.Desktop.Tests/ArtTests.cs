@@ -18,6 +18,7 @@ public sealed class ArtTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Art", "T"));
         Art.Root = Path.Combine(root, "Art");
         Art.CacheFolder = Path.Combine(root, "cache");
+        Art.DrawnScale = 1f;
         Art.Clear();
     }
 

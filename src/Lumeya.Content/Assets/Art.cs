@@ -38,7 +38,7 @@ public static class Art
     public static Func<byte[], int, int, byte[]>? Rasterizer { get; set; }
 
     /// <summary>
-    /// The fraction of their own size pictures only drawn are made at (1, the default: whole). The window sets it from
+    /// The fraction of their own size pictures only drawn are made at (1, the default: whole). The window's renderer sets it from
     /// the largest screen it may fill against the 1920 x 1080 the art is drawn for; pictures read keep their size.
     /// </summary>
     public static float DrawnScale { get; set; } = 1f;

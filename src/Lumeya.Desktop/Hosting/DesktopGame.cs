@@ -111,10 +111,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SettleBackBuffer();
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
-        var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-        var pp0 = GraphicsDevice.PresentationParameters;
-        // pictures are made no larger than the biggest this window may show them, full screen included
-        Lumeya.Content.Assets.Art.DrawnScale = Lumeya.Content.Assets.Art.DrawnScaleFor(Math.Max(mode.Width, pp0.BackBufferWidth), Math.Max(mode.Height, pp0.BackBufferHeight));
         RenderSystem.Backend = renderer;
         Engine.Input.Input.Source = new ControllerInput(input, gamePad);
         var pp = GraphicsDevice.PresentationParameters;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumeya.Content.Assets;
 using Lumeya.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Lumeya.Engine.Rendering.Texture;
@@ -43,6 +44,10 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         white.SetData(new[] { XnaColor.White });
         text = new TextDrawer(fonts);
         glyphs = new GlyphBatch(batch);
+        // pictures are made no larger than the biggest this window may show them, full screen included
+        var mode = device.Adapter.CurrentDisplayMode;
+        var pp = device.PresentationParameters;
+        Art.DrawnScale = Art.DrawnScaleFor(Math.Max(mode.Width, pp.BackBufferWidth), Math.Max(mode.Height, pp.BackBufferHeight));
     }
 
     /// <summary>Keeps the frame's list for <see cref="DrawPending"/>.</summary>
@@ -349,6 +354,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        Art.DrawnScale = 1f;
         foreach (var (_, gpu) in uploads) gpu.Dispose();
         foreach (var rt in targets.Values) rt.Dispose();
         picture?.Dispose();
