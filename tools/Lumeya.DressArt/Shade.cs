@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>Colour arithmetic for the generated art: outlines are a darker shade of their fill.</summary>
 internal static class Shade

@@ -1,4 +1,4 @@
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>
 /// What each generated item looks like. Index 0 of every category is the figure's own default and is not

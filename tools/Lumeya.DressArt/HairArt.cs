@@ -1,6 +1,6 @@
-using static Lumeya.Content.DressUp.Dress.SvgCanvas;
+using static Lumeya.DressArt.SvgCanvas;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>
 /// Hairstyles on the bride's head (centre (0, -637), face 252 wide from y -758 to -516, ears at x ±103):

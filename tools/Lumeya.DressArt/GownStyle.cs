@@ -1,4 +1,4 @@
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 internal enum Silhouette { ALine, Ball, Mermaid, Tea, Knee, Empire, HighLow, Tiered }
 

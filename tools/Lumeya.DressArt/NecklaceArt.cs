@@ -1,6 +1,6 @@
-using static Lumeya.Content.DressUp.Dress.SvgCanvas;
+using static Lumeya.DressArt.SvgCanvas;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>Necklaces round the neck (x ±17 from y -545 to -492), resting on the collarbones.</summary>
 internal static class NecklaceArt

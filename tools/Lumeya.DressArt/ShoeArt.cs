@@ -1,6 +1,6 @@
-using static Lumeya.Content.DressUp.Dress.SvgCanvas;
+using static Lumeya.DressArt.SvgCanvas;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>Shoes on the bride's feet (the left foot from x -50 to -6, the soles at y 0).</summary>
 internal static class ShoeArt

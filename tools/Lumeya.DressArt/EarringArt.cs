@@ -1,6 +1,6 @@
-using static Lumeya.Content.DressUp.Dress.SvgCanvas;
+using static Lumeya.DressArt.SvgCanvas;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>Earrings, a pair hanging from the ear lobes (±104, -606).</summary>
 internal static class EarringArt

@@ -1,14 +1,16 @@
 using System.Text.RegularExpressions;
+using Lumeya.Content.DressUp;
+using Lumeya.Content.DressUp.Dress;
 using Lumeya.Game.DressUp;
-using static Lumeya.Content.DressUp.Dress.SvgCanvas;
+using static Lumeya.DressArt.SvgCanvas;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>
 /// Draws every dress item's pictures and every item button's picture as SVG text, by art path. The shipped
 /// files under Art/DressUp/Dress are this output; the buttons of the default items show the figure's own files.
 /// </summary>
-public static partial class DressArt
+public static partial class DressArtFiles
 {
     const int IconSize = 200;
     const string Bride = "DressUp/Characters/Bride/";
@@ -157,7 +159,7 @@ public static partial class DressArt
         // widen the view so art past the icon's own edge is measured too
         var wide = svg.Replace($"viewBox=\"0 0 {IconSize} {IconSize}\"", $"viewBox=\"{-IconSize / 2} {-IconSize / 2} {IconSize * 2} {IconSize * 2}\"");
         const int size = IconSize * 2;
-        var px = Assets.SvgRasterizer.Rasterize(System.Text.Encoding.UTF8.GetBytes(wide), size, size);
+        var px = Lumeya.Content.Assets.SvgRasterizer.Rasterize(System.Text.Encoding.UTF8.GetBytes(wide), size, size);
         float reach = 1;
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)

@@ -1,4 +1,4 @@
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 internal enum Fringe { Bangs, SideSwept, CentrePart, PulledBack, Curly }
 

@@ -1,4 +1,4 @@
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>A colour family of the generated outfits: the cloth, its outline, its shadow side and a trim.</summary>
 internal readonly record struct Fabric(string Fill, string Line, string Shadow, string Trim)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>
 /// Writes the markup of one picture in the figure space (100 units a world unit, y down): shapes in the

@@ -1,6 +1,6 @@
-using static Lumeya.Content.DressUp.Dress.SvgCanvas;
+using static Lumeya.DressArt.SvgCanvas;
 
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 /// <summary>Bouquets held in the bride's right hand (30, -338): flowers above the hand, stems and ribbon below.</summary>
 internal static class BouquetArt

@@ -1,4 +1,4 @@
-namespace Lumeya.Content.DressUp.Dress;
+namespace Lumeya.DressArt;
 
 internal enum Headpiece { PearlBand, FlowerComb, FlowerCrown, HeartTiara, StarTiara, DaisyCrown, Bow, TallTiara }
 
