@@ -1,7 +1,7 @@
-using System.Text.RegularExpressions;
 using Lumeya.Content.DressUp;
 using Lumeya.Content.DressUp.Dress;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Text.RegularExpressions;
 using static Lumeya.DressArt.SvgCanvas;
 
 namespace Lumeya.DressArt;

@@ -1,5 +1,6 @@
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
 using System.Numerics;
-using Lumeya.Game.DressUp;
 using Xunit;
 using static Lumeya.Game.Tests.DressUp.SnapListFixture;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;

@@ -1,9 +1,10 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
 using Lumeya.TestKit;
+using System.Numerics;
 
 namespace Lumeya.Game.Tests.DressUp;
 

@@ -1,8 +1,8 @@
-using System.Collections;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Album;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp.Album;
+using System.Collections;
 
 namespace Lumeya.Content.ScriptedPlay.DressUp;
 

@@ -2,7 +2,7 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using EngineInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Content.ScriptedPlay.DressUp;

@@ -1,11 +1,13 @@
-using System.Collections;
 using Lumeya.Content.Ads;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Collections;
 
 namespace Lumeya.Content.ScriptedPlay.DressUp;
 

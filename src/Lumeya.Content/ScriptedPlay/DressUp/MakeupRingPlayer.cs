@@ -1,8 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Makeup;
+using Lumeya.Game.DressUp.Ring;
+using System.Collections;
+using System.Numerics;
 
 namespace Lumeya.Content.ScriptedPlay.DressUp;
 

@@ -1,11 +1,11 @@
-using System.Collections;
-using System.Numerics;
 using Lumeya.Content.DressUp;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Dress;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Collections;
+using System.Numerics;
 
 namespace Lumeya.Content.ScriptedPlay.DressUp;
 

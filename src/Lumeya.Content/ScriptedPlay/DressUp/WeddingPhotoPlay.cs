@@ -1,8 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Platform;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Groom;
+using Lumeya.Game.DressUp.WeddingRoom;
+using System.Collections;
+using System.Numerics;
 
 namespace Lumeya.Content.ScriptedPlay.DressUp;
 

@@ -1,4 +1,4 @@
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Play;
 using PointerInput = Lumeya.Engine.Input.Input;
 

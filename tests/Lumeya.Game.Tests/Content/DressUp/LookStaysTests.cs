@@ -1,8 +1,17 @@
 using Lumeya.Content;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.FaceCare;
+using Lumeya.Content.DressUp.Groom;
+using Lumeya.Content.DressUp.Makeup;
+using Lumeya.Content.DressUp.Ring;
+using Lumeya.Content.DressUp.WeddingRoom;
 using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Groom;
+using Lumeya.Game.DressUp.Makeup;
+using Lumeya.Game.DressUp.Ring;
 using Lumeya.TestKit;
 using Xunit;
 

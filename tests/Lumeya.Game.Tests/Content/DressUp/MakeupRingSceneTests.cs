@@ -1,12 +1,17 @@
-using System.Numerics;
 using Lumeya.Content;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.Makeup;
+using Lumeya.Content.DressUp.Ring;
 using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Makeup;
+using Lumeya.Game.DressUp.Ring;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;
