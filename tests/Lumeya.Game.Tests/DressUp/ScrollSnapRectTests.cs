@@ -1,4 +1,5 @@
 using Lumeya.Engine.Core;
+using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp.FaceCare;
 using System.Numerics;
 using Xunit;

@@ -146,7 +146,7 @@ public static class VayCuoiScene
         {
             var slider = group.SceneObject.AddComponent(new SliderBtn
             {
-                obj1 = pageObjects[0], obj2 = pageObjects[1],
+                obj1 = pageObjects[0], obj2 = pageObjects[1], canMove = StyleController.TabOpen,
                 center = center.Transform, moveLeft = left.Transform, moveRight = right.Transform,
             });
             UIFactory.Button("PagePrev " + category, group, DressUpKit.Ui("btn_prev"), new Vector2(-70, -222), new Vector2(80, 80), slider._btnPrevClick);

@@ -472,6 +472,7 @@ public static class RuaMatScene
             selectedPage = Art.Get(Dir + "dot_on"), unselectedPage = Art.Get(Dir + "dot_off"),
             pageSelectionIcons = dots.Transform,
         });
+        view.SceneObject.AddComponent<FaceCarePages>();
         return (snap, dots.Transform);
     }
 

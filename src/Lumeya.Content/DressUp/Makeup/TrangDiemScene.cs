@@ -285,7 +285,7 @@ public static class TrangDiemScene
         {
             var slider = group.SceneObject.AddComponent(new SliderBtn
             {
-                obj1 = pageObjs[0], obj2 = pageObjs[1],
+                obj1 = pageObjs[0], obj2 = pageObjs[1], canMove = StyleController.TabOpen,
                 center = UIFactory.Element("Center", view, Vector2.Zero, Vector2.One).Transform,
                 moveLeft = UIFactory.Element("Left", view, new Vector2(-800, 0), Vector2.One).Transform,
                 moveRight = UIFactory.Element("Right", view, new Vector2(800, 0), Vector2.One).Transform,

@@ -1,60 +1,9 @@
 namespace Lumeya.Game.DressUp.Common;
 
 /// <summary>
-/// Stretches its picture to span the main camera's view when it begins, and again whenever the window or
-/// the camera's view size changes. The picture's size is measured once, at the scale the object starts
-/// with, so an object authored at scale 1 fills the view and one authored larger covers that share of it.
-/// With <see cref="maxStretch"/> set, the picture keeps nearly its shape in a view of another shape: it is
-/// stretched at most by that ratio between its axes and, beyond it, grows on both to cover the view, its
-/// edges running past the view's.
+/// The dress-up scenes' background: a <see cref="ViewStretch"/> that spans the main camera's view (the
+/// scene builders give it a <see cref="ViewStretch.maxStretch"/> so the room keeps nearly its shape).
 /// </summary>
-public class BgrScaler : Behaviour
+public class BgrScaler : ViewStretch
 {
-    /// <summary>The most one axis is stretched against the other (1.15 is 15 %); 0 or less stretches freely.</summary>
-    public float maxStretch;
-
-    PictureRenderer? picture;
-    Vector2 startSize;
-    float startZ;
-    int fittedWidth, fittedHeight;
-    float fittedOrtho;
-    bool measured;
-
-    protected override void Start()
-    {
-        picture = GetComponent<PictureRenderer>();
-        if (picture?.Sprite == null) return;
-        var b = picture.Bounds.Size;
-        if (b.X <= 0 || b.Y <= 0) return;
-        startSize = new Vector2(b.X, b.Y);
-        startZ = Transform.LossyScale.Z;
-        measured = true;
-        Fit();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (!measured) return;
-        var cam = Camera.Main;
-        if (cam == null) return;
-        if (Screen.Width != fittedWidth || Screen.Height != fittedHeight || cam.OrthographicSize != fittedOrtho) Fit();
-    }
-
-    void Fit()
-    {
-        var cam = Camera.Main;
-        if (cam == null) return;
-        float o = cam.OrthographicSize;
-        int w = Screen.Width, h = Screen.Height;
-        float sx = 2f * o * w / h / startSize.X, sy = 2f * o / startSize.Y;
-        if (maxStretch >= 1f)
-        {
-            if (sx > sy * maxStretch) sy = sx / maxStretch;
-            else if (sy > sx * maxStretch) sx = sy / maxStretch;
-        }
-        Transform.LocalScale = new Vector3(sx, sy, startZ);
-        fittedWidth = w;
-        fittedHeight = h;
-        fittedOrtho = o;
-    }
 }

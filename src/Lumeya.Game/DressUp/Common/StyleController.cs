@@ -53,6 +53,9 @@ public class StyleController : Behaviour
         if (checkChonNhan) _loadNhanCuoi();
     }
 
+    /// <summary>Whether a category tab is open: the item carousels glide only then.</summary>
+    public static bool TabOpen() => Until.checkStyleClick;
+
     /// <summary>A category tab was pressed.</summary>
     public void _btnStyleClick(int id)
     {

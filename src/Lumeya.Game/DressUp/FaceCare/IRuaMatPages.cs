@@ -2,7 +2,7 @@ namespace Lumeya.Game.DressUp.FaceCare;
 
 /// <summary>
 /// What the face-care stage does when its tool list turns to another page. The stage controller implements
-/// it; <see cref="ScrollSnapRect"/> finds the live one in the loaded scenes.
+/// it; <see cref="FaceCarePages"/> finds the live one in the loaded scenes.
 /// </summary>
 public interface IRuaMatPages
 {

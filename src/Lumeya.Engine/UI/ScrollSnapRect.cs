@@ -1,18 +1,17 @@
-using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp.Common;
+using System.Numerics;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
 
-namespace Lumeya.Game.DressUp.FaceCare;
+namespace Lumeya.Engine.UI;
 
 /// <summary>
 /// Turns a scroll view whose content holds pages side by side into a paged list: it lays the pages out one
 /// view apiece, glides to a whole page after every drag or next/previous press, and marks the current page
 /// with indicator icons. A quick short swipe turns one page; anything else settles on the nearest page.
-/// In the face-care scene a change of the marked page also runs that stage's page rules.
+/// Whoever owns the list hears of every change of the marked page through <see cref="pageSelected"/>.
 /// </summary>
 public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    /// <summary>The section number of the face-care scene.</summary>
-    public const int FaceCareScene = 3;
     /// <summary>Snapping ends once the content is this close to its page (squared canvas units).</summary>
     public const float SettleDistanceSq = 0.25f;
 
@@ -29,8 +28,8 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     public Sprite? unselectedPage, selectedPage;
     /// <summary>Parent of the indicator icons, one per page in page order.</summary>
     public Transform? pageSelectionIcons;
-    /// <summary>No page change has yet reached page 1; until then turning pages clears no paint layer.</summary>
-    public bool checkFirtSpa = true;
+    /// <summary>Called with the page each time another page becomes the marked one (the starting page too).</summary>
+    public Action<int>? pageSelected;
 
     int _fastSwipeThresholdMaxLimit;
     ScrollView? _scrollRectComponent;
@@ -48,7 +47,6 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     bool _showPageSelection;
     int _previousPageSelectionIndex;
     readonly List<Image?> _pageSelectionImages = new();
-    IRuaMatPages? ruaMat;
     Button? boundNext, boundPrev;
 
     public int CurrentPage => _currentPage;
@@ -224,7 +222,7 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         }
     }
 
-    /// <summary>Marks page <paramref name="aPageIndex"/> as the current one and, in face care, runs the page rules.</summary>
+    /// <summary>Marks page <paramref name="aPageIndex"/> as the current one and tells <see cref="pageSelected"/>.</summary>
     public void SetPageSelection(int aPageIndex)
     {
         if (_previousPageSelectionIndex == aPageIndex) return;
@@ -234,7 +232,7 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
             ShowIcon(aPageIndex, selectedPage);
         }
         _previousPageSelectionIndex = aPageIndex;
-        if (Until.indexScene == FaceCareScene) FaceCarePageChanged(aPageIndex);
+        pageSelected?.Invoke(aPageIndex);
     }
 
     void ShowIcon(int index, Sprite? sprite)
@@ -244,53 +242,6 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         if (image == null || !image.IsAlive || sprite == null) return;
         image.Sprite = sprite;
         image.RectTransform.SetSize(new Vector2(sprite.Rect.Width, sprite.Rect.Height));
-    }
-
-    /// <summary>
-    /// Leaving a page undoes the work tied to it: the eyes open, the clock goes, the hair look returns on
-    /// page 0 and turns dusty on page 1; once page 1 has been seen, the layers of the pages are blanked too.
-    /// </summary>
-    void FaceCarePageChanged(int page)
-    {
-        var stage = FindRuaMat();
-        stage?._nvNhammat(false);
-        stage?._setActiveDongho(false);
-        if (page == 0) stage?._loadLamtoc();
-        else if (page == 1)
-        {
-            stage?._sachToc_Bui();
-            checkFirtSpa = false;
-        }
-        if (checkFirtSpa) return;
-        switch (page)
-        {
-            case 0:
-                stage?._setClearSpa(0);
-                stage?._setClearSpa(1);
-                break;
-            case 1:
-                Until.checkRunEffOne = true;
-                break;
-            case 2:
-                stage?._setClearSpa(0);
-                stage?._setClearSpa(1);
-                stage?._setMatDualeo();
-                break;
-            case 3:
-                Until.checkRunEffOne = true;
-                stage?._setClearSpa(3);
-                break;
-            case 4:
-                stage?._setMatDualeo();
-                break;
-        }
-    }
-
-    IRuaMatPages? FindRuaMat()
-    {
-        if (ruaMat is Component c && c.IsAlive) return ruaMat;
-        ruaMat = Find.ObjectOfType<IRuaMatPages>();
-        return ruaMat;
     }
 
     public void OnBeginDrag(PointerEventData eventData)
