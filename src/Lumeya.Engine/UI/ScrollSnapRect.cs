@@ -60,12 +60,7 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
 
     protected override void Start()
     {
-        if (Alive(instance) && instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
 
         _scrollRectComponent = GetComponent<ScrollView>();
         _scrollRectRect = GetComponent<RectTransform>();
@@ -106,7 +101,7 @@ public class ScrollSnapRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     {
         if (Alive(boundNext)) boundNext!.OnClick.RemoveListener(NextScreen);
         if (Alive(boundPrev)) boundPrev!.OnClick.RemoveListener(PreviousScreen);
-        if (instance == this) instance = null;
+        SceneService.Release(ref instance, this);
     }
 
     protected override void Update()

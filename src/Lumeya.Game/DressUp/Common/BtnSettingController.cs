@@ -32,12 +32,7 @@ public class BtnSettingController : Behaviour
 
     protected override void Start()
     {
-        if (instance != null && instance.IsAlive && instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
         Until.indexScene = Until.SceneNumber(SceneManager.ActiveScene.Name);
         if (btnSound != null) btnSound.Sprite = Until.onSound ? spSoundOn : spSoundOff;
         if (Until.indexScene != NoAdvertScene) Until._ShowQC();

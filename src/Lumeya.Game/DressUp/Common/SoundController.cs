@@ -26,16 +26,12 @@ public class SoundController : Behaviour
     public AudioSource?[] SourceAudio = new AudioSource?[SourceCount];
 
     /// <summary>The surviving sound player, or null while none is alive.</summary>
-    public static SoundController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static SoundController? Live => SceneService.Live(instance);
 
     protected override void Awake()
     {
-        if (Live == null)
-        {
-            instance = this;
-            SceneObject.DontDestroyOnLoad(SceneObject);
-        }
-        else SceneObject.Destroy(SceneObject);
+        // the section's one player lives through every scene load; a copy a later scene brings goes
+        SceneService.Claim(ref instance, this, survivesLoads: true);
         if (Until.onSound) _onSound();
         else _offSound();
     }

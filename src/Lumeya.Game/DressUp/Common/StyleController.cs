@@ -17,7 +17,7 @@ public class StyleController : Behaviour
     public const string MoveUp = "moveUp";
 
     public static StyleController? instance;
-    public static StyleController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static StyleController? Live => SceneService.Live(instance);
 
     /// <summary>Buttons whose highlight ("chon") a press on the controller's area clears: the makeup tools.</summary>
     public SceneObject?[] arrBtnStyle = Array.Empty<SceneObject?>();
@@ -39,12 +39,7 @@ public class StyleController : Behaviour
 
     protected override void Awake()
     {
-        if (Live != null && Live != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
     }
 
     protected override void Start()

@@ -20,7 +20,7 @@ public class VayCuoiController : Behaviour
     public static readonly (int Effect, int Point)[] Effects = { (0, 0), (0, 0), (0, 0), (1, 1), (0, 2), (3, 3), (4, 5), (2, 4) };
 
     public static VayCuoiController? instance;
-    public static VayCuoiController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static VayCuoiController? Live => SceneService.Live(instance);
 
     /// <summary>The bride's slot groups in the outfit slot order; a group's children are its alternatives.</summary>
     public SceneObject?[] arrObj = Array.Empty<SceneObject?>();
@@ -39,12 +39,7 @@ public class VayCuoiController : Behaviour
 
     protected override void Awake()
     {
-        if (Live != null && Live != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
     }
 
     protected override void Start()

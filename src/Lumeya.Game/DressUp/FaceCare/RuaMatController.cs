@@ -75,16 +75,11 @@ public class RuaMatController : Behaviour, IRuaMatPages
     public RuaMatController() => delayEnableScrollRoutine = delayEnableScroll;
 
     /// <summary>The stage's live controller, or null.</summary>
-    public static RuaMatController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static RuaMatController? Live => SceneService.Live(instance);
 
     protected override void Awake()
     {
-        if (Live != null && instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
         Until._loadDefaul();
     }
 
@@ -92,7 +87,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneService.Release(ref instance, this);
     }
 
     IEnumerator delayNhammat()

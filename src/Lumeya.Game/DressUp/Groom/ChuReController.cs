@@ -23,16 +23,11 @@ public class ChuReController : Behaviour
     /// <summary>The grooms, each with an animation controller (flags "chon0", "trai0", "phai0") and a drawing order.</summary>
     public SceneObject?[] arrChuRe = new SceneObject?[3];
 
-    public static ChuReController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static ChuReController? Live => SceneService.Live(instance);
 
     protected override void Start()
     {
-        if (Live != null && instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
         // back on the stage, the groom chosen earlier in the run stands chosen, without a word
         if (NhanVat.chureChosen) ShowChosen(NhanVat.chure);
     }

@@ -18,7 +18,7 @@ public class TrangdiemController : Behaviour
     public const float EffectLife = 2f;
 
     public static TrangdiemController? instance;
-    public static TrangdiemController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static TrangdiemController? Live => SceneService.Live(instance);
 
     /// <summary>Closed-eye overlay and open-eye lashes.</summary>
     public SceneObject? nhamMat, longMi;
@@ -42,12 +42,7 @@ public class TrangdiemController : Behaviour
 
     protected override void Awake()
     {
-        if (Live != null && Live != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
         // a stage opened without passing the home scene still has its locks
         if (Until.arrLock == null) Until._loadDefaulLockItem();
     }

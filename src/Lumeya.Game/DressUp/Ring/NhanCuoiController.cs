@@ -12,7 +12,7 @@ public class NhanCuoiController : Behaviour
     public const float EffectLife = 1.4f;
 
     public static NhanCuoiController? instance;
-    public static NhanCuoiController? Live => instance != null && instance.IsAlive ? instance : null;
+    public static NhanCuoiController? Live => SceneService.Live(instance);
 
     /// <summary>Effect templates; element 1 is also the unlock burst.</summary>
     public Template?[] arrEff = Array.Empty<Template?>();
@@ -27,12 +27,7 @@ public class NhanCuoiController : Behaviour
 
     protected override void Awake()
     {
-        if (Live != null && Live != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
+        if (!SceneService.Claim(ref instance, this)) return;
         if (Until.arrLockNhancuoi == null) Until._loadDefaulLockItemNhancuoi();
         _loadListDefaul();
         _loadMauNhanCuoi();
