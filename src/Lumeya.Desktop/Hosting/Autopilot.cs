@@ -1,7 +1,7 @@
 using Lumeya.Content;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.ScriptedPlay.DressUp;
 using Lumeya.Engine.Input;
+using Lumeya.Scripted;
+using Lumeya.Scripted.DressUp;
 
 namespace Lumeya.Desktop.Hosting;
 

@@ -7,6 +7,7 @@ using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Platform;
+using Lumeya.Scripted;
 
 namespace Lumeya.Desktop.Hosting;
 

@@ -260,8 +260,8 @@ public sealed class DressUpOptionsTests : IDisposable
         var taps = new TapCarrySource(h.Pointer);
         PointerInput.Source = taps;
         var lines = new List<string>();
-        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(new Lumeya.Content.ScriptedPlay.Hand(h.Pointer), TapNamed, lines.Add);
-        var runner = new Lumeya.Content.ScriptedPlay.ScriptRunner(() => h.Step());
+        var player = new Lumeya.Scripted.DressUp.MakeupRingPlayer(new Lumeya.Scripted.Hand(h.Pointer), TapNamed, lines.Add);
+        var runner = new Lumeya.Scripted.ScriptRunner(() => h.Step());
         Assert.True(runner.Run(player.Makeup(), () => false, 120f));
 
         var c = TrangdiemController.Live!;
@@ -302,9 +302,9 @@ public sealed class DressUpOptionsTests : IDisposable
 
     IEnumerator<object?> TapNamed(string name)
     {
-        var b = Lumeya.Content.ScriptedPlay.Sight.Button(name);
+        var b = Lumeya.Scripted.Sight.Button(name);
         if (b == null) yield break;
-        h.Pointer.PressScreen(Lumeya.Content.ScriptedPlay.Sight.ScreenCenter(b));
+        h.Pointer.PressScreen(Lumeya.Scripted.Sight.ScreenCenter(b));
         yield return null;
         h.Pointer.Release();
         yield return null;

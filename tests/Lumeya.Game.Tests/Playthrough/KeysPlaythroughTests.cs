@@ -1,10 +1,10 @@
 using Lumeya.Content;
 using Lumeya.Content.Levels;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.PlayerOptions;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 using Xunit.Abstractions;

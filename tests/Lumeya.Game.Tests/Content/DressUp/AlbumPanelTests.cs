@@ -1,7 +1,6 @@
 using Lumeya.Content;
 using Lumeya.Content.DressUp.Album;
 using Lumeya.Content.DressUp.Common;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
@@ -10,6 +9,7 @@ using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp.Album;
 using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.PlayerOptions;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using System.Diagnostics;
 using System.Numerics;

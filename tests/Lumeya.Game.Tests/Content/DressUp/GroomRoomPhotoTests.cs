@@ -116,7 +116,7 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.Equal(0, NhanVat.chure);
         Assert.Equal("none", Pose(2));
 
-        h.TapScreen(Lumeya.Content.ScriptedPlay.Sight.ScreenCenter(Lumeya.Content.ScriptedPlay.Sight.Button("BtnClose")!));
+        h.TapScreen(Lumeya.Scripted.Sight.ScreenCenter(Lumeya.Scripted.Sight.Button("BtnClose")!));
         Assert.False(Until.checkShowPanel);
         Assert.True(buttons.ActiveSelf);
         Assert.False(taker.Frame.ActiveSelf);
