@@ -1,13 +1,12 @@
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
 using System.Numerics;
 using Xunit;
 
-namespace Lumeya.Game.Tests.DressUp;
+namespace Lumeya.Engine.Tests.Rendering;
 
-public class BgrScalerTests
+public class ViewStretchTests
 {
     // a 300 x 200 pixel picture at 100 pixels a unit: 3 x 2 world units at scale 1
     static readonly Sprite Picture = Sprite.Create(new Texture(300, 200, "bgr"));
@@ -26,7 +25,7 @@ public class BgrScalerTests
             var o = SceneObject.Create("Bgr", Vector3.Zero);
             o.Transform.LocalScale = new Vector3(startScale, startScale, 1);
             bgr = o.AddComponent(new PictureRenderer { Sprite = Picture });
-            o.AddComponent<BgrScaler>();
+            o.AddComponent<ViewStretch>();
         });
         h.Step();
         AssertSpans(camera, bgr, share);
@@ -55,7 +54,7 @@ public class BgrScalerTests
             camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             var o = SceneObject.Create("Bgr", Vector3.Zero);
             bgr = o.AddComponent(new PictureRenderer { Sprite = Picture });
-            o.AddComponent(new BgrScaler { maxStretch = 1.2f });
+            o.AddComponent(new ViewStretch { maxStretch = 1.2f });
         });
         h.Step();
         var view = camera.ViewRect;
@@ -64,6 +63,30 @@ public class BgrScalerTests
         Assert.True(size.X <= view.Width + 1e-3f || size.Y <= view.Height + 1e-3f, "it meets the view on one axis");
         float stretch = (size.X / 3f) / (size.Y / 2f);
         Assert.InRange(stretch, 1f / 1.2f - 1e-3f, 1.2f + 1e-3f);
+    }
+
+    [Fact]
+    public void After_a_refit_a_new_picture_spans_the_view_whatever_the_scale_it_was_left_at_and_follows_resizes()
+    {
+        using var h = new GameHarness();
+        Camera camera = null!;
+        PictureRenderer bgr = null!;
+        ViewStretch stretch = null!;
+        h.LoadScene(_ =>
+        {
+            camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            var o = SceneObject.Create("Bgr", Vector3.Zero);
+            bgr = o.AddComponent(new PictureRenderer { Sprite = Picture });
+            stretch = o.AddComponent<ViewStretch>();
+        });
+        h.Step();
+        // a square picture in place of the wide one, on an object still at the old picture's stretch
+        bgr.Sprite = Sprite.Create(new Texture(100, 100, "square"));
+        stretch.Refit();
+        AssertSpans(camera, bgr, 1f);
+        Screen.SetSize(800, 1000);
+        h.Step();
+        AssertSpans(camera, bgr, 1f);
     }
 
     static void AssertSpans(Camera camera, PictureRenderer bgr, float share)
