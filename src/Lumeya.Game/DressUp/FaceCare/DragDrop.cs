@@ -1,3 +1,4 @@
+using Lumeya.Engine.Input;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp.Common;
@@ -24,10 +25,9 @@ public class DragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     public int indexObj;
     /// <summary>The button's place in its page when the scene began.</summary>
     public Vector2 olPos;
-    /// <summary>The button's screen position at the last press.</summary>
-    public Vector2 dist;
-    /// <summary>The pointer's offset from the button at the last press.</summary>
-    public float posX, posY;
+    /// <summary>The button's grab at the last press: its screen position (<c>dist</c>) and the pointer's offset from it (<c>posX</c>, <c>posY</c>).</summary>
+    public PointerCarry Carry => carry ??= PointerCarry.Of(this);
+    PointerCarry? carry;
 
     /// <summary>The dryer is carried above the list on this full-screen element, so the list's edge does not cut it.</summary>
     public RectTransform? dragLayer;
@@ -55,12 +55,10 @@ public class DragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
         if (rect == null) return;
         Lumeya.Engine.Input.Input.CarryThisPress(); // the tool is lifted: with click to carry, a tap takes it
         var box = rect.ScreenRect;
-        dist = box.Center;
-        posX = eventData.Position.X - dist.X;
-        posY = eventData.Position.Y - dist.Y;
+        Carry.Hold(new Vector3(box.Center, 0), eventData.Position);
         var stage = Stage;
         if (stage == null) return;
-        var at = WorldOf(dist);
+        var at = WorldOf(box.Center);
         switch (indexObj)
         {
             case FaceCareTool.Shampoo:
@@ -123,7 +121,7 @@ public class DragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
     void FollowPointer(Vector2 pointer)
     {
         var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        var target = new Vector2(pointer.X - posX, pointer.Y - posY);
+        var target = Carry.Carried(pointer);
         if (parent != null && parent.ScreenToLocal(target, out var local)) rect!.AnchoredPosition = local;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, 0);

@@ -15,6 +15,7 @@ public abstract class Dungcu : Behaviour
     public int indexBtn;
 
     bool done;
+    PointerCarry? carry;
 
     protected static RuaMatController? Stage => RuaMatController.Live;
 
@@ -23,6 +24,7 @@ public abstract class Dungcu : Behaviour
 
     protected override void Awake()
     {
+        carry = PointerCarry.Of(this, flat: true);
         Stage?._nvNhammat(true);
         Stage?._disbledScroll();
         Created();
@@ -42,12 +44,7 @@ public abstract class Dungcu : Behaviour
         Stage?._disbledScroll();
         Frame();
         if (done) return;
-        var cam = Camera.Main;
-        if (cam != null)
-        {
-            var p = cam.ScreenToWorldPoint(Input.PointerPosition);
-            Transform.Position = new Vector3(p.X, p.Y, 0);
-        }
+        carry?.Follow();
         if (!Input.PointerHeld) Remove();
     }
 

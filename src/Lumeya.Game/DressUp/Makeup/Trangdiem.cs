@@ -1,4 +1,5 @@
 using Lumeya.Game.DressUp.Common;
+using Lumeya.Engine.Input;
 using EngineInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Game.DressUp.Makeup;
@@ -14,8 +15,11 @@ public class Trangdiem : Behaviour
     public int indexBtn;
     public Transform? pointDel;
 
+    PointerCarry? carry;
+
     protected override void Awake()
     {
+        carry = PointerCarry.Of(this, flat: true);
         var c = TrangdiemController.Live;
         if (c == null) return;
         if (idDungcu is MakeupTool.Blush or MakeupTool.EyeShadow) c._nvNhammat(true);
@@ -38,13 +42,7 @@ public class Trangdiem : Behaviour
         if (!EngineInput.PointerHeld) SceneObject.Destroy(SceneObject);
     }
 
-    void Follow()
-    {
-        var cam = Camera.Main;
-        if (cam == null) return;
-        var p = cam.ScreenToWorldPoint(EngineInput.PointerPosition);
-        Transform.Position = new Vector3(p.X, p.Y, 0);
-    }
+    void Follow() => carry?.Follow();
 
     protected override void OnDestroy()
     {

@@ -1,6 +1,6 @@
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.DressUp.Common;
-using PointerInput = Lumeya.Engine.Input.Input;
+using Lumeya.Engine.Input;
 
 namespace Lumeya.Game.DressUp.WeddingRoom;
 
@@ -15,34 +15,22 @@ public class Moving : Behaviour
 
     public float zDefault;
     public float zRotate = 10f;
-    /// <summary>The object's screen position at the press.</summary>
-    public Vector3 dist;
-    /// <summary>The pointer's offset from <see cref="dist"/> at the press, in screen pixels.</summary>
-    public float posX, posY;
+    /// <summary>Takes hold at the press (the object's screen position, <c>dist</c>, and the pointer's offset from it, <c>posX</c>, <c>posY</c>) and carries it.</summary>
+    PointerCarry Carry => carry ??= PointerCarry.Of(this);
+    PointerCarry? carry;
 
     Tween? turn;
 
     protected override void OnMouseDown()
     {
-        var cam = Camera.Main;
-        if (cam != null)
-        {
-            dist = cam.WorldToScreenPoint(Transform.Position);
-            var p = PointerInput.PointerPosition;
-            posX = p.X - dist.X;
-            posY = p.Y - dist.Y;
-        }
+        Carry.Hold();
         TurnTo(zDefault);
     }
 
     protected override void OnMouseDrag()
     {
         if (Until.checkShowPanel) return;
-        var cam = Camera.Main;
-        if (cam == null) return;
-        var p = PointerInput.PointerPosition;
-        var world = cam.ScreenToWorldPoint(new Vector3(p.X - posX, p.Y - posY, dist.Z));
-        Transform.Position = new Vector3(world.X, world.Y, Transform.Position.Z);
+        Carry.Follow();
     }
 
     protected override void OnMouseUp() => TurnTo(zRotate * (Rng.Value < 0.5f ? -1f : 1f));
