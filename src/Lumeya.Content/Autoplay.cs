@@ -27,7 +27,7 @@ public static class Autoplay
     /// </summary>
     public static int Run(string list, TextWriter output, TextWriter error, bool byKeys = false)
     {
-        if (ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(list)) return ScriptedPlay.DressUp.DressUpAutoplay.Run(output, ScriptedPlay.DressUp.DressUpAutoplay.IsFaceCareOnly(list));
+        if (ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(list)) return ScriptedPlay.DressUp.DressUpAutoplay.Run(output, ScriptedPlay.DressUp.DressUpAutoplay.IsFaceCareOnly(list), byKeys);
         var pointer = new SimulatedPointer();
         var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
         session.Hand.ByKeys = byKeys;

@@ -174,8 +174,9 @@ public sealed class LaunchOptions
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (by != null && by != "keys" && by != "pointer") return $"--by must be pointer or keys, not '{by}'";
         if (by != null && Autoplay == null) return "--by needs --autoplay";
-        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
-            return "--by keys plays the levels; the dress-up section is played through the pointer";
+        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!)
+            && !Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.PlaysByKeys(Autoplay!))
+            return "--by keys plays the levels and face care; the rest of the dress-up section is played through the pointer";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
         return null;
     }

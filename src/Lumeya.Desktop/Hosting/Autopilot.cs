@@ -18,6 +18,7 @@ internal sealed class Autopilot
     readonly AutoplaySession session;
     readonly string list;
     readonly string? screenshotPath;
+    readonly bool byKeys;
     bool started;
     DressUpWalk? walk;
 
@@ -32,6 +33,7 @@ internal sealed class Autopilot
     {
         this.list = list;
         this.screenshotPath = screenshotPath;
+        this.byKeys = byKeys;
         session = new AutoplaySession(pointer, null);
         session.Hand.ByKeys = byKeys;
         if (screenshotPath != null) session.AtWinScreen = () => ScreenshotDue ??= screenshotPath;
@@ -45,7 +47,7 @@ internal sealed class Autopilot
         if (!started && DressUpAutoplay.IsDressUp(list))
         {
             started = true;
-            walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list));
+            walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list), byKeys);
             if (screenshotPath != null)
             {
                 // the screen of the frame the photo is taken in is saved at the path; face care's moments beside it

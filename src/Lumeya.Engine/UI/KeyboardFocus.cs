@@ -46,6 +46,13 @@ public static class KeyboardFocus
     /// <summary>While <see cref="Suspended"/>: the screen rectangle the ring goes round, or none.</summary>
     public static RectF? WorldTarget { get; set; }
 
+    /// <summary>The game gives the keys back to the ring over the buttons.</summary>
+    public static void Resume()
+    {
+        Suspended = false;
+        WorldTarget = null;
+    }
+
     /// <summary>The button or toggle the ring is on, or null.</summary>
     public static Selectable? Focused => shown && focused is { IsAlive: true } ? focused : null;
 
@@ -134,6 +141,22 @@ public static class KeyboardFocus
 
     /// <summary>True when a tap could reach <paramref name="control"/> now.</summary>
     public static bool IsReachable(Selectable control) => Reachable(control);
+
+    /// <summary>
+    /// True when a press at the centre of the screen element <paramref name="element"/> would reach it now (it is
+    /// inside the window, not scrolled out of its view, and nothing lies over it): a press target the keys may use.
+    /// </summary>
+    public static bool PressReaches(SceneObject element)
+    {
+        if (!element.IsAlive || !element.ActiveInHierarchy) return false;
+        var rt = element.GetComponent<RectTransform>();
+        if (rt == null || rt.Canvas == null) return false;
+        var r = rt.ScreenRect;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        var c = r.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) return false;
+        return UISystem.FindHandler<IPointerDownHandler>(UISystem.Raycast(c)) == element;
+    }
 
     /// <summary>Taps <paramref name="control"/> as Enter on it would.</summary>
     public static void Tap(Selectable control)
@@ -237,6 +260,29 @@ public static class KeyboardFocus
         float along = Vector2.Dot(d, way);
         if (along <= least) return null;
         return along + 2f * MathF.Abs(d.X * way.Y - d.Y * way.X);
+    }
+
+    /// <summary>The arrow key that went down this frame as a unit way (y up), or null.</summary>
+    public static Vector2? ArrowDown()
+    {
+        if (Input.Input.GetKeyDown(Key.Right)) return new Vector2(1, 0);
+        if (Input.Input.GetKeyDown(Key.Left)) return new Vector2(-1, 0);
+        if (Input.Input.GetKeyDown(Key.Up)) return new Vector2(0, 1);
+        if (Input.Input.GetKeyDown(Key.Down)) return new Vector2(0, -1);
+        return null;
+    }
+
+    /// <summary>Of <paramref name="count"/> candidates (null: not one), the one nearest <paramref name="from"/> the way <paramref name="way"/> (see <see cref="WayScore"/>), or -1.</summary>
+    public static int NearestWay(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, float least)
+    {
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            if (at(i) is not Vector2 c || WayScore(from, c, way, least) is not float score) continue;
+            if (score < bestScore) { bestScore = score; best = i; }
+        }
+        return best;
     }
 
     // one stop a control: a second selectable on the same object is the same control

@@ -1,8 +1,10 @@
 using Lumeya.Content;
 using Lumeya.Content.Levels;
 using Lumeya.Content.ScriptedPlay;
+using Lumeya.Content.ScriptedPlay.DressUp;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
+using Lumeya.Game.DressUp;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.PlayerOptions;
 using Lumeya.TestKit;
@@ -59,5 +61,32 @@ public sealed class KeysPlaythroughTests : IDisposable
         Assert.All(results, r => Assert.Equal(LevelOutcome.Won, r.Outcome));
         Assert.False(touched, "the pointer was pressed or moved");
         Assert.Equal(GameManager.MenuScene, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Face_care_is_done_from_the_section_home_by_keys_alone()
+    {
+        Until.ResetForProcess();
+        try
+        {
+            using var h = new GameHarness();
+            var start = h.Pointer.ScreenPosition;
+            bool touched = false;
+            var lines = new List<string>();
+            var walk = DressUpAutoplay.Start(h.Pointer, lines.Add, faceCareOnly: true, byKeys: true);
+            var runner = new ScriptRunner(() =>
+            {
+                h.Step();
+                touched |= h.Pointer.IsHeld || h.Pointer.ScreenPosition != start;
+            });
+            Assert.True(runner.Run(walk.Walk(), () => walk.Missed != null, 400f));
+
+            Assert.Null(walk.Missed);
+            Assert.True(walk.Walked);
+            Assert.Contains(lines, l => l.StartsWith("face care: done in ", StringComparison.Ordinal));
+            Assert.True(Until.tocsach && Until.matsach && Until.lotmun && Until.mattham && Until.dapmat && Until.kemduong);
+            Assert.False(touched, "the pointer was pressed or moved");
+        }
+        finally { Until.ResetForProcess(); }
     }
 }

@@ -54,8 +54,7 @@ public sealed class KeyPieces : Behaviour
     {
         if (live == this) live = null;
         if (phase != Phase.Idle) EndPointer();
-        KeyboardFocus.Suspended = false;
-        KeyboardFocus.WorldTarget = null;
+        KeyboardFocus.Resume();
     }
 
     static bool LevelTakesKeys
@@ -73,8 +72,7 @@ public sealed class KeyPieces : Behaviour
         if (!LevelTakesKeys)
         {
             if (phase != Phase.Idle) { EndPointer(); carried = null; }
-            KeyboardFocus.Suspended = false;
-            KeyboardFocus.WorldTarget = null;
+            KeyboardFocus.Resume();
             return;
         }
         KeyboardFocus.Suspended = true;
@@ -106,7 +104,7 @@ public sealed class KeyPieces : Behaviour
     {
         bool back = PointerInput.GetKey(Key.LeftShift) || PointerInput.GetKey(Key.RightShift);
         bool tab = PointerInput.GetKeyDown(Key.Tab);
-        var way = Arrow();
+        var way = KeyboardFocus.ArrowDown();
         bool press = PointerInput.GetKeyDown(Key.Enter) || PointerInput.GetKeyDown(Key.Space);
         if (focused != null && !Eligible(focused)) focused = null;
         if (!tab && way == null && !press) return;
@@ -183,7 +181,7 @@ public sealed class KeyPieces : Behaviour
             bool back = PointerInput.GetKey(Key.LeftShift) || PointerInput.GetKey(Key.RightShift);
             place = place is int p ? (p + (back ? -1 : 1) + places.Count) % places.Count : back ? places.Count - 1 : 0;
         }
-        else if (Arrow() is Vector2 way)
+        else if (KeyboardFocus.ArrowDown() is Vector2 way)
         {
             if (places.Count > 0)
             {
@@ -235,14 +233,6 @@ public sealed class KeyPieces : Behaviour
 
     // ---------------- what there is ----------------
 
-    static Vector2? Arrow()
-    {
-        if (PointerInput.GetKeyDown(Key.Right)) return new Vector2(1, 0);
-        if (PointerInput.GetKeyDown(Key.Left)) return new Vector2(-1, 0);
-        if (PointerInput.GetKeyDown(Key.Up)) return new Vector2(0, 1);
-        if (PointerInput.GetKeyDown(Key.Down)) return new Vector2(0, -1);
-        return null;
-    }
 
     /// <summary>A piece the pointer could take now, or a thing it could tap: alive, switched on, touchable and drawn.</summary>
     static bool Eligible(Behaviour p)
@@ -321,19 +311,8 @@ public sealed class KeyPieces : Behaviour
 
     Vector3 At(Vector2 p) => new(p.X, p.Y, pointerWorld.Z);
 
-    /// <summary>The candidate nearest to <paramref name="from"/> in the direction <paramref name="way"/>, or -1.</summary>
-    static int Nearest(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, bool screen = true)
-    {
-        int best = -1;
-        float bestScore = float.MaxValue;
-        float min = screen ? 1f : 0.01f;
-        for (int i = 0; i < count; i++)
-        {
-            if (at(i) is not Vector2 c || KeyboardFocus.WayScore(from, c, way, min) is not float score) continue;
-            if (score < bestScore) { bestScore = score; best = i; }
-        }
-        return best;
-    }
+    static int Nearest(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, bool screen = true) =>
+        KeyboardFocus.NearestWay(count, at, from, way, screen ? 1f : 0.01f);
 
     static PictureRenderer? PictureOf(Behaviour p) => p.GetComponent<PictureRenderer>() ?? p.GetComponentInChildren<PictureRenderer>();
 
