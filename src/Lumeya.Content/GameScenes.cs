@@ -1,5 +1,6 @@
 using Lumeya.Content.Scenes;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.UI;
 
 namespace Lumeya.Content;
 
@@ -22,6 +23,9 @@ public static class GameScenes
     {
         SceneCatalog.RegisterAll();
         Text.UiText.Install();
+        // the controller's pointer: a hand whose fingertip presses
+        SoftPointer.Sprite = Assets.Art.Get("UI/cursor_hand");
+        SoftPointer.HotSpot = new System.Numerics.Vector2(40f / 96f, 1f - 6f / 96f);
     }
 
     /// <summary>

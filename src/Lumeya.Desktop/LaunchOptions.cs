@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public string? Autoplay { get; private set; }
     /// <summary>The scripted player acts by keys alone (--by keys) rather than through the pointer.</summary>
     public bool ByKeys { get; private set; }
+    /// <summary>The scripted player plays with a virtual game controller (--by controller) in place of the mouse.</summary>
+    public bool ByController { get; private set; }
     string? by;
     /// <summary>The size the window opens at (the screen of a headless run); null for 1280 x 720.</summary>
     public (int Width, int Height)? Window { get; private set; }
@@ -50,7 +52,8 @@ public sealed class LaunchOptions
     static readonly Option<string> AdsOption = new("--ads") { Description = "How adverts behave in this run", HelpName = "SPEC" };
     static readonly Option<string> WindowOption = new("--window") { Description = "Open the window at this size, for example 1500x600 (headless: the screen size)", HelpName = "WxH" };
     static readonly Option<string> AutoplayOption = new("--autoplay") { Description = "Play levels with the scripted player (all, or a list) and exit", HelpName = "LIST" };
-    static readonly Option<string> ByOption = new("--by") { Description = "With --autoplay: play through the pointer (the default) or by keys alone", HelpName = "pointer|keys" };
+    static readonly Option<string> ByOption = new("--by") { Description = "With --autoplay: play through the pointer (the default), by keys alone, or (in the window) with a virtual game controller", HelpName = "pointer|keys|controller" };
+
 
     static readonly RootCommand Root = BuildRoot();
 
@@ -115,6 +118,7 @@ public sealed class LaunchOptions
         o.Autoplay = r.GetValue(AutoplayOption);
         o.by = r.GetValue(ByOption);
         o.ByKeys = o.by == "keys";
+        o.ByController = o.by == "controller";
         if (r.GetValue(WindowOption) is string size)
         {
             if (!TryParseSize(size, out var w, out var h))
@@ -172,11 +176,14 @@ public sealed class LaunchOptions
             return $"--pictures-dir needs a folder path, not '{PicturesDir}'";
         if (PicturesDir != null && PicturesDirProblem(PicturesDir) is string picturesProblem) return picturesProblem;
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
-        if (by != null && by != "keys" && by != "pointer") return $"--by must be pointer or keys, not '{by}'";
+        if (by != null && by != "keys" && by != "pointer" && by != "controller") return $"--by must be pointer, keys or controller, not '{by}'";
         if (by != null && Autoplay == null) return "--by needs --autoplay";
         if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!)
             && !Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.PlaysByKeys(Autoplay!))
             return "--by keys plays the levels and face care; the rest of the dress-up section is played through the pointer";
+        if (ByController && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+            return "--by controller plays the levels; the dress-up section is played through the pointer";
+        if (ByController && Headless) return "--by controller needs the window";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;
         return null;
     }

@@ -33,9 +33,11 @@ public sealed class CommandLineTests
     [InlineData("--seed -99999999999", "--seed -99999999999 is too small (at least -2147483648)")]
     [InlineData("--frames 9 --screenshot /proc/lumeya.png", "--screenshot cannot be saved at '/proc/lumeya.png': the folder '/proc' does not take new files")]
     [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
-    [InlineData("--autoplay 1 --by feet", "--by must be pointer or keys, not 'feet'")]
+    [InlineData("--autoplay 1 --by feet", "--by must be pointer, keys or controller, not 'feet'")]
     [InlineData("--by keys", "--by needs --autoplay")]
     [InlineData("--autoplay dressup --by keys", "--by keys plays the levels and face care; the rest of the dress-up section is played through the pointer")]
+    [InlineData("--autoplay 1 --by controller --headless", "--by controller needs the window")]
+    [InlineData("--autoplay dressup --by controller", "--by controller plays the levels; the dress-up section is played through the pointer")]
     public void WrongValuesAreExplainedInPlainWords(string args, string expected)
     {
         Assert.False(LaunchOptions.TryParse(args.Split(' '), out _, out var error));

@@ -86,4 +86,28 @@ public sealed class RoadScreenshotTests : IClassFixture<VirtualScreen>, IDisposa
         Pixels.Drawn(bmp, "next button", 680, 495, 900, 555, Mint, 0.5);
         Pixels.Drawn(bmp, "ribbon", 480, 100, 800, 150, Coral, 0.5);
     }
+
+    static bool HandSkin(SKColor c) => Math.Abs(c.Red - 255) <= 8 && Math.Abs(c.Green - 201) <= 8 && Math.Abs(c.Blue - 168) <= 8;
+
+    [Fact]
+    public void WithAVirtualControllerTheScriptedPlayerWinsLevelOneAndTheSoftPointerIsDrawn()
+    {
+        var png = Path.Combine(dir, "win-controller.png");
+        var r = Run("--autoplay", "1", "--by", "controller", "--screenshot", png);
+        Assert.Matches(@"^level 1: won in \d+\.\d s\r?\n$", r.Out);
+        // the window system's own controller, found as a player's would be
+        Assert.Contains(r.ErrLines, l => l.StartsWith("INFO Controller connected: ", StringComparison.Ordinal));
+        using var bmp = Shot(png, r);
+        Pixels.Drawn(bmp, "home button", 395, 500, 450, 550, Coral, 0.5);
+
+        // the hand is one small patch of its skin colour, which the win screen itself hardly has
+        var skin = new List<(int x, int y)>();
+        for (int y = 0; y < bmp.Height; y++)
+            for (int x = 0; x < bmp.Width; x++)
+                if (HandSkin(bmp.GetPixel(x, y))) skin.Add((x, y));
+        Assert.True(skin.Count > 300, $"{skin.Count} pixels of the hand's colour");
+        int mx = skin.Select(p => p.x).Order().ElementAt(skin.Count / 2), my = skin.Select(p => p.y).Order().ElementAt(skin.Count / 2);
+        int near = skin.Count(p => Math.Abs(p.x - mx) < 50 && Math.Abs(p.y - my) < 50);
+        Assert.True(near > 300, $"{near} of {skin.Count} hand pixels around ({mx},{my})");
+    }
 }

@@ -21,13 +21,13 @@ public sealed class WindowIconTests : IClassFixture<OwnVirtualScreen>, IDisposab
     public void The_window_shows_the_icon_drawn_from_the_games_art()
     {
         var data = Path.Combine(dir, "data");
-        using var app = AppProcess.Start(new[] { "--scene", "EngineShowcase", "--frames", "900", "--data-dir", data }, screen.Env());
+        using var app = AppProcess.Start(new[] { "--scene", "EngineShowcase", "--frames", "1800", "--data-dir", data }, screen.Env());
         app.WaitForLog(data, "INFO Window shows EngineShowcase");
         var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
         // the property as plain numbers: width, height, then one ARGB value a pixel, top row first; the icon is
         // set just after the first frame, so it may come a moment after the window
         string text = "";
-        for (int tries = 0; tries < 50 && !text.Contains('='); tries++)
+        for (int tries = 0; tries < 200 && !text.Contains('='); tries++)
         {
             if (tries > 0) Thread.Sleep(100);
             text = AppProcess.Tool(screen.Env(), "xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", "=$0+\\n", "_NET_WM_ICON");

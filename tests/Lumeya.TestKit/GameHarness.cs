@@ -33,6 +33,17 @@ public sealed class GameHarness : IDisposable
         AudioSystem.Played += Sounds.Add;
     }
 
+    /// <summary>
+    /// Adds a simulated game controller to the pointer's input (plugged in unless said otherwise): from the next
+    /// frame the game reads both, as it reads a real mouse and controller.
+    /// </summary>
+    public SimulatedController AddController(bool connected = true)
+    {
+        var pad = new SimulatedController(connected);
+        Engine.Input.Input.Source = new ControllerInput(Pointer, pad);
+        return pad;
+    }
+
     /// <summary>Builds a registered scene now, replacing the current one.</summary>
     public Scene Load(string scene) => SceneManager.LoadNow(scene);
 

@@ -70,7 +70,7 @@ public sealed class ScriptRunner
     }
 
     // Moves a script on to its next frame boundary; false when it has ended.
-    static bool Advance(Stack<IEnumerator> stack)
+    internal static bool Advance(Stack<IEnumerator> stack)
     {
         while (stack.Count > 0)
         {

@@ -1,4 +1,5 @@
 using Lumeya.Content.Ads;
+using Lumeya.Content.Scenes.Common;
 using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Content.Scenes.Launcher;
@@ -38,6 +39,7 @@ public static class UiText
         ("Giảm chuyển động", "Reduced motion"),
         ("Chạm để nhấc, chạm để thả", "Tap to lift, tap to drop"),
         ("Dùng bàn phím", "Use the keyboard"),
+        (Popups.ControllerConnected, "Controller connected"),
         ("Cỡ giao diện", "Interface size"),
         ("Ngôn ngữ", "Language"),
         (NetworkManager.NoConnectionMessage, "No network connection. Please check your connection."),
@@ -109,8 +111,8 @@ public static class UiText
         ("Đắp mặt nạ", "Face mask"),
         ("Dán mũi", "Nose patch"),
         ("Dán mắt", "Eye patches"),
-        (StageHints.Texts[0], "Pick a band, a pattern and a stone for the ring"),
-        (StageHints.Texts[1], "Dress the bride: a veil, her hair, a gown and more"),
+        (StageHints.Texts[0], "Pick a band, a pattern and a stone"),
+        (StageHints.Texts[1], "Dress the bride: veil, hair, gown and more"),
         (StageHints.Texts[2], "Choose a groom"),
         (StageHints.Texts[3], "Tap the camera to take a wedding photo"),
         (HomeScene.LauncherCaption, "All games"),

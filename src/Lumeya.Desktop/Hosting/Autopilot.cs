@@ -7,7 +7,8 @@ namespace Lumeya.Desktop.Hosting;
 
 /// <summary>
 /// The scripted player in a window: the road of the listed levels advances one step before each frame, the
-/// game reads its simulated pointer, and the win screen is saved as a PNG when a path was given.
+/// game reads its simulated pointer, and the win screen is saved as a PNG when a path was given. With a
+/// controller the game reads a virtual game controller instead, whose stick and A the player's hand steers.
 /// </summary>
 internal sealed class Autopilot
 {
@@ -19,6 +20,9 @@ internal sealed class Autopilot
     readonly string list;
     readonly string? screenshotPath;
     readonly bool byKeys;
+    readonly bool withController;
+    readonly SimulatedController pad = new(name: "virtual controller");
+    Input.VirtualController? virtualPad;
     bool started;
     DressUpWalk? walk;
 
@@ -29,11 +33,12 @@ internal sealed class Autopilot
     public bool WalksDressUp => DressUpAutoplay.IsDressUp(list);
     public int ExitCode { get; private set; } = Autoplay.NotAllWon;
 
-    public Autopilot(string list, string? screenshotPath, bool byKeys = false)
+    public Autopilot(string list, string? screenshotPath, bool byKeys = false, bool withController = false)
     {
         this.list = list;
         this.screenshotPath = screenshotPath;
         this.byKeys = byKeys;
+        this.withController = withController;
         session = new AutoplaySession(pointer, null);
         session.Hand.ByKeys = byKeys;
         if (screenshotPath != null) session.AtWinScreen = () => ScreenshotDue ??= screenshotPath;
@@ -60,9 +65,26 @@ internal sealed class Autopilot
         {
             started = true;
             if (!Autoplay.TryStart(list, session, Console.Error, out var levels)) { Finish(Autoplay.BadList); return; }
-            runner.Begin(session.Road(levels, r => { results.Add(r); Console.WriteLine(r.Line); }));
+            var road = session.Road(levels, r => { results.Add(r); Console.WriteLine(r.Line); });
+            if (withController && !PlugController()) return;
+            runner.Begin(withController ? new StickDriver(pointer, pad).Drive(road) : road);
         }
         if (!runner.Tick()) Finish(walk != null ? DressUpAutoplay.ExitCode(walk) : Autoplay.ExitCode(results));
+        virtualPad?.Mirror(pad.Read());
+    }
+
+    /// <summary>The game reads a virtual controller (the mouse stays still); false, said on the console, when there is none.</summary>
+    bool PlugController()
+    {
+        virtualPad = Input.VirtualController.TryAttach(out var problem);
+        if (virtualPad == null)
+        {
+            Console.Error.WriteLine("lumeya: no controller to play with: " + problem);
+            Finish(Autoplay.NotAllWon);
+            return false;
+        }
+        Engine.Input.Input.Source = new ControllerInput(new SimulatedPointer(), new Input.GamePadSource());
+        return true;
     }
 
     static string MomentPath(string path, string moment) =>
@@ -96,5 +118,7 @@ internal sealed class Autopilot
     {
         ExitCode = code;
         Finished = true;
+        virtualPad?.Dispose();
+        virtualPad = null;
     }
 }

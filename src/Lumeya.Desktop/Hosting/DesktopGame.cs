@@ -4,6 +4,7 @@ using Lumeya.Desktop.Platform;
 using Lumeya.Desktop.Rendering;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
+using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -26,6 +27,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly string? screenshotPath;
     readonly FramePacing pacing;
     readonly DesktopInput input = new();
+    readonly GamePadSource gamePad = new();
     readonly Stopwatch clock = new();
     SpriteBatchRenderer? renderer;
     UiFonts? fonts;
@@ -87,7 +89,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         fonts = fontsLoading.GetAwaiter().GetResult();
         renderer = new SpriteBatchRenderer(GraphicsDevice, fonts);
         RenderSystem.Backend = renderer;
-        Engine.Input.Input.Source = input;
+        Engine.Input.Input.Source = new ControllerInput(input, gamePad);
         var pp = GraphicsDevice.PresentationParameters;
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         if (Autopilot == null) SceneManager.LoadNow(startScene); // the scripted player opens its own
@@ -153,7 +155,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             WindowIcon.Apply(Window.Handle); // the icon needs no frame of its own
             AfterFirstFrame?.Invoke();
         }
-        input.WindowActive = IsActive;
+        input.WindowActive = gamePad.WindowActive = IsActive;
         bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown) ToggleFullScreen();
         f11WasDown = f11;

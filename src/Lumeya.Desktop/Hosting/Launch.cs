@@ -96,7 +96,7 @@ internal static class Launch
         Runtime.Reset();
         Application.IsHeadless = false;
         using var log = Prepare(o);
-        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.ByKeys);
+        var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.ByKeys, o.ByController);
         // a player's window goes on past a failing component; a scripted run stops at the first fault
         HookFaults.Contain = autopilot == null;
         string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;

@@ -13,7 +13,7 @@ namespace Lumeya.Engine.Hosting;
 /// The frame loop. Order of one frame (fixed; tests rely on it):
 /// poll input → pending Starts → fixed steps at 50 Hz (trigger hooks, FixedUpdate) → UI pointer events →
 /// world pointer hooks → pending Starts → Update → routines and delayed calls → tweens → LateUpdate →
-/// render → destroy what was marked → scene switch.
+/// the controller's soft pointer placed → render → destroy what was marked → scene switch.
 /// </summary>
 public static class Runtime
 {
@@ -35,6 +35,7 @@ public static class Runtime
         TweenRunner.Reset();
         UISystem.Reset();
         KeyboardFocus.Reset();
+        SoftPointer.Reset();
         RenderSystem.Reset();
         Camera.Reset();
         AudioSystem.Reset();
@@ -83,6 +84,7 @@ public static class Runtime
         RoutineRunner.Update();
         TweenRunner.Update();
         Lifecycle.RunUpdate(LifecycleFlags.LateUpdate);
+        SoftPointer.Place();
 
         AudioSystem.Backend.Update();
         RenderSystem.RenderFrame();

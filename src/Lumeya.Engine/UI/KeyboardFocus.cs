@@ -103,7 +103,7 @@ public static class KeyboardFocus
     /// <summary>Runs after the pointer's UI events; reads the keys and places the ring.</summary>
     internal static void Process()
     {
-        if (!Enabled)
+        if (!Enabled && !ControllerInput.IsConnected) // a controller's D-pad and A work the focus too
         {
             if (shown) Focus(null);
             HideRing();

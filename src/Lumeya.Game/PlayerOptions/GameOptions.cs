@@ -87,6 +87,9 @@ public static class GameOptions
         set { KeyboardFocus.Enabled = value; Store(KeyboardKey, value ? 1 : 0); }
     }
 
+    /// <summary>True while the keys play: the keyboard option is on, or a game controller (whose buttons are keys) is connected.</summary>
+    public static bool KeysPlay => Keyboard || Lumeya.Engine.Input.ControllerInput.IsConnected;
+
     /// <summary>The interface size in per cent: one of <see cref="InterfaceSizes"/>.</summary>
     public static int InterfaceSize
     {

@@ -156,7 +156,17 @@ public static class Popups
             i => ($"Size{sizes[i]}", $"{sizes[i]} %", () => panel.InterfaceSizeBtn(sizes[i])));
         panel.languageImages = ChoiceRow(card, Y(row++), "Ngôn ngữ", LanguageNames.Length, 200, 220,
             i => ($"Language{GameOptions.LanguageCodes[i]}", LanguageNames[i], () => panel.LanguageBtn((GameLanguage)i)));
+        ControllerLine(card, -(400 - (6 - rows) * 51) + 64);
         return page.SceneObject.AddComponent(panel);
+    }
+
+    public const string ControllerConnected = "Tay cầm đã kết nối";
+
+    /// <summary>A line at the foot of the card that says so while a game controller is connected.</summary>
+    static void ControllerLine(Component card, float y)
+    {
+        var line = UiKit.Text(card, "ControllerConnected", ControllerConnected, 28, new Vector2(0, y), new Vector2(900, 40), Palette.Ink with { A = 0.7f });
+        card.SceneObject.AddComponent(new ControllerStatus { line = line.SceneObject });
     }
 
     /// <summary>A row of buttons of which one is chosen; the button pictures in order.</summary>

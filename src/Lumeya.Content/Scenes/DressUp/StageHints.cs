@@ -7,7 +7,10 @@ using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.Scenes.DressUp;
 
-/// <summary>The first hint of the ring, dress, groom and wedding-room stages: a line under the title.</summary>
+/// <summary>
+/// The first hint of the ring, dress, groom and wedding-room stages: a line at the foot of the screen, between
+/// the stage buttons, clear of the title and the item tabs at the top.
+/// </summary>
 public static class StageHints
 {
     public const string Name = "StageHint";
@@ -27,11 +30,11 @@ public static class StageHints
     {
         int k = stage - FirstStage;
         if ((uint)k >= (uint)Texts.Length) return;
-        var size = new Vector2(860, 84);
-        var box = UiKit.Pinned(canvas, Name, new Vector2(0.5f, 1f), new Vector2(0, -206), size);
+        var size = new Vector2(820, 84);
+        var box = UiKit.Pinned(canvas, Name, new Vector2(0.5f, 0f), new Vector2(0, 60), size);
         var pill = UIFactory.Image("Pill", box, Art.Get("Common/message_card"), Vector2.Zero, size);
         pill.RaycastTarget = false;
-        UiKit.Text(pill, "Text", Texts[k], 36, Vector2.Zero, size - new Vector2(40, 10), Palette.Ink);
+        UiKit.Text(pill, "Text", Texts[k], 34, Vector2.Zero, size - new Vector2(40, 10), Palette.Ink);
         var group = box.SceneObject.AddComponent(new OpacityGroup { BlocksPointer = false, Interactable = false });
         box.SceneObject.AddComponent(new StageHint { stage = stage, group = group });
     }

@@ -14,7 +14,7 @@ public sealed class MenuBackKey : Behaviour
 
     protected override void Update()
     {
-        if (!GameOptions.Keyboard || !PointerInput.BackPressed) return;
+        if (!GameOptions.KeysPlay || !PointerInput.BackPressed) return;
         foreach (var p in panels)
             if (p is { IsAlive: true } && p.ActiveInHierarchy) return;
         SceneManager.LoadScene(LauncherScene.Name);

@@ -30,6 +30,8 @@ public sealed class FaceCarePlayer
     /// <summary>Game seconds from the first touch to the next button.</summary>
     public float Seconds { get; private set; }
     public bool Done { get; private set; }
+    /// <summary>Turns the tool list by its arrows only, never by a swipe (a controller's pointer is too slow to flick).</summary>
+    public bool ArrowsOnly { get; init; }
     /// <summary>Told the moments worth a picture: "foam" (the hair lathered), "mask" (half of it on) and "done".</summary>
     public Action<string>? Snapshot { get; init; }
 
@@ -249,6 +251,12 @@ public sealed class FaceCarePlayer
     /// <summary>A quick short swipe on the list's title: one page on.</summary>
     IEnumerator Swipe(bool forward, int page)
     {
+        if (ArrowsOnly)
+        {
+            yield return hand.Wait(RuaMatController.ScrollBackDelay + 0.1f);
+            yield return TapArrow(forward, page);
+            yield break;
+        }
         yield return hand.Wait(RuaMatController.ScrollBackDelay + 0.1f);
         var title = TitleOnScreen();
         if (title == null) { Stuck = "no tool list to swipe"; yield break; }

@@ -10,7 +10,8 @@ using PointerInput = Lumeya.Engine.Input.Input;
 namespace Lumeya.Game.LevelGame.Drag;
 
 /// <summary>
-/// Pieces played by keys while the keyboard option is on and the level takes input. The focus ring goes
+/// Pieces played by keys while the keyboard option is on (or a game controller, whose D-pad and A are keys, is
+/// connected) and the level takes input. The focus ring goes
 /// round the pieces still to place (Tab, Shift+Tab or the arrows move it); Enter or Space lifts the focused
 /// one; then the arrows (or Tab) carry it over every drop place of the level, right and wrong alike, and for
 /// a piece without places the arrows move it a tenth of the view; Enter or Space drops it, Escape carries it
@@ -61,7 +62,7 @@ public sealed class KeyPieces : Behaviour
     {
         get
         {
-            if (!GameOptions.Keyboard || Camera.Main == null) return false;
+            if (!GameOptions.KeysPlay || Camera.Main == null) return false;
             var hud = GamePlayUIController.Instance;
             return hud == null || !hud.inputBlocked;
         }

@@ -140,8 +140,8 @@ public class GamePlayUIController : Behaviour
             return;
         }
         if (!levelLoaded) return;
-        // with the keyboard on, Escape pauses as the pause button does
-        if (GameOptions.Keyboard && PointerInput.BackPressed && !KeyPieces.IsCarrying && btnPause != null && btnPause.IsInteractable())
+        // with the keyboard on (or a controller), Escape pauses as the pause button does
+        if (GameOptions.KeysPlay && PointerInput.BackPressed && !KeyPieces.IsCarrying && btnPause != null && btnPause.IsInteractable())
         {
             OnPauseClick();
             return;

@@ -7,6 +7,7 @@ using Lumeya.Game.DressUp;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using static Lumeya.Game.Tests.LevelGame.Drag.DragFixture;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Drag;
 

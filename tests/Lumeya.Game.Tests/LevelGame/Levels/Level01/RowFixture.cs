@@ -1,40 +1,27 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
-using Lumeya.Engine.Rendering;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level01;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level01;
 
 /// <summary>Sorting rows of 1 x 1 pieces on slots 2 units apart (x = 0, 2, 4, ...), row r at y = -2r, swapping within 1 unit.</summary>
-public sealed class RowFixture : IDisposable
+public sealed class RowFixture : LevelFixture
 {
     public const float Spacing = 2f;
     public const float Snap = 1f;
 
-    public GameHarness H { get; }
     public List<DragObjectLv1Manager> Rows { get; } = new();
     public Lv1EndHandle End { get; private set; } = null!;
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     /// <param name="startSlots">For each row, the starting slot of each piece, pieces in their correct order.</param>
     public RowFixture(params int[][] startSlots)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             End = new SceneObject("End").AddComponent<Lv1EndHandle>();
             for (int r = 0; r < startSlots.Length; r++) Rows.Add(Row(r, startSlots[r]));
             End.listDragLv1.AddRange(Rows);
         });
-        H.Step();
     }
 
     static DragObjectLv1Manager Row(int r, int[] start)
@@ -43,12 +30,7 @@ public sealed class RowFixture : IDisposable
         for (int s = 0; s < start.Length; s++)
             row.l_targetTrans.Add(SceneObject.Create($"Slot{r}_{s}", SlotPosition(r, s)).Transform);
         for (int k = 0; k < start.Length; k++)
-        {
-            var o = SceneObject.Create($"Piece{r}_{k}", SlotPosition(r, start[k]));
-            o.AddComponent(new PictureRenderer { Sprite = Square });
-            o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-            row.AddPiece(o, start[k], Snap);
-        }
+            row.AddPiece(Block($"Piece{r}_{k}", SlotPosition(r, start[k])), start[k], Snap);
         return row;
     }
 
@@ -62,11 +44,5 @@ public sealed class RowFixture : IDisposable
         H.DragTo(Slot(row, to), (int)MathF.Ceiling(MathF.Abs(to - from) * 20));
         H.Release();
         H.RunFor(0.6f);
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level02;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level02;
 
@@ -14,14 +12,13 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level02;
 /// A pump (1 x 1 press area at <see cref="PumpAt"/>), its nozzle at <see cref="Nozzle"/>, a bare HUD and
 /// 1 x 1 balloons; balloon i belongs at (2i, 3) tilted 10i degrees and has wire i.
 /// </summary>
-public sealed class PumpFixture : IDisposable
+public sealed class PumpFixture : LevelFixture
 {
     public static readonly Vector2 PumpAt = new(-6, -3);
     public static readonly Vector3 Nozzle = new(-4, 0, 0);
     public const float Snap = 0.5f;
     public const int BalloonOrder = 3;
 
-    public GameHarness H { get; }
     public PumpController Pump { get; private set; } = null!;
     public InflateBalloon Inflate { get; private set; } = null!;
     public DragObjectLv2Manager Manager { get; private set; } = null!;
@@ -31,20 +28,12 @@ public sealed class PumpFixture : IDisposable
     public List<SceneObject> Balloons { get; } = new();
     public List<Transform> Targets { get; } = new();
     public List<SceneObject> Wires { get; } = new();
-    public int Wins { get; private set; }
 
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
-
-    public PumpFixture(int balloons = 3, int seed = 1)
+    public PumpFixture(int balloons = 3, int seed = 1) : base(seed)
     {
-        EventManager.ClearForTests();
-        DragObject.RequestNextBalloon = null;
-        H = new GameHarness(seed);
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
+            Hud = AddHud();
             Manager = new SceneObject("Manager").AddComponent<DragObjectLv2Manager>();
             var pump = new PumpController { ballonScaleValue = 0.5f, pumbAdapter = SceneObject.Create("Adapter", Nozzle).Transform };
             for (int i = 0; i < balloons; i++)
@@ -53,9 +42,7 @@ public sealed class PumpFixture : IDisposable
                 target.Transform.EulerZ = 10 * i;
                 var wire = SceneObject.Create($"Wire{i}", new Vector3(2 * i, 2, 0));
                 wire.SetActive(false);
-                var o = SceneObject.Create($"Balloon{i}", new Vector3(-8, 4, 0));
-                o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = BalloonOrder });
-                o.AddComponent(new BoxCollider2D { Size = Vector2.One });
+                var o = Block($"Balloon{i}", new Vector3(-8, 4, 0), BalloonOrder);
                 var piece = o.AddComponent(new DragObjectLv2 { isBalloon = true, isDragEnable = false, snappingDis = Snap });
                 o.SetActive(false);
                 Balloons.Add(o);
@@ -63,18 +50,14 @@ public sealed class PumpFixture : IDisposable
                 Wires.Add(wire);
                 pump.l_balloons.Add(o);
                 pump.l_wireBalloon.Add(wire);
-                Manager.l_dragObjects.Add(piece);
-                Manager.targetTransform.Add(target.Transform);
+                Register(Manager, piece, target.Transform);
             }
             Pump = new SceneObject("Pump").AddComponent(pump);
-            var body = SceneObject.Create("PumpBody", new Vector3(PumpAt, 0));
-            body.AddComponent(new PictureRenderer { Sprite = Square });
-            body.AddComponent(new BoxCollider2D { Size = Vector2.One });
+            var body = Block("PumpBody", new Vector3(PumpAt, 0));
             Handle = SceneObject.Create("Handle", new Vector3(PumpAt.X, PumpAt.Y + 1, 0), body.Transform).Transform;
             Pistol = SceneObject.Create("Pistol", new Vector3(-4, -1, 0)).Transform;
             Inflate = body.AddComponent(new InflateBalloon { pumpHandle = Handle, pistolGO = Pistol });
         });
-        H.Step();
     }
 
     /// <summary>The balloon now on the nozzle.</summary>
@@ -89,12 +72,5 @@ public sealed class PumpFixture : IDisposable
         }
     }
 
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
-        DragObject.RequestNextBalloon = null;
-    }
+    protected override void ResetStatics() => DragObject.RequestNextBalloon = null;
 }

@@ -2,11 +2,9 @@ using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level03;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level03;
 
@@ -14,30 +12,21 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level03;
 /// A camera, a bare HUD, a registry and a 2 x 2 pot at <see cref="PotAt"/> holding 1 x 1 socks; sock i
 /// belongs on a place at (-6 + 3i, 3).
 /// </summary>
-public sealed class PotFixture : IDisposable
+public sealed class PotFixture : LevelFixture
 {
     public static readonly Vector3 PotAt = new(0, -2, 0);
 
-    public GameHarness H { get; }
     public SocksSpawnController Pot { get; private set; } = null!;
     public DragObjectManager Manager { get; private set; } = null!;
     public GamePlayUIController Hud { get; private set; } = null!;
     public List<SceneObject> Socks { get; } = new();
     public List<Transform> Places { get; } = new();
-    public int Wins { get; private set; }
 
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
-
-    public PotFixture(int socks, int seed = 1, float snappingDis = 0.5f)
+    public PotFixture(int socks, int seed = 1, float snappingDis = 0.5f) : base(seed)
     {
-        EventManager.ClearForTests();
-        SocksSpawnController.instance = null;
-        H = new GameHarness(seed);
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
+            Hud = AddHud();
             Manager = new SceneObject("Manager").AddComponent<DragObjectManager>();
             var pot = SceneObject.Create("Pot", PotAt);
             pot.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = 1 });
@@ -46,24 +35,18 @@ public sealed class PotFixture : IDisposable
             for (int i = 0; i < socks; i++)
             {
                 var place = SceneObject.Create($"Place{i}", PlaceOf(i)).Transform;
-                var sock = SceneObject.Create($"Sock{i}", new Vector3(-8, 4, 0));
-                sock.AddComponent(new PictureRenderer { Sprite = Square });
-                sock.AddComponent(new BoxCollider2D { Size = Vector2.One });
+                var sock = Block($"Sock{i}", new Vector3(-8, 4, 0));
                 var piece = sock.AddComponent(new DragObject { snappingDis = snappingDis });
                 Socks.Add(sock);
                 Places.Add(place);
                 Pot.l_socks.Add(sock);
                 Pot.targetTransform.Add(place);
-                Manager.l_dragObjects.Add(piece);
-                Manager.targetTransform.Add(place);
+                Register(Manager, piece, place);
             }
         });
-        H.Step();
     }
 
     public static Vector3 PlaceOf(int i) => new(-6 + 3 * i, 3, 0);
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
-
 
     /// <summary>Presses the pot at an offset from its centre and returns the sock that came out.</summary>
     public SceneObject PressPot(Vector2 offset = default)
@@ -83,10 +66,5 @@ public sealed class PotFixture : IDisposable
         return sock;
     }
 
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
-        SocksSpawnController.instance = null;
-    }
+    protected override void ResetStatics() => SocksSpawnController.instance = null;
 }

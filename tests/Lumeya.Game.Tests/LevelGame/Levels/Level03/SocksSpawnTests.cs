@@ -4,6 +4,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level03;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level03.PotFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level03;

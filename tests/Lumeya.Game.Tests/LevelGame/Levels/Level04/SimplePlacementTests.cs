@@ -4,6 +4,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level04;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level04.PlacementFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level04;

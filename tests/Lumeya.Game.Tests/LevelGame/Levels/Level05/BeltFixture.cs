@@ -2,10 +2,8 @@ using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level05;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level05;
 
@@ -13,20 +11,16 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level05;
 /// Carts 2 x 2 at y = 2 (cart c at x = 4c - 4, the right-most at the front of the belt), standing still unless a speed is given; items 0.8 x 0.8 on
 /// homes at y = -2 (item k at x = 2k - 4). Cart c accepts the items listed for it.
 /// </summary>
-public sealed class BeltFixture : IDisposable
+public sealed class BeltFixture : LevelFixture
 {
     public const float CartY = 2f;
     public const float HomeY = -2f;
 
-    public GameHarness H { get; }
     public DragObjectManager Manager { get; private set; } = null!;
     public CartMover Mover { get; private set; } = null!;
     public List<Cart> Carts { get; } = new();
     public List<DragObjectLv5> Items { get; } = new();
     public List<Transform> Homes { get; } = new();
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     /// <param name="accepts">For each cart, the indices of the items it accepts.</param>
     /// <param name="items">Number of items.</param>
@@ -35,12 +29,8 @@ public sealed class BeltFixture : IDisposable
     public BeltFixture(int[][] accepts, int items, int slots = 3, float speed = 0f, float spacing = 4f, int maxItems = 3,
         int[]? unregistered = null)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             for (int k = 0; k < items; k++)
             {
                 var home = SceneObject.Create($"Home{k}", HomePosition(k));
@@ -69,19 +59,16 @@ public sealed class BeltFixture : IDisposable
             for (int k = 0; k < items; k++)
             {
                 if (unregistered != null && unregistered.Contains(k)) continue;
-                Manager.l_dragObjects.Add(Items[k]);
-                Manager.targetTransform.Add(Homes[k]);
+                Register(Manager, Items[k], Homes[k]);
             }
         });
-        H.Step();
     }
 
     public static Vector3 CartPosition(int c) => new(4 * c - 4, CartY, 0);
     public static Vector3 HomePosition(int k) => new(2 * k - 4, HomeY, 0);
 
-    public Vector2 At(DragObjectLv5 item) => Flat(item.Transform.Position);
-    public Vector2 At(Cart cart) => Flat(cart.Transform.Position);
-    public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+    public Vector2 At(DragObjectLv5 item) => XY(item.Transform.Position);
+    public Vector2 At(Cart cart) => XY(cart.Transform.Position);
 
     /// <summary>Picks item <paramref name="k"/> up at its centre and carries it through the given points, one short leg each.</summary>
     public void Carry(int k, params Vector2[] through)
@@ -95,11 +82,5 @@ public sealed class BeltFixture : IDisposable
     {
         H.Release();
         H.RunFor(0.6f);
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

@@ -3,6 +3,7 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Game.LevelGame.Levels.Level05;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level05.BeltFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level05;
@@ -46,10 +47,10 @@ public class CartLoadingTests
     public static TheoryData<string, Vector2[], bool> Paths => new()
     {
         // carried through these points (cart 0 takes the item, cart 1 does not), then dropped; loaded?
-        { "on a foreign cart", new[] { Flat(CartPosition(1)) }, false },
-        { "across its cart and away", new[] { Flat(CartPosition(0)), AboveCarts with { X = -4 }, Ground }, false },
+        { "on a foreign cart", new[] { XY(CartPosition(1)) }, false },
+        { "across its cart and away", new[] { XY(CartPosition(0)), AboveCarts with { X = -4 }, Ground }, false },
         { "on the ground", new[] { Ground }, false },
-        { "away from its cart and back", new[] { Flat(CartPosition(0)), Ground, Flat(CartPosition(0)) }, true },
+        { "away from its cart and back", new[] { XY(CartPosition(0)), Ground, XY(CartPosition(0)) }, true },
     };
 
     [Theory, MemberData(nameof(Paths))]
@@ -60,7 +61,7 @@ public class CartLoadingTests
         var cart = f.Carts[0];
 
         f.Carry(0, path);
-        Assert.Equal(path[^1] == Flat(CartPosition(0)), item.hasSnapped);
+        Assert.Equal(path[^1] == XY(CartPosition(0)), item.hasSnapped);
         f.Drop();
 
         Assert.Equal(loaded ? 1 : 0, cart.currentItems);
@@ -149,7 +150,7 @@ public class CartLoadingTests
         f.H.Release();
         f.H.Step(6);
         var midway = f.At(f.Items[0]);
-        Assert.NotEqual(Flat(HomePosition(0)), midway);
+        Assert.NotEqual(XY(HomePosition(0)), midway);
 
         f.H.Press(midway);
         f.H.Step(40);

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
-using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level06;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level06;
 
@@ -16,7 +13,7 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level06;
 /// slot: a kind ('A' = One, 'B' = Two, ...) or '.' for a free slot. Items are named by kind and count: A0, A1, B0.
 /// Each box has a picture of its own; the level's sounds are captured by clip name.
 /// </summary>
-public sealed class BoxFixture : IDisposable
+public sealed class BoxFixture : LevelFixture
 {
     public const float Spacing = 1.2f;
     public const float BoxGap = 6f;
@@ -24,28 +21,15 @@ public sealed class BoxFixture : IDisposable
     public const string ShakeClip = "shake";
     public static readonly Vector2 TriggerSize = new(3.8f, 1.4f);
 
-    public GameHarness H { get; }
     public DragObjectManager Manager { get; private set; } = null!;
     public List<Lv6OneBoxHandle> Boxes { get; } = new();
     public Dictionary<string, DragObjectLv6> Items { get; } = new();
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     public BoxFixture(params string[] boxes)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            var sound = new SceneObject("Sound");
-            sound.AddComponent(new SoundHandle
-            {
-                audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
-                shakeSound = new AudioClip(ShakeClip, new float[10]),
-            });
+            AddSound(new SoundHandle { shakeSound = Clip(ShakeClip) });
             Manager = new SceneObject("Manager").AddComponent<DragObjectManager>();
             var counts = new Dictionary<char, int>();
             for (int b = 0; b < boxes.Length; b++)
@@ -68,28 +52,23 @@ public sealed class BoxFixture : IDisposable
                     box.itemsInSquare.Add(item.SceneObject);
                     box.currentItems++;
                     Items[item.SceneObject.Name] = item;
-                    Manager.l_dragObjects.Add(item);
-                    Manager.targetTransform.Add(slot.Transform);
+                    Register(Manager, item, slot.Transform);
                 }
                 Boxes.Add(box);
             }
-        });
-        H.Step(2);
+        }, frames: 2);
     }
 
     static DragObjectLv6 MakeItem(string name, ItemType kind, Vector3 at)
     {
-        var o = SceneObject.Create(name, at);
-        o.AddComponent(new PictureRenderer { Sprite = Square });
-        o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-        return o.AddComponent(new DragObjectLv6 { itemType = kind, snappingDis = Snap });
+        return Block(name, at).AddComponent(new DragObjectLv6 { itemType = kind, snappingDis = Snap });
     }
 
     public static float BoxX(int box) => BoxGap * box - BoxGap;
     public static Vector2 Slot(int box, int slot) => new(BoxX(box) + (slot - 1) * Spacing, 0);
 
     public DragObjectLv6 this[string item] => Items[item];
-    public Vector2 At(string item) => new(Items[item].Transform.Position.X, Items[item].Transform.Position.Y);
+    public Vector2 At(string item) => XY(Items[item].Transform.Position);
 
     /// <summary>What each box holds now, slot by slot, as the constructor takes it ('.' free).</summary>
     public string[] Layout()
@@ -118,11 +97,5 @@ public sealed class BoxFixture : IDisposable
         H.Step(3);
         H.Release();
         H.RunFor(settle);
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

@@ -5,6 +5,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level07;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level07.ConveyorFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level07;

@@ -3,6 +3,7 @@ using Lumeya.Engine.Physics;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level08;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level08.TiltFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level08;

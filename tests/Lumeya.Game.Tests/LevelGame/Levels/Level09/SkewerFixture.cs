@@ -2,11 +2,9 @@ using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level09;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level09;
 
@@ -15,7 +13,7 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level09;
 /// the drop point at <see cref="PotAt"/>, and one 1-wide piece per given height (bottom pivot), piece i at
 /// home (-6 + 1.5i, -3).
 /// </summary>
-public sealed class SkewerFixture : IDisposable
+public sealed class SkewerFixture : LevelFixture
 {
     public static readonly Vector3 PotAt = new(0, 3, 0);
     public static readonly Vector3 SkewerAt = new(0, 0, 0);
@@ -24,23 +22,17 @@ public sealed class SkewerFixture : IDisposable
     public static readonly Vector3 SpawnAt = new(-6, 8, 0);
     public const float SnappingDis = 0.5f;
 
-    public GameHarness H { get; }
     public SkewerHandle Skewer { get; private set; } = null!;
     public DragObjectManager Manager { get; private set; } = null!;
     public GamePlayUIController Hud { get; private set; } = null!;
     public List<DragObjectLv9> Pieces { get; } = new();
     public List<Transform> Homes { get; } = new();
-    public int Wins { get; private set; }
 
     public SkewerFixture(float[] heights, int perSkewer = 4)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness(1);
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
+            Hud = AddHud();
             var pot = SceneObject.Create("Pot", PotAt).Transform;
             var skewer = SceneObject.Create("Skewer", SkewerAt);
             Skewer = skewer.AddComponent(new SkewerHandle
@@ -63,15 +55,12 @@ public sealed class SkewerFixture : IDisposable
                 var piece = o.AddComponent(new DragObjectLv9 { potTarget = pot, snappingDis = SnappingDis });
                 Pieces.Add(piece);
                 Homes.Add(home);
-                Manager.l_dragObjects.Add(piece);
-                Manager.targetTransform.Add(home);
+                Register(Manager, piece, home);
             }
         });
-        H.Step();
     }
 
     public static Vector3 HomeOf(int i) => new(-6 + 1.5f * i, -3, 0);
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Picks piece i up by its middle and lets go once its bottom (its position) is at <paramref name="at"/>.</summary>
     public void DropAt(int i, Vector3 at)
@@ -84,10 +73,4 @@ public sealed class SkewerFixture : IDisposable
     }
 
     public void DropOnPot(int i) => DropAt(i, PotAt);
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
-    }
 }

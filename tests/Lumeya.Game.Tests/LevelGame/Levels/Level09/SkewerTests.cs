@@ -3,6 +3,7 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Game.LevelGame.Levels.Level09;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level09.SkewerFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level09;

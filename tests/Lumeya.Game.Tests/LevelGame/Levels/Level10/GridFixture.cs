@@ -1,10 +1,8 @@
 using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level10;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level10;
 
@@ -12,29 +10,21 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level10;
 /// A swap grid of 1 x 1 pieces on slots 2 units apart, <see cref="Columns"/> to a row, slot s at column s % 3
 /// and row s / 3 (rows going down); a piece swaps within 0.8 units of a slot.
 /// </summary>
-public sealed class GridFixture : IDisposable
+public sealed class GridFixture : LevelFixture
 {
     public const int Columns = 3;
     public const float Spacing = 2f;
     public const float Snap = 0.8f;
 
-    public GameHarness H { get; }
     public DragObjectLv10Manager Grid { get; private set; } = null!;
     public List<DragObjectLv10> Pieces { get; } = new();
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     /// <param name="start">The starting slot of each piece.</param>
     /// <param name="exact">The correct slot of each piece.</param>
     public GridFixture(int[] start, int[] exact)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             var gridObject = new SceneObject("Grid");
             var grid = new DragObjectLv10Manager();
             int slots = Math.Max(start.Length, exact.Length == 0 ? 0 : exact.Max() + 1);
@@ -42,14 +32,10 @@ public sealed class GridFixture : IDisposable
                 grid.l_targetTrans.Add(SceneObject.Create($"Slot{s}", At(s)).Transform);
             for (int k = 0; k < start.Length; k++)
             {
-                var o = SceneObject.Create($"Piece{k}", At(start[k]));
-                o.AddComponent(new PictureRenderer { Sprite = Square });
-                o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-                Pieces.Add(grid.AddPiece(o, start[k], Snap, grid.l_targetTrans[exact[k]]));
+                Pieces.Add(grid.AddPiece(Block($"Piece{k}", At(start[k])), start[k], Snap, grid.l_targetTrans[exact[k]]));
             }
             Grid = gridObject.AddComponent(grid);
         });
-        H.Step();
     }
 
     public static Vector3 At(int slot) => new(Slot(slot), 0);
@@ -71,10 +57,4 @@ public sealed class GridFixture : IDisposable
     }
 
     public bool[] Locked => Pieces.Select(p => p.IsLocked).ToArray();
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
-    }
 }

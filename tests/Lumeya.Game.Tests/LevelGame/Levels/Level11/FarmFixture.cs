@@ -1,13 +1,10 @@
 using System.Numerics;
 using Lumeya.Content.Scenes.Common;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level11;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 using AnimalType = Lumeya.Game.LevelGame.Levels.Level11.DragObjectLv11.AnimalType;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level11;
@@ -17,28 +14,19 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level11;
 /// 1 x 1 piece of each kind asked for: piece i waits at (-6 + 3i, -2) and belongs on a place at
 /// (-6 + 3i, 2), where its picture "home_i" shows once it settles. The cushion's picture is tagged "Cushion".
 /// </summary>
-public sealed class FarmFixture : IDisposable
+public sealed class FarmFixture : LevelFixture
 {
-    public GameHarness H { get; }
     public DragObjectManager Manager { get; private set; } = null!;
     public GamePlayUIController Hud { get; private set; } = null!;
     public List<DragObjectLv11> Pieces { get; } = new();
     public List<SceneObject> Homes { get; } = new();
-    public int Wins { get; private set; }
 
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
-
-    public FarmFixture(int seed, params AnimalType[] kinds)
+    public FarmFixture(int seed, params AnimalType[] kinds) : base(seed)
     {
-        EventManager.ClearForTests();
-        DragObjectLv11.isCushionPlaced = false;
-        H = new GameHarness(seed);
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(scene =>
+        Build(scene =>
         {
             SharedObjects.AddManagers(scene);
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
+            Hud = AddHud();
             Manager = new SceneObject("Manager").AddComponent<DragObjectManager>();
             for (int i = 0; i < kinds.Length; i++)
             {
@@ -47,23 +35,17 @@ public sealed class FarmFixture : IDisposable
                 if (kinds[i] == AnimalType.None) home.Tag = DragObjectLv11.CushionTag;
                 home.SetActive(false);
                 var place = SceneObject.Create($"Place{i}", At(PlaceOf(i))).Transform;
-                var o = SceneObject.Create($"Piece{i}", At(StartOf(i)));
-                o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = 3 });
-                o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-                var piece = o.AddComponent(new DragObjectLv11 { animalType = kinds[i], targetVisual = home, snappingDis = 0.5f });
+                var piece = Block($"Piece{i}", At(StartOf(i)), 3).AddComponent(new DragObjectLv11 { animalType = kinds[i], targetVisual = home, snappingDis = 0.5f });
                 Pieces.Add(piece);
                 Homes.Add(home);
-                Manager.l_dragObjects.Add(piece);
-                Manager.targetTransform.Add(place);
+                Register(Manager, piece, place);
             }
         });
-        H.Step();
         H.Sounds.Clear();
     }
 
     public static Vector2 StartOf(int i) => new(-6 + 3 * i, -2);
     public static Vector2 PlaceOf(int i) => new(-6 + 3 * i, 2);
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
     public static Vector3 At(Vector2 v) => new(v, 0);
 
     /// <summary>Carries piece i from where it lies to <paramref name="to"/>, lets go, and waits for any hop and pop.</summary>
@@ -77,10 +59,5 @@ public sealed class FarmFixture : IDisposable
 
     public List<string> SoundNames() => H.Sounds.Select(s => s.ClipName).ToList();
 
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
-        DragObjectLv11.isCushionPlaced = false;
-    }
+    protected override void ResetStatics() => DragObjectLv11.isCushionPlaced = false;
 }

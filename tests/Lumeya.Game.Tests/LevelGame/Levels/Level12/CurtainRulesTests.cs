@@ -6,6 +6,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level12;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level12.CurtainFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level12;

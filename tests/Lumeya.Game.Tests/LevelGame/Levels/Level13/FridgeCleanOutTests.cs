@@ -5,6 +5,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level13;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level13.FridgeFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level13;

@@ -2,11 +2,9 @@ using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level13;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level13;
 
@@ -15,7 +13,7 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level13;
 /// food i at (-5 + 2i, 1) in the container, stain i at (-5 + 2i, -1), the bin at (5, -2), the cloth at
 /// (2, -3), fresh food i at (4 + 2i, 3) and its place at (-5 + 2i, 2) with a hidden picture on it.
 /// </summary>
-public sealed class FridgeFixture : IDisposable
+public sealed class FridgeFixture : LevelFixture
 {
     public const float Snap = 0.5f;
     public const int FoodOrder = 3;
@@ -24,7 +22,6 @@ public sealed class FridgeFixture : IDisposable
     public static readonly Vector2 BinAt = new(5, -2);
     public static readonly Vector2 ClothAt = new(2, -3);
 
-    public GameHarness H { get; }
     public GamePlayUIController Hud { get; private set; } = null!;
     public DragObjectManager Manager { get; private set; } = null!;
     public FridgeController FridgeControl { get; private set; } = null!;
@@ -41,24 +38,16 @@ public sealed class FridgeFixture : IDisposable
     public List<DragObjectLv13> Fresh { get; } = new();
     public List<Stain> Stains { get; } = new();
     public List<SceneObject> Visuals { get; } = new();
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     public FridgeFixture(int trash = 2, int stains = 2, int fresh = 2)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
+            Hud = AddHud();
             Controller = new SceneObject("CleaningController").AddComponent<CleaningController>();
             Manager = new SceneObject("Manager").AddComponent<DragObjectManager>();
 
-            Closed = Picture("FridgeClosed", Fridge, 1, null);
-            Closed.AddComponent(new BoxCollider2D { Size = Vector2.One });
+            Closed = Block("FridgeClosed", new Vector3(Fridge, 0), 1);
             Open = SceneObject.Create("FridgeOpen", new Vector3(Fridge, 0));
             OpenPicture = Picture("OpenPicture", Fridge, 0, Open);
             FridgeControl = Closed.AddComponent(new FridgeController { fridgeClosed = Closed, fridgeOpenContainer = Open });
@@ -101,16 +90,12 @@ public sealed class FridgeFixture : IDisposable
             Controller.arrangeFood = Places;
             Controller.stains.AddRange(Stains);
         });
-        H.Step();
     }
 
     DragObjectLv13 Food(string name, Vector2 at, DragObjectLv13.DragType type, SceneObject parent, Transform target)
     {
-        var o = Picture(name, at, FoodOrder, parent);
-        o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-        var piece = o.AddComponent(new DragObjectLv13 { dragType = type, snappingDis = Snap, zDefault = 20 });
-        Manager.l_dragObjects.Add(piece);
-        Manager.targetTransform.Add(target);
+        var piece = Block(name, new Vector3(at, 0), FoodOrder, parent.Transform).AddComponent(new DragObjectLv13 { dragType = type, snappingDis = Snap, zDefault = 20 });
+        Register(Manager, piece, target);
         return piece;
     }
 
@@ -120,8 +105,6 @@ public sealed class FridgeFixture : IDisposable
         o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = order });
         return o;
     }
-
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
     public void OpenFridge()
     {
@@ -143,11 +126,5 @@ public sealed class FridgeFixture : IDisposable
     {
         H.Press(ClothAt);
         foreach (var s in Stains) H.DragTo(XY(s.Transform.Position), 20);
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

@@ -1,14 +1,11 @@
 using System.Numerics;
-using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Core;
-using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level07;
 using Lumeya.Game.LevelGame.Levels.Level14;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level14;
 
@@ -19,14 +16,12 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level14;
 /// foods with their places on a table at y = -3, a mouth at (6, 3), a belt that carries the foods.
 /// Sounds go through a sound facade whose clips are named after their calls.
 /// </summary>
-public sealed class ShopFixture : IDisposable
+public sealed class ShopFixture : LevelFixture
 {
     public static readonly Vector3 Cart = new(6, 0, 0);
     public static readonly Vector3 Mouth = new(6, 3, 0);
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
     public static readonly Sprite[] Stages = { Sprite.Create(new Texture(100, 100, "bite1")), Sprite.Create(new Texture(100, 100, "bite2")) };
 
-    public GameHarness H { get; }
     public SuperMarketDoor Door { get; private set; } = null!;
     public ShoppingRequestSystem Requests { get; private set; } = null!;
     public SceneObject Shop { get; private set; } = null!;
@@ -37,21 +32,14 @@ public sealed class ShopFixture : IDisposable
     public List<DragObjectLv14_Streaming> Foods { get; } = new();
     public Level14FeedController Feeds { get; private set; } = null!;
     public SceneObject Belt { get; private set; } = null!;
-    public int Wins { get; private set; }
 
     /// <summary><paramref name="requests"/> as "Apple:3"; <paramref name="foods"/> as feed counts; <paramref name="doors"/> how many door objects.</summary>
     public ShopFixture(string[] requests, string[] items, int[]? foods = null, int doors = 2, bool streamingShown = false)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            var sfx = new SceneObject("Sound").AddComponent<AudioSource>();
-            new SceneObject("SoundHandle").AddComponent(new SoundHandle
+            AddSound(new SoundHandle
             {
-                audioMusicFx = sfx,
                 shakeSound = Clip("shake"), completeSound = Clip("complete"), commentTextSound = Clip("comment"),
                 supermarketSound = Clip("open"), ohtNoSound = Clip("fall"), eatingSound = Clip("eat"), milkStrawSound = Clip("sip"),
             });
@@ -72,12 +60,8 @@ public sealed class ShopFixture : IDisposable
             Shop = new SceneObject("Shop", stage.Transform);
             var cart = SceneObject.Create("Cart", Cart, Shop.Transform);
             for (int i = 0; i < items.Length; i++)
-            {
-                var o = SceneObject.Create(items[i], new Vector3(-6 + 1.5f * i, -3, 0), Shop.Transform);
-                o.AddComponent(new PictureRenderer { Sprite = Square });
-                o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-                Items[items[i]] = o.AddComponent(new DragObjectLv14 { shoppingCart = cart.Transform, snappingDis = 1f });
-            }
+                Items[items[i]] = Block(items[i], new Vector3(-6 + 1.5f * i, -3, 0), 0, Shop.Transform)
+                    .AddComponent(new DragObjectLv14 { shoppingCart = cart.Transform, snappingDis = 1f });
             Door = stage.AddComponent(new SuperMarketDoor { shoppingObject = Shop, streetObject = Street });
 
             var board = new SceneObject("Board");
@@ -97,10 +81,8 @@ public sealed class ShopFixture : IDisposable
             {
                 var place = SceneObject.Create($"Place{f}", new Vector3(-4 + 3 * f, -3, 0), Streaming.Transform);
                 var anchor = SceneObject.Create($"Anchor{f}", new Vector3(-4 + 3 * f, 2, 0), Belt.Transform);
-                var o = SceneObject.Create($"Food{f}", anchor.Transform.Position, Streaming.Transform);
+                var o = Block($"Food{f}", anchor.Transform.Position, 3, Streaming.Transform);
                 o.Tag = "Bento";
-                o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = 3 });
-                o.AddComponent(new BoxCollider2D { Size = Vector2.One });
                 var record = new Level14FeedController.FeedItem { totalFeeds = counts[f], feedingSprites = Stages, feedType = Level14FeedController.FeedType.Food };
                 var food = o.AddComponent(new DragObjectLv14_Streaming
                 {
@@ -120,8 +102,7 @@ public sealed class ShopFixture : IDisposable
                 });
                 record.foodObject = food;
                 Feeds.feedItems.Add(record);
-                manager.l_dragObjects.Add(food);
-                manager.targetTransform.Add(place.Transform);
+                Register(manager, food, place.Transform);
                 carrier.carts.Add(food);
                 carrier.transOnConveyor.Add(anchor.Transform);
                 Foods.Add(food);
@@ -149,15 +130,11 @@ public sealed class ShopFixture : IDisposable
                 Requests.possibleRequests.Add(new ShoppingRequestSystem.ShoppingRequest { itemName = parts[0], requiredAmount = int.Parse(parts[1]), itemIcon = Square });
             }
             if (streamingShown) Requests.Enabled = false;
-        });
-        H.Step(2);
+        }, frames: 2);
         if (streamingShown) Streaming.SetActive(true);
         H.Step();
     }
 
-    static AudioClip Clip(string name) => new(name, new float[8]);
-
-    public int Played(string clip) => H.Sounds.Count(s => s.ClipName == clip);
     public int Icons => Requests.spawnedRequestIcons.Count;
 
     /// <summary>Lets the chat finish typing.</summary>
@@ -166,8 +143,6 @@ public sealed class ShopFixture : IDisposable
         H.RunFor(1.5f);
         return Chat.Text;
     }
-
-    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     public void OpenDoors()
     {
@@ -178,17 +153,11 @@ public sealed class ShopFixture : IDisposable
     /// <summary>Carries a piece from where it stands to <paramref name="to"/> and lets its glide end.</summary>
     public void Carry(Component piece, Vector3 to, float settle = 0.8f)
     {
-        var from = Flat(piece.Transform.Position);
+        var from = XY(piece.Transform.Position);
         H.Press(from);
-        H.DragTo(Flat(to), Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, Flat(to)) / 0.2f)));
+        H.DragTo(XY(to), Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, XY(to)) / 0.2f)));
         H.Step(2);
         H.Release();
         H.RunFor(settle);
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

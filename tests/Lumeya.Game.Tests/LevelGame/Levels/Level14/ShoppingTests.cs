@@ -95,7 +95,7 @@ public class ShoppingTests
         using var f = new ShopFixture(new[] { "Apple:1" }, Goods);
         f.OpenDoors();
         var apple = f.Items["Apple_0"];
-        f.H.Press(ShopFixture.Flat(apple.Transform.Position));
+        f.H.Press(ShopFixture.XY(apple.Transform.Position));
         f.H.DragTo(new Vector2(-2, 0), 10);
         f.H.Step(5);
         Assert.True(apple.isTweening);

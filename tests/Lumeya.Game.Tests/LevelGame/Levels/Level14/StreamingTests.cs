@@ -51,7 +51,7 @@ public class StreamingTests
         using var f = Stage(2);
         var food = f.Foods[0];
         f.Carry(food, PlaceOf(food));
-        for (int i = 0; i < 4; i++) f.H.Tap(ShopFixture.Flat(food.Transform.Position) + new Vector2(0.45f, 0.45f));
+        for (int i = 0; i < 4; i++) f.H.Tap(ShopFixture.XY(food.Transform.Position) + new Vector2(0.45f, 0.45f));
         Assert.Equal(2, food.feedItemRef!.activePrefabs);
         Assert.Equal(2, Lumeya.Engine.Core.Find.ObjectsOfType<FeedObjectDrag>().Count);
     }
@@ -64,12 +64,12 @@ public class StreamingTests
         using var f = Stage(3);
         var food = f.Foods[0];
         f.Carry(food, PlaceOf(food));
-        f.H.Tap(ShopFixture.Flat(food.Transform.Position) + new Vector2(0.45f, 0.45f));
+        f.H.Tap(ShopFixture.XY(food.Transform.Position) + new Vector2(0.45f, 0.45f));
         var bite = Lumeya.Engine.Core.Find.ObjectOfType<FeedObjectDrag>()!;
         bite.Transform.Position = ShopFixture.Mouth - new Vector3(gap, 0, 0);
         var record = food.feedItemRef!;
 
-        f.H.Press(ShopFixture.Flat(bite.Transform.Position));
+        f.H.Press(ShopFixture.XY(bite.Transform.Position));
         f.H.Release();
         f.H.RunFor(0.5f);
         Assert.Equal(eaten ? 1 : 0, record.currentFeeds);

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level15;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level15;
 
@@ -16,14 +14,13 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level15;
 /// (drawing order 1) starts at (0, 3 - 2j), pours into the pot marked at (6, 3 - 2j) from (7, 4 - 2j)
 /// and shows soup j. The knob sits at (-6, -4).
 /// </summary>
-public sealed class CookingFixture : IDisposable
+public sealed class CookingFixture : LevelFixture
 {
     public const float Snap = 0.5f;
     public const int StartOrder = 1;
     public const string Shake = "shake", Complete = "complete", TurnOn = "turn_on", Boiling = "boiling";
     public static readonly Vector2 KnobAt = new(-6, -4);
 
-    public GameHarness H { get; }
     public DragObjectManagerLv15 Manager { get; private set; } = null!;
     public GamePlayUIController Hud { get; private set; } = null!;
     public SoundHandle Sound { get; private set; } = null!;
@@ -35,33 +32,24 @@ public sealed class CookingFixture : IDisposable
     public List<DragObjectLv15> Pieces { get; } = new();
     public List<Transform> Places { get; } = new();
     public List<SoupPouringHandler> Jugs { get; } = new();
-    public int Wins { get; private set; }
 
-    public static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
     public static readonly Sprite Upright = Sprite.Create(new Texture(100, 100, "upright"));
     public static readonly Sprite Pouring = Sprite.Create(new Texture(100, 100, "pouring"));
     public static readonly Template Smoke = new("Smoke", p => new SceneObject("Smoke", p));
 
     public CookingFixture(int ingredients, int jugs = 0)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
-            var sound = new SceneObject("Sound");
-            Sound = sound.AddComponent(new SoundHandle
+            Hud = AddHud();
+            Sound = AddSound(new SoundHandle
             {
-                audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
-                audioWaterLoop = new SceneObject("Loop", sound.Transform).AddComponent<AudioSource>(),
                 shakeSound = Clip(Shake),
                 completeSound = Clip(Complete),
                 turnOnSound = Clip(TurnOn),
                 boilingSound = Clip(Boiling),
                 isHapticEnabled = true,
-            });
+            }, loop: "Loop");
 
             var stoveObj = new SceneObject("Stove");
             var off = new SceneObject("Off", stoveObj.Transform);
@@ -94,8 +82,8 @@ public sealed class CookingFixture : IDisposable
             for (int i = 0; i < ingredients; i++)
             {
                 var place = SceneObject.Create($"Place{i}", new Vector3(4, 3 - 2 * i, 0));
-                var piece = Draggable($"Piece{i}", Start(i)).AddComponent(new DragObjectLv15 { snappingDis = Snap });
-                Register(piece, place.Transform);
+                var piece = Block($"Piece{i}", Start(i), StartOrder).AddComponent(new DragObjectLv15 { snappingDis = Snap });
+                Register(Manager, piece, place.Transform);
                 Pieces.Add(piece);
                 Places.Add(place.Transform);
             }
@@ -103,10 +91,10 @@ public sealed class CookingFixture : IDisposable
             {
                 var pot = SceneObject.Create($"Pot{j}", Pot(j)).Transform;
                 var spot = SceneObject.Create($"PourSpot{j}", PourSpot(j)).Transform;
-                var o = Draggable($"Jug{j}", JugStart(j));
+                var o = Block($"Jug{j}", JugStart(j), StartOrder);
                 o.Tag = DragObjectLv15.SoupTag;
                 o.GetComponent<PictureRenderer>()!.Sprite = Upright;
-                Register(o.AddComponent(new DragObjectLv15 { snappingDis = Snap }), pot);
+                Register(Manager, o.AddComponent(new DragObjectLv15 { snappingDis = Snap }), pot);
                 Jugs.Add(o.AddComponent(new SoupPouringHandler
                 {
                     defaultSprite = Upright,
@@ -117,21 +105,6 @@ public sealed class CookingFixture : IDisposable
                 }));
             }
         });
-        H.Step();
-    }
-
-    void Register(DragObjectLv15 piece, Transform target)
-    {
-        Manager.l_dragObjects.Add(piece);
-        Manager.targetTransform.Add(target);
-    }
-
-    static SceneObject Draggable(string name, Vector3 at)
-    {
-        var o = SceneObject.Create(name, at);
-        o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = StartOrder });
-        o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-        return o;
     }
 
     static SceneObject Soup(string name)
@@ -142,18 +115,12 @@ public sealed class CookingFixture : IDisposable
         return o;
     }
 
-    static AudioClip Clip(string name) => new(name, new float[10]);
-
     public static Vector3 Start(int i) => new(-6, 3 - 2 * i, 0);
     public static Vector3 JugStart(int j) => new(0, 3 - 2 * j, 0);
     public static Vector3 Pot(int j) => new(6, 3 - 2 * j, 0);
     public static Vector3 PourSpot(int j) => new(7, 4 - 2 * j, 0);
 
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
-
     public Vector2 Place(int i) => XY(Places[i].Position);
-
-    public int Played(string clip) => H.Sounds.Count(s => s.ClipName == clip);
 
     /// <summary>Both pots' soup shown, as if poured.</summary>
     public void PourBoth()
@@ -170,13 +137,4 @@ public sealed class CookingFixture : IDisposable
     }
 
     public static float Alpha(SceneObject o) => o.GetComponent<PictureRenderer>()!.Color.A;
-
-    /// <summary>The z rotation in (-180, 180].</summary>
-    public static float Angle(Transform t) => ((t.EulerZ % 360) + 540) % 360 - 180;
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
-    }
 }

@@ -6,6 +6,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level15;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level15.CookingFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level15;

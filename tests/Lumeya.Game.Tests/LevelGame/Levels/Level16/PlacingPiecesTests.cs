@@ -5,6 +5,7 @@ using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Drag;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level16.ShelfFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level16;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Game.LevelGame.Levels.Level17;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level17.BasketFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level17;

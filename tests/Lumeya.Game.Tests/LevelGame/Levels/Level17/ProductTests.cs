@@ -6,6 +6,7 @@ using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level17;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level17.BasketFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level17;

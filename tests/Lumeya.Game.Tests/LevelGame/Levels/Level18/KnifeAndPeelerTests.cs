@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumeya.Engine.Rendering;
 using Xunit;
+using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level18.SinkFixture;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level18;

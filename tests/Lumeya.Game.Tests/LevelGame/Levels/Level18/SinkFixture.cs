@@ -1,11 +1,8 @@
-using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level18;
-using Lumeya.Game.LevelGame.Play;
 using Lumeya.TestKit;
 using System.Numerics;
 using static Lumeya.Game.LevelGame.Levels.Level18.WashFruitManager;
@@ -18,7 +15,7 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level18;
 /// dirty at (-7, 0) and (-7, 2), clean at (-5, 1) and (-3, 1), with their places at (2, 0) and (5, 0);
 /// the knife at (2, -3), the stone at (6, -3), the peeler at (-1, -3).
 /// </summary>
-public sealed class SinkFixture : IDisposable
+public sealed class SinkFixture : LevelFixture
 {
     public const float Snap = 0.5f;
     public const int PieceOrder = 30;
@@ -28,13 +25,11 @@ public sealed class SinkFixture : IDisposable
     public static readonly Vector2[] DirtyAt = { new(-7, 0), new(-7, 2) };
     public static readonly Vector2[] PlaceAt = { new(2, 0), new(5, 0) };
 
-    public static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
     public static readonly Sprite Peeled = Sprite.Create(new Texture(100, 100, "peeled"));
     public static readonly Sprite Dull = Sprite.Create(new Texture(100, 100, "dull"));
     public static readonly Sprite Sharp = Sprite.Create(new Texture(100, 100, "sharp"));
     public static readonly Sprite Down = Sprite.Create(new Texture(100, 100, "down"));
 
-    public GameHarness H { get; }
     public DragObjectManager Manager { get; private set; } = null!;
     public WashFruitManager Sink { get; private set; } = null!;
     public SoundHandle Sound { get; private set; } = null!;
@@ -43,25 +38,17 @@ public sealed class SinkFixture : IDisposable
     public PeelerTool Peeler { get; private set; } = null!;
     public List<DragObjectLv18> Dirty { get; } = new();
     public List<DragObjectLv18> Clean { get; } = new();
-    public int Wins { get; private set; }
 
     public SinkFixture()
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            new SceneObject("HUD").AddComponent<GamePlayUIController>();
-            var sound = new SceneObject("Sound");
-            Sound = sound.AddComponent(new SoundHandle
+            AddHud();
+            Sound = AddSound(new SoundHandle
             {
-                audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
-                audioWaterLoop = new SceneObject("Water", sound.Transform).AddComponent<AudioSource>(),
                 buttonSoundEffect = Clip(Button), completeSound = Clip(Complete), knifeBlocked = Clip(Blocked),
                 knifeSharpening = Clip(Sharpening), knifeChoppingSound = Clip(Chopped), waterFlow = Clip(Water),
-            });
+            }, loop: "Water");
             Manager = new SceneObject("Manager").AddComponent<DragObjectManager>();
             Sink = new SceneObject("Sink").AddComponent<WashFruitManager>();
             var drain = SceneObject.Create("Drain", new Vector3(DrainAt, 0));
@@ -72,8 +59,7 @@ public sealed class SinkFixture : IDisposable
             Sink.drainHole = Picture("DrainHole", DrainAt, 2);
             Sink.drainCover.SetActive(false);
             Sink.drainHole.SetActive(false);
-            Sink.faucetSwitch = Picture("Switch", SwitchAt, 1);
-            Sink.faucetSwitch.AddComponent(new BoxCollider2D { Size = Vector2.One });
+            Sink.faucetSwitch = Block("Switch", new Vector3(SwitchAt, 0), 1);
             Sink.faucetSwitch.AddComponent<FaucetSwitchClickHandler>();
 
             Plug = Piece("Plug", PlugAt, false, default, drain.Transform);
@@ -100,27 +86,21 @@ public sealed class SinkFixture : IDisposable
                 knife.wasteObjects.Add(new DragAndInteract.WasteGroup { wastes = new SceneObject?[] { waste, null } });
             }
             var stone = Picture("Stone", StoneAt, 1);
-            var knifeObject = Picture("Knife", KnifeAt, 50);
-            knifeObject.AddComponent(new BoxCollider2D { Size = Vector2.One });
+            var knifeObject = Block("Knife", new Vector3(KnifeAt, 0), 50);
             knife.sharpeningStone = stone;
             knife.cleanFruits = Clean.Select(c => (SceneObject?)c.SceneObject).ToArray();
             knife.slicedFruits = sliced;
             Knife = knifeObject.AddComponent(knife);
-            var peeler = Picture("Peeler", PeelerAt, 50);
-            peeler.AddComponent(new BoxCollider2D { Size = Vector2.One });
+            var peeler = Block("Peeler", new Vector3(PeelerAt, 0), 50);
             Peeler = peeler.AddComponent<PeelerTool>();
         });
-        H.Step();
         H.Sounds.Clear();
     }
 
     DragObjectLv18 Piece(string name, Vector2 at, bool fruit, FruitType type, Transform target)
     {
-        var o = Picture(name, at, PieceOrder);
-        o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-        var piece = o.AddComponent(new DragObjectLv18 { snappingDis = Snap, isFruit = fruit, fruitType = type });
-        Manager.l_dragObjects.Add(piece);
-        Manager.targetTransform.Add(target);
+        var piece = Block(name, new Vector3(at, 0), PieceOrder).AddComponent(new DragObjectLv18 { snappingDis = Snap, isFruit = fruit, fruitType = type });
+        Register(Manager, piece, target);
         return piece;
     }
 
@@ -130,12 +110,6 @@ public sealed class SinkFixture : IDisposable
         o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = order });
         return o;
     }
-
-    static AudioClip Clip(string name) => new(name, new float[10]);
-
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
-
-    public int Played(string clip) => H.Sounds.Count(s => s.ClipName == clip);
 
     public float BasinAlpha => Sink.waterInBasin!.GetComponent<PictureRenderer>()!.Material?.Color.A ?? 1f;
 
@@ -167,11 +141,5 @@ public sealed class SinkFixture : IDisposable
     {
         Carry(Knife, StoneAt);
         H.RunFor(2.5f);
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

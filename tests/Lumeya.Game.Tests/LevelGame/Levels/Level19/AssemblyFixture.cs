@@ -1,13 +1,10 @@
 using System.Numerics;
-using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level19;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level19;
 
@@ -16,12 +13,11 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level19;
 /// controller (both empty until <c>wire</c> fills them), and 1 x 1 pieces: piece i starts at (-6, 3 - 2i)
 /// drawn at order i + 1, its place is at (4, 3 - 2i).
 /// </summary>
-public sealed class AssemblyFixture : IDisposable
+public sealed class AssemblyFixture : LevelFixture
 {
     public const float Snap = 0.5f;
     public const string Shake = "shake", Complete = "complete";
 
-    public GameHarness H { get; }
     public DragObjectManager Manager { get; private set; } = null!;
     public ChainRevealManager Chains { get; private set; } = null!;
     public CompositeGroupController Composites { get; private set; } = null!;
@@ -29,23 +25,14 @@ public sealed class AssemblyFixture : IDisposable
     public SoundHandle Sound { get; private set; } = null!;
     public List<DragObjectLv19> Pieces { get; } = new();
     public List<Transform> Places { get; } = new();
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     public AssemblyFixture(int pieces, Action<AssemblyFixture>? wire = null)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
-            var sound = new SceneObject("Sound");
-            Sound = sound.AddComponent(new SoundHandle
+            Hud = AddHud();
+            Sound = AddSound(new SoundHandle
             {
-                audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
                 shakeSound = Clip(Shake),
                 completeSound = Clip(Complete),
                 isHapticEnabled = true,
@@ -54,27 +41,18 @@ public sealed class AssemblyFixture : IDisposable
             for (int i = 0; i < pieces; i++)
             {
                 var place = SceneObject.Create($"Place{i}", new Vector3(4, 3 - 2 * i, 0));
-                var o = SceneObject.Create($"Piece{i}", Start(i));
-                o.AddComponent(new PictureRenderer { Sprite = Square, SortingOrder = i + 1 });
-                o.AddComponent(new BoxCollider2D { Size = Vector2.One });
-                var piece = o.AddComponent(new DragObjectLv19 { snappingDis = Snap });
+                var piece = Block($"Piece{i}", Start(i), i + 1).AddComponent(new DragObjectLv19 { snappingDis = Snap });
                 Pieces.Add(piece);
                 Places.Add(place.Transform);
-                Manager.l_dragObjects.Add(piece);
-                Manager.targetTransform.Add(place.Transform);
+                Register(Manager, piece, place.Transform);
             }
             Chains = new SceneObject("Chains").AddComponent<ChainRevealManager>();
             Composites = new SceneObject("Composites").AddComponent<CompositeGroupController>();
             wire?.Invoke(this);
         });
-        H.Step();
     }
 
-    static AudioClip Clip(string name) => new(name, new float[10]);
-
     public static Vector3 Start(int i) => new(-6, 3 - 2 * i, 0);
-
-    public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
     public Vector2 Place(int i) => XY(Places[i].Position);
 
@@ -88,8 +66,6 @@ public sealed class AssemblyFixture : IDisposable
         H.RunFor(Pieces[i].LandingTime + 0.05f);
     }
 
-    public int Played(string clip) => H.Sounds.Count(s => s.ClipName == clip);
-
     /// <summary>A hidden object for a chain or a composite to show.</summary>
     public static SceneObject Hidden(string name, Vector3 at)
     {
@@ -97,14 +73,5 @@ public sealed class AssemblyFixture : IDisposable
         o.AddComponent(new PictureRenderer { Sprite = Square });
         o.SetActive(false);
         return o;
-    }
-
-    /// <summary>The z rotation in (-180, 180].</summary>
-    public static float Angle(Transform t) => ((t.EulerZ % 360) + 540) % 360 - 180;
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level20;
 using Lumeya.Game.LevelGame.Play;
-using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.LevelGame.Levels.Level20;
 
@@ -17,22 +15,18 @@ namespace Lumeya.Game.Tests.LevelGame.Levels.Level20;
 /// and zoom handler, and when zoomable a press area of radius 3.5 drawn above its pieces; with two cakes
 /// each is the other's <c>otherCake</c>.
 /// </summary>
-public sealed class CakeFixture : IDisposable
+public sealed class CakeFixture : LevelFixture
 {
     public const int PieceLayer = 8;
     public const string Button = "button", Complete = "complete";
     public const float PressRadius = 3.5f;
 
-    public GameHarness H { get; }
     public GamePlayUIController Hud { get; private set; } = null!;
     public CakeManager Input { get; private set; } = null!;
     public LevelCompleteChecker Checker { get; private set; } = null!;
     public List<CakeRotatorManager> Cakes { get; } = new();
     public List<CakeZoomHandler> Zooms { get; } = new();
     public List<SceneObject> Whole { get; } = new();
-    public int Wins { get; private set; }
-
-    static readonly Sprite Square = Sprite.Create(new Texture(100, 100, "square"));
 
     /// <param name="startAngles">For each cake, the starting angle of each piece, inner piece first.</param>
     public CakeFixture(params float[][] startAngles) : this(false, startAngles) { }
@@ -40,20 +34,10 @@ public sealed class CakeFixture : IDisposable
     /// <param name="zoomable">Whether the cakes get their press areas (and so zoom when pressed).</param>
     public CakeFixture(bool zoomable, params float[][] startAngles)
     {
-        EventManager.ClearForTests();
-        H = new GameHarness();
-        EventManager.StartListening(EventManager.EndWinLevel, _ => Wins++);
-        H.LoadScene(_ =>
+        Build(_ =>
         {
-            new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            Hud = new SceneObject("HUD").AddComponent<GamePlayUIController>();
-            var sound = new SceneObject("Sound");
-            sound.AddComponent(new SoundHandle
-            {
-                audioMusicFx = new SceneObject("Effects", sound.Transform).AddComponent<AudioSource>(),
-                buttonSoundEffect = Clip(Button),
-                completeSound = Clip(Complete),
-            });
+            Hud = AddHud();
+            AddSound(new SoundHandle { buttonSoundEffect = Clip(Button), completeSound = Clip(Complete) });
             Input = new SceneObject("CakeManager").AddComponent(new CakeManager { rotatableLayer = LayerMask.GetMask(PieceLayer) });
             for (int c = 0; c < startAngles.Length; c++) Cake(c, startAngles[c], zoomable);
             if (Zooms.Count == 2)
@@ -63,7 +47,6 @@ public sealed class CakeFixture : IDisposable
             }
             Checker = new SceneObject("Checker").AddComponent<LevelCompleteChecker>();
         });
-        H.Step();
     }
 
     void Cake(int c, float[] angles, bool zoomable)
@@ -92,16 +75,9 @@ public sealed class CakeFixture : IDisposable
         Zooms.Add(root.AddComponent<CakeZoomHandler>());
     }
 
-    static AudioClip Clip(string name) => new(name, new float[10]);
-
     public static Vector2 CakeAt(int c) => new(c == 0 ? -4 : 4, 0);
 
     public RotatablePart Part(int cake, int k) => Cakes[cake].rotatableParts[k];
-
-    public int Played(string clip) => H.Sounds.Count(s => s.ClipName == clip);
-
-    /// <summary>The z rotation in (-180, 180].</summary>
-    public static float Angle(Transform t) => ((t.EulerZ % 360) + 540) % 360 - 180;
 
     /// <summary>The point on piece k's own band (between the next inner piece and its edge) at a world angle.</summary>
     public Vector2 OnPiece(int cake, int k, float degrees)
@@ -126,11 +102,5 @@ public sealed class CakeFixture : IDisposable
             H.Step();
         }
         if (release) H.Release();
-    }
-
-    public void Dispose()
-    {
-        H.Dispose();
-        EventManager.ClearForTests();
     }
 }
