@@ -4,6 +4,7 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp;
 using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Content.ScriptedPlay;
@@ -131,8 +132,10 @@ public sealed class Hand
         yield return Key(Engine.Input.Key.Enter);
     }
 
+    // the control a tap there would reach, not one it lies on (a badge on a card)
     static bool OnRing(Vector2 screen) =>
-        KeyboardFocus.Focused?.GetComponent<RectTransform>() is { } rt && rt.ScreenRect.Contains(screen);
+        KeyboardFocus.Focused is { } f && (KeyboardFocus.ControlAt(screen) is { } c ? c.SceneObject == f.SceneObject
+            : f.GetComponent<RectTransform>() is { } rt && rt.ScreenRect.Contains(screen));
 
     static RectF? PieceRing => KeyboardFocus.Suspended ? KeyboardFocus.WorldTarget : null;
 
@@ -142,8 +145,22 @@ public sealed class Hand
     static bool RingNear(Vector2 screen, float slack) =>
         PieceRing is RectF r && new RectF(r.X - slack, r.Y - slack, r.Width + 2 * slack, r.Height + 2 * slack).Contains(screen);
 
+    /// <summary>The game's ring is round this very control (a pixel or two either way: it may be settling).</summary>
+    static bool RingOn(RectTransform control) =>
+        PieceRing is RectF ring && Vector2.Distance(ring.Center, control.ScreenRect.Center) < 2f
+        && MathF.Abs(ring.Width - control.ScreenRect.Width) < 2f && MathF.Abs(ring.Height - control.ScreenRect.Height) < 2f;
+
     IEnumerator KeyLift(Vector2 screen)
     {
+        // a button there: the ring on that very button, not on something it lies on
+        if (KeyboardFocus.ControlAt(screen) is { } control && control.GetComponent<RectTransform>() is { } rt)
+        {
+            for (int i = 0; i < MaxKeySteps && !RingOn(rt); i++) yield return Key(Engine.Input.Key.Tab);
+            if (!RingOn(rt)) yield break;
+            yield return Key(Engine.Input.Key.Enter);
+            yield return null;
+            yield break;
+        }
         // on the point itself if anything is; a piece on a belt that moved on, near it
         for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0); i++)
             yield return Key(Engine.Input.Key.Tab);
@@ -198,6 +215,33 @@ public sealed class Hand
         yield return Key(Engine.Input.Key.Enter);
         yield return WaitUntil(() => !KeyPieces.IsCarrying, 2f);
         if (LookSeconds > 0) yield return Wait(LookSeconds);
+    }
+
+    /// <summary>
+    /// A tool by keys: Tab until the ring is on the tool button at <paramref name="source"/> and Enter takes the tool,
+    /// Tab until it is at <paramref name="place"/>, Enter there until <paramref name="done"/> holds (at most
+    /// <paramref name="presses"/> times; <paramref name="pressed"/> is told the count after each), then Escape puts it
+    /// back if it is still in the hand. What went wrong goes to <paramref name="fail"/>.
+    /// </summary>
+    public IEnumerator UseTool(Vector2 source, string place, Func<bool>? done, int presses, Action<string> fail, Action<int>? pressed = null)
+    {
+        for (int i = 0; i < MaxKeySteps && !RingNear(source, 0); i++) yield return Key(Engine.Input.Key.Tab);
+        if (!RingNear(source, 0)) { fail("the ring does not reach its button"); yield break; }
+        yield return Key(Engine.Input.Key.Enter);
+        yield return WaitUntil(() => KeyTools.IsCarrying && !KeyTools.IsBusy, 1f);
+        if (!KeyTools.IsCarrying) { fail("Enter did not take it"); yield break; }
+        for (int i = 0; i < 20 && KeyTools.IsCarrying && KeyTools.PlaceName != place; i++) yield return Key(Engine.Input.Key.Tab);
+        if (KeyTools.IsCarrying && KeyTools.PlaceName != place) { fail("it does not reach " + place); yield break; }
+        yield return Wait(0.12f);
+        for (int i = 0; i < presses && KeyTools.IsCarrying && !(done?.Invoke() ?? false); i++)
+        {
+            yield return Key(Engine.Input.Key.Enter);
+            yield return WaitUntil(() => !KeyTools.IsBusy, 10f);
+            pressed?.Invoke(i + 1);
+        }
+        if (KeyTools.IsCarrying) yield return Key(Engine.Input.Key.Escape);
+        yield return WaitUntil(() => !KeyTools.IsCarrying && !KeyTools.IsBusy, 1f);
+        yield return Wait(0.2f);
     }
 
     static Vector2 ScreenToWorld(Vector2 screen)

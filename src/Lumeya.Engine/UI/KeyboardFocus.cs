@@ -158,6 +158,13 @@ public static class KeyboardFocus
         return UISystem.FindHandler<IPointerDownHandler>(UISystem.Raycast(c)) == element;
     }
 
+    /// <summary>The button or toggle a tap at <paramref name="screen"/> would reach now, or null.</summary>
+    public static Selectable? ControlAt(Vector2 screen) =>
+        UISystem.FindHandler<IPointerClickHandler>(UISystem.Raycast(screen))?.GetComponent<Selectable>();
+
+    /// <summary>A screen element that takes presses lies at <paramref name="screen"/> (a press there would not reach the world).</summary>
+    public static bool ScreenElementAt(Vector2 screen) => UISystem.Raycast(screen) != null;
+
     /// <summary>Taps <paramref name="control"/> as Enter on it would.</summary>
     public static void Tap(Selectable control)
     {

@@ -18,22 +18,36 @@ namespace Lumeya.Game.DressUp;
 /// </summary>
 public sealed class KeyTools : Behaviour
 {
-    /// <summary>A place a tool can be taken to; <see cref="Strokes"/>, when set, gives its sweep in world points.</summary>
-    public sealed record Place(string Name, Transform Anchor, Func<IReadOnlyList<Vector2[]>>? Strokes = null);
+    /// <summary>A place a tool can be taken to, where it is in the world now; <see cref="Strokes"/>, when set, gives its sweep in world points.</summary>
+    public sealed record Place(string Name, Func<Vector2> At, Func<IReadOnlyList<Vector2[]>>? Strokes = null)
+    {
+        public Place(string name, Transform anchor, Func<IReadOnlyList<Vector2[]>>? strokes = null)
+            : this(name, () => new Vector2(anchor.Position.X, anchor.Position.Y), strokes) => Anchor = anchor;
+
+        /// <summary>The object the place moves with, if any: a place goes with it.</summary>
+        public Transform? Anchor { get; }
+
+        public bool IsThere => Anchor == null || Anchor.SceneObject.IsAlive;
+    }
 
     /// <summary>World units the tool travels a frame along a stroke (the pace of the scripted player's sweep).</summary>
     public const float StrokeStep = 0.2f;
     /// <summary>Frames the key pointer rests after a press and before letting go, so the stage feels each.</summary>
     const int SettleFrames = 3;
-    /// <summary>Frames a press on a tool button may take to put a tool in the hand.</summary>
-    const int LiftLimit = 20;
+    /// <summary>Frames a press on a tool button may take to put a tool in the hand; a press that puts none there was a tap.</summary>
+    const int LiftLimit = 4;
     /// <summary>Screen pixels of the ring round a tool in the hand.</summary>
     const float HandRing = 110f;
 
     static KeyTools? live;
 
-    /// <summary>The tool buttons (screen elements a press on which takes a tool).</summary>
+    /// <summary>The tool buttons: screen elements, or things in the world with a touch area, a press on which takes a tool (or taps them).</summary>
     public readonly List<SceneObject> Sources = new();
+    /// <summary>
+    /// Where in the world a source is pressed, for a thing whose touch area is too big to show (the whole room
+    /// behind the buttons): the ring goes round this box and Enter presses its centre.
+    /// </summary>
+    public readonly Dictionary<SceneObject, RectF> Spots = new();
     /// <summary>Every place the stage's tools work on.</summary>
     public readonly List<Place> Places = new();
     /// <summary>A tool is in the hand (false once the stage takes it: a patch that went on).</summary>
@@ -112,7 +126,7 @@ public sealed class KeyTools : Behaviour
         var way = KeyboardFocus.ArrowDown();
         bool press = PointerInput.GetKeyDown(Key.Enter) || PointerInput.GetKeyDown(Key.Space);
         if (focusedControl != null && !KeyboardFocus.IsReachable(focusedControl)) focusedControl = null;
-        if (focusedSource != null && !KeyboardFocus.PressReaches(focusedSource)) focusedSource = null;
+        if (focusedSource != null && !Reaches(focusedSource)) focusedSource = null;
         if (!tab && way == null && !press) return;
         Collect();
         if (stops.Count == 0) { Focus(null); return; }
@@ -154,7 +168,7 @@ public sealed class KeyTools : Behaviour
         foreach (var c in controls) stops.Add(c);
         controls.Clear();
         foreach (var s in Sources)
-            if (KeyboardFocus.PressReaches(s) && s.GetComponent<RectTransform>() is { } rt) stops.Add(rt);
+            if (Reaches(s)) stops.Add(s.Transform);
         stops.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(RectOf(a.SceneObject).Center, RectOf(b.SceneObject).Center);
@@ -195,8 +209,8 @@ public sealed class KeyTools : Behaviour
         else if (KeyboardFocus.ArrowDown() is Vector2 way)
         {
             var from = new Vector2(pointerWorld.X, pointerWorld.Y);
-            if (place != null) from = XY(place.Anchor);
-            int best = KeyboardFocus.NearestWay(order.Count, i => i == at ? null : XY(order[i].Anchor), from, way, 0.01f);
+            if (place != null) from = place.At();
+            int best = KeyboardFocus.NearestWay(order.Count, i => i == at ? null : order[i].At(), from, way, 0.01f);
             if (best >= 0) GoTo(order[best]);
         }
     }
@@ -218,10 +232,10 @@ public sealed class KeyTools : Behaviour
     {
         order.Clear();
         foreach (var p in Places)
-            if (p.Anchor.SceneObject.IsAlive) order.Add(p);
+            if (p.IsThere) order.Add(p);
         order.Sort(static (a, b) =>
         {
-            Vector2 pa = XY(a.Anchor), pb = XY(b.Anchor);
+            Vector2 pa = a.At(), pb = b.At();
             return MathF.Abs(pa.Y - pb.Y) > 0.2f ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
         });
     }
@@ -230,7 +244,7 @@ public sealed class KeyTools : Behaviour
     void GoTo(Place p)
     {
         place = p;
-        var at = XY(p.Anchor);
+        var at = p.At();
         pointerWorld = new Vector3(at.X, at.Y, 0);
         PointerInput.KeyPointerPosition = ToScreen(pointerWorld);
     }
@@ -301,11 +315,31 @@ public sealed class KeyTools : Behaviour
 
     // ---------------- geometry ----------------
 
-    static RectF RectOf(SceneObject o) => o.GetComponent<RectTransform>()?.ScreenRect ?? default;
+    /// <summary>A press at the source's centre would reach it: a screen element nothing covers, or a thing in the world with its touch area on and no screen element over it.</summary>
+    static bool Reaches(SceneObject source)
+    {
+        if (source.GetComponent<RectTransform>() != null) return KeyboardFocus.PressReaches(source);
+        if (!source.IsAlive || !source.ActiveInHierarchy || source.GetComponent<Engine.Physics.Collider2D>() is not { Enabled: true }) return false;
+        var c = RectOf(source).Center;
+        return c.X >= 0 && c.Y >= 0 && c.X <= Screen.Width && c.Y <= Screen.Height && !KeyboardFocus.ScreenElementAt(c);
+    }
+
+    /// <summary>The screen rectangle of a screen element, or of a thing's touch area in the world.</summary>
+    static RectF RectOf(SceneObject o)
+    {
+        if (o.GetComponent<RectTransform>() is { } rt) return rt.ScreenRect;
+        var cam = Camera.Main;
+        if (cam == null) return default;
+        Vector3 min, max;
+        if (live?.Spots.TryGetValue(o, out var spot) == true) { min = new Vector3(spot.X, spot.Y, 0); max = new Vector3(spot.XMax, spot.YMax, 0); }
+        else if (o.GetComponent<Engine.Physics.Collider2D>() is { } area) { min = area.Bounds.Min; max = area.Bounds.Max; }
+        else return default;
+        var a = cam.WorldToScreenPoint(min);
+        var c = cam.WorldToScreenPoint(max);
+        return RectF.FromMinMax(new Vector2(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y)), new Vector2(MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)));
+    }
 
     static RectF Around(Vector2 centre, float size) => new(centre.X - size / 2, centre.Y - size / 2, size, size);
-
-    static Vector2 XY(Transform t) => new(t.Position.X, t.Position.Y);
 
     static Vector2 ToScreen(Vector3 world)
     {

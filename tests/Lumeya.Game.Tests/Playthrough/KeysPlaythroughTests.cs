@@ -63,8 +63,11 @@ public sealed class KeysPlaythroughTests : IDisposable
         Assert.Equal(GameManager.MenuScene, SceneManager.ActiveScene.Name);
     }
 
-    [Fact]
-    public void Face_care_is_done_from_the_section_home_by_keys_alone()
+    /// <summary>The dress-up walk by keys: face care's tools, makeup's tray, the ring, the dress, the groom, the photo and the quit.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dress_up_section_is_played_from_its_home_by_keys_alone(bool faceCareOnly)
     {
         Until.ResetForProcess();
         try
@@ -73,7 +76,7 @@ public sealed class KeysPlaythroughTests : IDisposable
             var start = h.Pointer.ScreenPosition;
             bool touched = false;
             var lines = new List<string>();
-            var walk = DressUpAutoplay.Start(h.Pointer, lines.Add, faceCareOnly: true, byKeys: true);
+            var walk = DressUpAutoplay.Start(h.Pointer, lines.Add, faceCareOnly, byKeys: true);
             var runner = new ScriptRunner(() =>
             {
                 h.Step();
@@ -86,6 +89,13 @@ public sealed class KeysPlaythroughTests : IDisposable
             Assert.Contains(lines, l => l.StartsWith("face care: done in ", StringComparison.Ordinal));
             Assert.True(Until.tocsach && Until.matsach && Until.lotmun && Until.mattham && Until.dapmat && Until.kemduong);
             Assert.False(touched, "the pointer was pressed or moved");
+            if (faceCareOnly) return;
+            Assert.Contains(lines, l => l.StartsWith("dressup: makeup, eyes 2, filled brows", StringComparison.Ordinal) && l.EndsWith(", lips; unlocked blush 1, next lit", StringComparison.Ordinal));
+            Assert.Contains("dressup: ring, band 2, pattern 4, stone 6, colour 11, next lit", lines);
+            Assert.Contains(lines, l => l.StartsWith("dressup: dress stage picked ", StringComparison.Ordinal) && l.Contains("dress 1 (unlocked)", StringComparison.Ordinal));
+            Assert.Contains("dressup: groom 1 chosen", lines);
+            Assert.Equal("dressup: done, photo not saved (no window)", lines[^1]);
+            Assert.True(h.Host.Services.QuitRequested);
         }
         finally { Until.ResetForProcess(); }
     }

@@ -27,6 +27,11 @@ public static class ChuReScene
             GroomFigure.Attach(groom, i, FrontBase);
             controller.arrChuRe[i] = groom.Root;
         }
+        // by keys the ring goes round the grooms too, and Enter presses the one it is on
+        var keys = new KeyTools();
+        foreach (var groom in controller.arrChuRe)
+            if (groom != null) keys.Sources.Add(groom);
+        new SceneObject("KeyTools").AddComponent(keys);
         new SceneObject("ChuReController").AddComponent(controller);
         PhotoBooth.Add(stage);
     }

@@ -80,6 +80,11 @@ public static class VayCuoiScene
             arrObjItem = Enumerable.Range(0, DressItems.CategoryCount).Select(bride.Group).ToArray(),
             animGroupItem = PanelMachine(panel.SceneObject),
         });
+        // by keys the ring goes round the floor beside the bride too, where Enter puts the panel down
+        var keys = new KeyTools();
+        keys.Sources.Add(styleObject);
+        keys.Spots[styleObject] = new RectF(BridePosition.X - 3.2f, -0.5f, 1.6f, 2f);
+        new SceneObject("KeyTools").AddComponent(keys);
 
         for (int g = 0; g < DressItems.CategoryCount; g++)
         {

@@ -22,7 +22,7 @@ public static class DressUpAutoplay
 
     /// <summary>
     /// Fresh section state, the scenes registered, the input on the walk's pointer, the home scene open. By keys
-    /// (face care only, so far) the keyboard option is on and the walk never touches the pointer.
+    /// the keyboard option is on and the walk never touches the pointer.
     /// </summary>
     public static DressUpWalk Start(SimulatedPointer pointer, Action<string> print, bool faceCareOnly = false, bool byKeys = false)
     {
@@ -34,8 +34,6 @@ public static class DressUpAutoplay
         return new DressUpWalk(new Hand(pointer) { ByKeys = byKeys }, print) { FaceCareOnly = faceCareOnly };
     }
 
-    /// <summary>The walks that can be made by keys: face care (the other stages' tools are worked by the pointer).</summary>
-    public static bool PlaysByKeys(string list) => IsFaceCareOnly(list);
 
     /// <summary>Walks the section headless, one fixed frame at a time; 0 when it was walked to the end and the game quit.</summary>
     public static int Run(TextWriter output, bool faceCareOnly = false, bool byKeys = false)

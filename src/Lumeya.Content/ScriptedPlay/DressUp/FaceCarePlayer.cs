@@ -207,36 +207,15 @@ public sealed class FaceCarePlayer
         if (Stuck == null && done != null && !done()) Stuck = $"painting with tool {button} did not finish its layer";
     }
 
-    /// <summary>
-    /// Takes the tool of <paramref name="button"/>, Tabs it to <paramref name="place"/> and presses Enter there until
-    /// <paramref name="done"/> (at most <paramref name="presses"/> times), then puts it back with Escape if it is still held.
-    /// </summary>
+    /// <summary>The tool of <paramref name="button"/> to <paramref name="place"/>, by keys (see <see cref="Hand.UseTool"/>).</summary>
     IEnumerator Use(int button, string place, Func<bool>? done, int presses, int? halfwayAt = null, Action? halfway = null)
     {
         if (Stuck != null) yield break;
         var rect = ButtonRect(button);
         if (rect == null || !Sight.IsInView(rect)) { Stuck = $"tool button {button} is not in view"; yield break; }
-        var at = rect.ScreenRect.Center;
-        for (int i = 0; i < 40 && !RingOn(at); i++) yield return hand.Key(Key.Tab);
-        if (!RingOn(at)) { Stuck = $"the ring does not reach tool button {button}"; yield break; }
-        yield return hand.Key(Key.Enter);
-        yield return hand.WaitUntil(() => KeyTools.IsCarrying && !KeyTools.IsBusy, 1f);
-        if (!KeyTools.IsCarrying) { Stuck = $"tool {button} was not taken by Enter"; yield break; }
-        for (int i = 0; i < 20 && KeyTools.IsCarrying && KeyTools.PlaceName != place; i++) yield return hand.Key(Key.Tab);
-        if (KeyTools.IsCarrying && KeyTools.PlaceName != place) { Stuck = $"tool {button} does not reach {place}"; yield break; }
-        yield return hand.Wait(0.12f);
-        for (int i = 0; i < presses && KeyTools.IsCarrying && !(done?.Invoke() ?? false); i++)
-        {
-            yield return hand.Key(Key.Enter);
-            yield return hand.WaitUntil(() => !KeyTools.IsBusy, 10f);
-            if (i + 1 == halfwayAt) { halfway?.Invoke(); yield return null; }
-        }
-        if (KeyTools.IsCarrying) yield return hand.Key(Key.Escape);
-        yield return hand.WaitUntil(() => !KeyTools.IsCarrying && !KeyTools.IsBusy, 1f);
-        yield return hand.Wait(0.2f);
+        yield return hand.UseTool(rect.ScreenRect.Center, place, done, presses, why => Stuck ??= $"tool {button}: {why}",
+            press => { if (press == halfwayAt) halfway?.Invoke(); });
     }
-
-    static bool RingOn(Vector2 screen) => KeyboardFocus.Suspended && KeyboardFocus.WorldTarget is RectF r && r.Contains(screen);
 
     // ---------------------------------------------------------------- the tool list
 
