@@ -16,15 +16,15 @@ public class Boikem : Dungcu
     static readonly Dictionary<int, ToolBrush[]> brushes = new()
     {
         // cream tube: lays cream on, wipes the foam
-        [0] = [new(Cream, MODE.TEXT), new(Wash, MODE.DEL)],
+        [PaintKind.CreamTube] = [new(Cream, MODE.TEXT), new(Wash, MODE.DEL)],
         // sponge: wipes the cream wide, raises the foam
-        [1] = [new(Cream, MODE.DEL, WipeRadius, AtWiper: true), new(Wash, MODE.TEXT, AtWiper: true)],
+        [PaintKind.Sponge] = [new(Cream, MODE.DEL, WipeRadius, AtWiper: true), new(Wash, MODE.TEXT, AtWiper: true)],
         // towel: wipes both wide
-        [2] = [new(Cream, MODE.DEL, WipeRadius, AtWiper: true), new(Wash, MODE.DEL, WipeRadius, AtWiper: true)],
+        [PaintKind.Towel] = [new(Cream, MODE.DEL, WipeRadius, AtWiper: true), new(Wash, MODE.DEL, WipeRadius, AtWiper: true)],
         // cotton pad: wipes both
-        [3] = [new(Cream, MODE.DEL, AtWiper: true), new(Wash, MODE.DEL, AtWiper: true)],
-        [10] = [new(Mask, MODE.TEXT)],
-        [11] = [new(Moisturiser, MODE.TEXT)],
+        [PaintKind.CottonPad] = [new(Cream, MODE.DEL, AtWiper: true), new(Wash, MODE.DEL, AtWiper: true)],
+        [PaintKind.MaskBrush] = [new(Mask, MODE.TEXT)],
+        [PaintKind.Moisturiser] = [new(Moisturiser, MODE.TEXT)],
     };
 
     /// <summary>What a tool of <paramref name="kind"/> does to the layers; nothing for an unknown kind.</summary>
@@ -39,7 +39,7 @@ public class Boikem : Dungcu
     protected override void Created()
     {
         var stage = Stage;
-        if (indexBtn == 4) SoundController.Play(4);
+        if (indexBtn == FaceCareTool.Sponge) SoundController.Play(SoundSource.ToolPick);
         ShowIcon(stage, false);
         if (stage == null) return;
         var kind = BrushesOf(idDungcu);
@@ -54,20 +54,20 @@ public class Boikem : Dungcu
         if (stage == null) return;
         switch (idDungcu)
         {
-            case 0:
+            case PaintKind.CreamTube:
                 if (stage._checkFill(Cream) && !Until.checkKem1) Until.checkKem1 = true;
                 break;
-            case 1:
+            case PaintKind.Sponge:
                 if (stage._checkFill(Wash) && !Until.checkRuamat) Until.checkRuamat = true;
                 break;
-            case 10:
+            case PaintKind.MaskBrush:
                 if (stage._checkFill(Mask) && !Until.checkKem2)
                 {
                     Until.checkKem2 = true;
                     if (Until.hienddualeotrai && Until.hiendualeophai) stage._setAnimDualeo();
                 }
                 break;
-            case 11:
+            case PaintKind.Moisturiser:
                 if (!Until.checkKemduong && stage._checkFill(Moisturiser))
                 {
                     Until.checkKemduong = true;
@@ -86,6 +86,6 @@ public class Boikem : Dungcu
 
     protected override void Removed()
     {
-        if (idDungcu == 2 && checkMatsach) Stage?.Sparkle();
+        if (idDungcu == PaintKind.Towel && checkMatsach) Stage?.Sparkle();
     }
 }

@@ -36,7 +36,7 @@ public class Botoc : Behaviour
                 {
                     Until.checkTaobot = true;
                     Until.taobot += 1;
-                    SoundController.Play(3);
+                    SoundController.Play(SoundSource.Foam);
                     SetBubble(true);
                     stage?._playEff(1, Transform);
                 }
@@ -50,7 +50,7 @@ public class Botoc : Behaviour
             case "longmay":
                 if (other.CompareTag("nhip"))
                 {
-                    SoundController.Play(6);
+                    SoundController.Play(SoundSource.Tweezers);
                     SceneObject.SetActive(false);
                 }
                 break;

@@ -24,7 +24,7 @@ public class BtnNexPrev : Behaviour
 
     static void Go(int index)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Until.checkStyleClick = false;
         var scene = _getNameScene(index);
         // no stage there: stay rather than strand the player in the loader

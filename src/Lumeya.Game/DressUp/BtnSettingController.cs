@@ -47,7 +47,7 @@ public class BtnSettingController : Behaviour
 
     public void _btnSettingClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         animBtnSetting?.SetTrigger("unbent");
         checkClickBtn = !checkClickBtn;
         animGroupBtnSetting?.SetBool("unbent", checkClickBtn);
@@ -56,19 +56,19 @@ public class BtnSettingController : Behaviour
 
     public void _btnRoomClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Until.GoTo(Until.ChonPhong);
     }
 
     public void _btnHomeClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Until.GoTo(Until.Home);
     }
 
     public void _btnSoundClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         if (Until.onSound)
         {
             Until.onSound = false;
@@ -85,7 +85,7 @@ public class BtnSettingController : Behaviour
 
     public void _btnMoreGameClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var url = MoreGamesAddress(publisherId);
         if (Application.OpenUrl(url)) return;
         Log.Warn($"Nothing here can open {url}");
@@ -98,13 +98,13 @@ public class BtnSettingController : Behaviour
 
     public void _btnOptionsClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         panelOptions?.SetActive(true);
     }
 
     public void _btnOptionsClose()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         panelOptions?.SetActive(false);
     }
 

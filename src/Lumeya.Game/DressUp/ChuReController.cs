@@ -9,8 +9,6 @@ namespace Lumeya.Game.DressUp;
 public class ChuReController : Behaviour
 {
     public const string Chosen = "chon0", Left = "trai0", Right = "phai0";
-    /// <summary>The voice sounds, one picked at random for each choice.</summary>
-    public const int FirstVoice = 9, VoiceCount = 4;
 
     /// <summary>How the others turn, by the chosen groom: row = chosen, column = groom.</summary>
     public static readonly string[,] TurnTable =
@@ -40,7 +38,8 @@ public class ChuReController : Behaviour
 
     public void _chonChure(int id)
     {
-        SoundController.Play(FirstVoice + Rng.Range(0, VoiceCount));
+        // one of the four voices, at random
+        SoundController.Play(SoundController.GroomVoice(Rng.Range(0, SoundController.GroomVoiceCount)));
         ShowChosen(id);
     }
 

@@ -8,6 +8,6 @@ public class Daugoi : Dungcu
 {
     protected override void Created()
     {
-        if (indexBtn == 1) SoundController.Play(4);
+        if (indexBtn == FaceCareTool.Shower) SoundController.Play(SoundSource.ToolPick);
     }
 }

@@ -62,14 +62,14 @@ public class DragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
         var at = WorldOf(dist);
         switch (indexObj)
         {
-            case 0:
-                stage._sinhDungcu(0, at);
+            case FaceCareTool.Shampoo:
+                stage._sinhDungcu(FaceCareTool.Template(indexObj), at);
                 stage._setAnimToc(RuaMatController.TocBan);
-                stage._setActiveObj(0, false);
+                stage._setActiveObj(indexObj, false);
                 break;
-            case 1:
-                stage._setActiveObj(1, false);
-                stage._sinhDungcu(1, at);
+            case FaceCareTool.Shower:
+                stage._setActiveObj(indexObj, false);
+                stage._sinhDungcu(FaceCareTool.Template(indexObj), at);
                 if (Until.checkTaobot)
                 {
                     stage.checkTocsach = true;
@@ -81,25 +81,20 @@ public class DragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
                     stage._setAnimToc(RuaMatController.TocBan);
                 }
                 break;
-            case 2:
+            case FaceCareTool.Dryer:
                 PickUpDryer(eventData.Position);
                 break;
-            case 3: case 4: case 5: case 6:
-                stage._sinhDungcu(indexObj - 1, at);
+            case FaceCareTool.CreamTube: case FaceCareTool.Sponge: case FaceCareTool.Towel: case FaceCareTool.CottonPad:
+            case FaceCareTool.Tweezers: case FaceCareTool.Moisturiser:
+                stage._sinhDungcu(FaceCareTool.Template(indexObj), at);
                 break;
-            case 7: case 8:
-                stage._sinhDungcu(indexObj - 1, at);
+            case FaceCareTool.NosePatch: case FaceCareTool.EyePatch:
+                stage._sinhDungcu(FaceCareTool.Template(indexObj), at);
                 Until.checkRunEffOne = true;
                 break;
-            case 9:
-                stage._sinhDungcu(8, at);
-                break;
-            case 10: case 11:
-                stage._sinhDungcu(indexObj - 1, at);
+            case FaceCareTool.MaskBrush: case FaceCareTool.CucumberBowl:
+                stage._sinhDungcu(FaceCareTool.Template(indexObj), at);
                 stage._setActiveDongho(false);
-                break;
-            case 12:
-                stage._sinhDungcu(11, at);
                 break;
         }
     }

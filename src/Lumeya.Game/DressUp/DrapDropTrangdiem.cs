@@ -10,11 +10,11 @@ public class DrapDropTrangdiem : Behaviour
     protected override void OnMouseDown()
     {
         var c = TrangdiemController.Live;
-        if (indexBtn < 1 || c == null || indexBtn >= c.arrBtnStyle.Length || indexBtn > c.arrDungcu.Length) return;
+        if (indexBtn < MakeupTool.FirstPainted || c == null || indexBtn >= c.arrBtnStyle.Length || indexBtn > c.arrDungcu.Length) return;
         var button = c.arrBtnStyle[indexBtn];
         button?.GetComponent<StateMachine>()?.SetBool(TrangdiemController.Chon, false);
         c._setActiveObj(indexBtn, false);
-        var tool = c.arrDungcu[indexBtn - 1];
+        var tool = c.arrDungcu[MakeupTool.Layer(indexBtn)];
         if (tool != null && button != null) tool.Create(button.Transform.Position);
     }
 }

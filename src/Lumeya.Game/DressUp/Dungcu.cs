@@ -18,7 +18,7 @@ public abstract class Dungcu : Behaviour
     protected static RuaMatController? Stage => RuaMatController.Live;
 
     /// <summary>The cucumber slices show their own icon on their button.</summary>
-    protected bool UsesCucumberIcon => indexBtn == 11;
+    protected bool UsesCucumberIcon => indexBtn == FaceCareTool.CucumberBowl;
 
     protected override void Awake()
     {

@@ -22,13 +22,13 @@ public class MainController : Behaviour
 
     protected override void Start()
     {
-        SoundController.Play(1);
+        SoundController.Play(SoundSource.WeddingMusic);
         StartRoutine(delayNhammatNu());
         StartRoutine(delayNhammatNam());
         StartRoutine(Fireworks.delayPhaohoa(eff_firework, 2f, 4f, 1.8f));
         Until.indexScene = Until.SceneNumber(SceneManager.ActiveScene.Name);
-        SoundController.Play(1);
-        SoundController.Stop(0);
+        SoundController.Play(SoundSource.WeddingMusic);
+        SoundController.Stop(SoundSource.StageMusic);
         if (Until.CheckFirtMain)
         {
             Until._ShowQC();
@@ -57,7 +57,7 @@ public class MainController : Behaviour
 
     public void _btnPlayClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var at = pointBtnPlay?.Position ?? Vector3.Zero;
         var effect = effBtnClick?.Create(at);
         StartRoutine(delayLoadScene(effect));
@@ -75,7 +75,7 @@ public class MainController : Behaviour
     {
         if (leaving || Until.checkShowPanel || launcherScene.Length == 0) return;
         leaving = true;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         StartRoutine(delayLeave());
     }
 

@@ -2,12 +2,11 @@ namespace Lumeya.Game.DressUp;
 
 /// <summary>
 /// The ring stage: a band (category 0), a pattern (1) and a stone (2) from the item panel, and a colour for the
-/// stone. Locks come from <see cref="Until.arrLockNhancuoi"/>: band, pattern and stone items at offsets 0, 8
-/// and 16, colours at 24. Any press in the stone category draws attention to the next button.
+/// stone. Locks come from <see cref="Until.arrLockNhancuoi"/> at the category offsets of <see cref="StageItems.Ring"/>
+/// (band, pattern, stone, then the colours). Any press in the stone category draws attention to the next button.
 /// </summary>
 public class NhanCuoiController : Behaviour
 {
-    public const int PatternOffset = 8, StoneOffset = 16, ColourOffset = 24;
     public const float EffectLife = 1.4f;
 
     public static NhanCuoiController? instance;
@@ -64,25 +63,21 @@ public class NhanCuoiController : Behaviour
         var table = Until.arrLockNhancuoi;
         if (table == null) return;
         for (int k = 0; k < arrBtnVideo.Length && k < table.Length; k++)
-            if (table[k] == 0) TrangdiemController.Badge(arrBtnVideo[k])?.SetActive(false);
+            if (table[k] == 0) ItemBadge.Of(arrBtnVideo[k])?.SetActive(false);
     }
 
     /// <summary>An item of the current category was pressed.</summary>
     public void _btnItemClick(int id)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var style = StyleController.Live;
         int g = style?.idGroupItem ?? 0;
-        int offset = 0;
-        if (g == 1) offset = PatternOffset;
-        else if (g == 2)
-        {
-            // any stone press, even a locked one
-            Until.okNextTd = true;
-            offset = StoneOffset;
-        }
-        if (Until.IsLocked(Until.arrLockNhancuoi, id + offset)) return;
-        if (g == 2 && (uint)id < (uint)objMauNhan.Length && objMauNhan[id] is { } stone)
+        // any stone press, even a locked one
+        if (g == RingPart.Stone) Until.okNextTd = true;
+        // a category past the stone counts as the band's
+        int part = g is RingPart.Pattern or RingPart.Stone ? g : RingPart.Band;
+        if (Until.IsLocked(Until.arrLockNhancuoi, StageItems.Ring.Entry(part, id))) return;
+        if (g == RingPart.Stone && (uint)id < (uint)objMauNhan.Length && objMauNhan[id] is { } stone)
         {
             listMauDa = new List<SceneObject>();
             foreach (var c in stone.Transform.Children) listMauDa.Add(c.SceneObject);
@@ -90,17 +85,17 @@ public class NhanCuoiController : Behaviour
         style?.ShowOnly(id);
         switch (g)
         {
-            case 0: NhanCuoi.vien = id; _playEff(0, pointEff); break;
-            case 1: NhanCuoi.hoavan = id; _playEff(1, pointEff); break;
-            case 2: NhanCuoi.da = id; _playEff(1, pointEffDa); break;
+            case RingPart.Band: NhanCuoi.vien = id; _playEff(0, pointEff); break;
+            case RingPart.Pattern: NhanCuoi.hoavan = id; _playEff(1, pointEff); break;
+            case RingPart.Stone: NhanCuoi.da = id; _playEff(1, pointEffDa); break;
         }
     }
 
     /// <summary>A stone colour was pressed.</summary>
     public void _btnMauClick(int id)
     {
-        SoundController.Play(2);
-        if (Until.IsLocked(Until.arrLockNhancuoi, id + ColourOffset)) return;
+        SoundController.Play(SoundSource.Click);
+        if (Until.IsLocked(Until.arrLockNhancuoi, StageItems.Ring.Entry(RingPart.Colour, id))) return;
         ShowOnly(listMauDa, id);
         NhanCuoi.mauda = id;
         // every stone takes the colour, so a stone picked next shows what the colour panel ticks
@@ -114,14 +109,14 @@ public class NhanCuoiController : Behaviour
         if (table == null || (uint)idBtn >= (uint)table.Length) return;
         table[idBtn] = 0;
         var button = (uint)idBtn < (uint)arrBtnVideo.Length ? arrBtnVideo[idBtn] : null;
-        TrangdiemController.Badge(button)?.SetActive(false);
+        ItemBadge.Of(button)?.SetActive(false);
         if (button != null) TrangdiemController.Spawn(arrEff, 1, button.Transform.Position, TrangdiemController.EffectLife);
     }
 
     /// <summary>Sparkle sound and effect <paramref name="idEff"/> at <paramref name="point"/>, gone after 1.4 s.</summary>
     public void _playEff(int idEff, Transform? point)
     {
-        SoundController.Play(14);
+        SoundController.Play(SoundSource.Sparkle);
         if (point != null) TrangdiemController.Spawn(arrEff, idEff, point.Position, EffectLife);
     }
 

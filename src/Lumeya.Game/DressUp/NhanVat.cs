@@ -12,13 +12,40 @@ public static class NhanVat
     public static int mat = -1, longmay = -1, longmi = -1, phanmat = -1, son = -1, mahong = -1;
     public static int khantrumdau = -1, hoadoidau = -1, toc = -1, bongtai = -1, trangsuc = -1, vay = -1, giay = -1, hoacamtay = -1;
 
-    /// <summary>The slot value of an outfit group 0..13 (veil ... lipstick); -1 for any other group.</summary>
+    /// <summary>The slot value of an <see cref="OutfitSlot"/> group; -1 for any other group.</summary>
     public static int Slot(int group) => group switch
     {
-        0 => khantrumdau, 1 => hoadoidau, 2 => toc, 3 => bongtai, 4 => trangsuc, 5 => vay, 6 => giay, 7 => hoacamtay,
-        8 => mat, 9 => longmi, 10 => longmay, 11 => mahong, 12 => phanmat, 13 => son,
+        OutfitSlot.Veil => khantrumdau, OutfitSlot.HairFlower => hoadoidau, OutfitSlot.Hairstyle => toc,
+        OutfitSlot.Earrings => bongtai, OutfitSlot.Jewellery => trangsuc, OutfitSlot.Dress => vay,
+        OutfitSlot.Shoes => giay, OutfitSlot.Bouquet => hoacamtay,
+        OutfitSlot.Eyes => mat, OutfitSlot.Lashes => longmi, OutfitSlot.Brows => longmay,
+        OutfitSlot.Blush => mahong, OutfitSlot.EyeShadow => phanmat, OutfitSlot.Lipstick => son,
         _ => -1,
     };
+
+    /// <summary>Stores a pick in an <see cref="OutfitSlot"/> group's slot; false (nothing stored) for any other group.</summary>
+    public static bool SetSlot(int group, int value)
+    {
+        switch (group)
+        {
+            case OutfitSlot.Veil: khantrumdau = value; break;
+            case OutfitSlot.HairFlower: hoadoidau = value; break;
+            case OutfitSlot.Hairstyle: toc = value; break;
+            case OutfitSlot.Earrings: bongtai = value; break;
+            case OutfitSlot.Jewellery: trangsuc = value; break;
+            case OutfitSlot.Dress: vay = value; break;
+            case OutfitSlot.Shoes: giay = value; break;
+            case OutfitSlot.Bouquet: hoacamtay = value; break;
+            case OutfitSlot.Eyes: mat = value; break;
+            case OutfitSlot.Lashes: longmi = value; break;
+            case OutfitSlot.Brows: longmay = value; break;
+            case OutfitSlot.Blush: mahong = value; break;
+            case OutfitSlot.EyeShadow: phanmat = value; break;
+            case OutfitSlot.Lipstick: son = value; break;
+            default: return false;
+        }
+        return true;
+    }
 
     internal static void ResetForProcess()
     {

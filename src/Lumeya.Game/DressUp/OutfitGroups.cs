@@ -23,7 +23,20 @@ public static class OutfitGroups
     }
 
     /// <summary>
-    /// Shows the stored look: groups 0..13 their chosen alternative, later groups their first. A slot never
+    /// Every stage and the wedding room show the look this way: once the player has picked anything
+    /// (<see cref="NhanVat.change"/>), each group, indexed by its outfit slot, shows what is stored (see
+    /// <see cref="ShowStored(SceneObject?[], List{SceneObject}, string)"/>); before that every group stays as
+    /// authored. Returns whether the stored look was shown.
+    /// </summary>
+    public static bool ShowLook(SceneObject?[] groups, List<SceneObject> scratch, string owner)
+    {
+        if (!NhanVat.change) return false;
+        ShowStored(groups, scratch, owner);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the stored look: the outfit slots their chosen alternative, later groups their first. A slot never
     /// chosen keeps its group as built, and so does a choice the group has no alternative for (with a warning
     /// from <paramref name="owner"/>), rather than hiding every alternative.
     /// </summary>
@@ -37,22 +50,22 @@ public static class OutfitGroups
     {
         if (group is not { IsAlive: true }) return;
         Alternatives(group, scratch);
-        int chosen = slot <= 13 ? NhanVat.Slot(slot) : 0;
+        int chosen = slot < OutfitSlot.Count ? NhanVat.Slot(slot) : 0;
         if (chosen < 0) return;
         if (chosen >= scratch.Count)
         {
-            if (slot <= 13) Log.Warn($"{owner}: group {slot} has no alternative {chosen}; left as it is");
+            if (slot < OutfitSlot.Count) Log.Warn($"{owner}: group {slot} has no alternative {chosen}; left as it is");
             return;
         }
         ShowOnly(chosen, scratch);
     }
 
-    /// <summary>The bride has been given an outfit item (slots 0..7) in this run.</summary>
+    /// <summary>The bride has been given an outfit item (the dress stage's slots) in this run.</summary>
     public static bool Dressed
     {
         get
         {
-            for (int slot = 0; slot <= 7; slot++) if (NhanVat.Slot(slot) >= 0) return true;
+            for (int slot = 0; slot < OutfitSlot.DressCount; slot++) if (NhanVat.Slot(slot) >= 0) return true;
             return false;
         }
     }

@@ -6,9 +6,8 @@ namespace Lumeya.Game.DressUp;
 /// </summary>
 public class PhongCuoiController : Behaviour
 {
-    public const int Music = 1, Ambience = 8, StageMusic = 0;
     /// <summary>The hairstyle shown when nothing was chosen in this run.</summary>
-    public const int DefaultHairstyle = 3, HairstyleGroup = 2;
+    public const int DefaultHairstyle = 3;
 
     public SceneObject?[] arrChure = Array.Empty<SceneObject?>();
     public Template? eff_firework;
@@ -19,25 +18,24 @@ public class PhongCuoiController : Behaviour
 
     protected override void Start()
     {
-        SoundController.Play(Music);
-        SoundController.Play(Ambience);
-        SoundController.Stop(StageMusic);
+        SoundController.Play(SoundSource.WeddingMusic);
+        SoundController.Play(SoundSource.WeddingRoom);
+        SoundController.Stop(SoundSource.StageMusic);
         for (int i = 0; i < arrChure.Length; i++) arrChure[i]?.SetActive(false);
         if ((uint)NhanVat.chure < (uint)arrChure.Length) arrChure[NhanVat.chure]?.SetActive(true);
         else Log.Warn($"PhongCuoi: no groom {NhanVat.chure}; none shown");
         StartRoutine(Fireworks.delayPhaohoa(eff_firework, 2f, 4f, 1.8f));
-        if (NhanVat.change) _loadVaycuoi();
-        else _loadDefaulLook();
+        if (!_loadVaycuoi()) _loadDefaulLook();
     }
 
     protected override void OnDestroy()
     {
-        SoundController.Stop(Ambience);
-        SoundController.Stop(Music);
+        SoundController.Stop(SoundSource.WeddingRoom);
+        SoundController.Stop(SoundSource.WeddingMusic);
     }
 
-    /// <summary>Every slot group shows the stored choice; a slot never chosen keeps its group as built.</summary>
-    public void _loadVaycuoi() => OutfitGroups.ShowStored(arrObj, listItems, "PhongCuoi");
+    /// <summary>Every slot group shows the stored choice once any pick was made (false before); a slot never chosen keeps its group as built.</summary>
+    public bool _loadVaycuoi() => OutfitGroups.ShowLook(arrObj, listItems, "PhongCuoi");
 
     /// <summary>
     /// The look before any pick: hairstyle 3 and the first alternative of every other group. A group with
@@ -50,7 +48,7 @@ public class PhongCuoiController : Behaviour
             var group = arrObj[i];
             if (group == null) continue;
             _AddListObj(group);
-            int index = i == HairstyleGroup ? DefaultHairstyle : 0;
+            int index = i == OutfitSlot.Hairstyle ? DefaultHairstyle : 0;
             if (index < listItems.Count) _setActiveItem(index, listItems);
         }
     }

@@ -5,20 +5,19 @@ namespace Lumeya.Game.DressUp;
 /// <summary>On a part of the bride's face: the brush sound while the matching tool's area rests on it.</summary>
 public class PlayAudioTrangDiem : Behaviour
 {
-    /// <summary>The sound for a tool's tag on a face part's tag, or -1.</summary>
-    public static int SoundFor(string otherTag, string ownTag) => (otherTag, ownTag) switch
+    /// <summary>The sound for a tool's tag on a face part's tag, or null.</summary>
+    public static SoundSource? SoundFor(string otherTag, string ownTag) => (otherTag, ownTag) switch
     {
-        ("danhlongmay", "longmay") => 5,
-        ("danhlongmi", "longmi") => 3,
-        ("danhmahong", "mahong") => 3,
-        ("danhphanmat", "phanmat") => 3,
-        ("danhson", "son") => 3,
-        _ => -1,
+        ("danhlongmay", "longmay") => SoundSource.BrowBrush,
+        ("danhlongmi", "longmi") => SoundSource.Foam,
+        ("danhmahong", "mahong") => SoundSource.Foam,
+        ("danhphanmat", "phanmat") => SoundSource.Foam,
+        ("danhson", "son") => SoundSource.Foam,
+        _ => null,
     };
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        int sound = SoundFor(other.Tag, Tag);
-        if (sound >= 0) SoundController.Play(sound);
+        if (SoundFor(other.Tag, Tag) is { } sound) SoundController.Play(sound);
     }
 }

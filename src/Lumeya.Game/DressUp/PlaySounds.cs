@@ -7,6 +7,6 @@ public class PlaySounds : Behaviour
 {
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (CompareTag("Player") && other.CompareTag("boikem")) SoundController.Play(3);
+        if (CompareTag("Player") && other.CompareTag("boikem")) SoundController.Play(SoundSource.Foam);
     }
 }

@@ -19,14 +19,14 @@ public static class QuitPanel
 
     public static void No(SceneObject? panelQuit)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         panelQuit?.SetActive(false);
         Until.checkShowPanel = false;
     }
 
     public static void Yes()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         SceneManager.LoadScene(Until.ThankYou);
         Until.checkShowPanel = false;
         Until._ShowQC();

@@ -15,8 +15,8 @@ public class RoomController : Behaviour
     protected override void Start()
     {
         StartRoutine(Fireworks.delayPhaohoa(eff_firework, -2f, 4f, 1.2f));
-        SoundController.Play(0);
-        SoundController.Stop(1);
+        SoundController.Play(SoundSource.StageMusic);
+        SoundController.Stop(SoundSource.WeddingMusic);
     }
 
     public void _btnRoomClick(int index)
@@ -25,7 +25,7 @@ public class RoomController : Behaviour
         // one stage at a time: a second press while the first loads would switch the target
         if (leaving) return;
         leaving = true;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var button = arrImgBtn[index - 1];
         button?.GetComponent<StateMachine>()?.SetTrigger("chon");
         if (button != null && paticle != null)

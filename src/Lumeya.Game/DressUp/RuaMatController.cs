@@ -24,11 +24,11 @@ public class RuaMatController : Behaviour, IRuaMatPages
     public static RuaMatController? instance;
 
     /// <summary>The tool templates; a button's tool is the template its press spawns.</summary>
-    public Template?[] arrDungcu = new Template?[12];
+    public Template?[] arrDungcu = new Template?[FaceCareTool.Template(FaceCareTool.Count)];
     /// <summary>The paint layers: 0 cream, 1 wash, 2 face mask, 3 moisturiser.</summary>
     public DrawnFinal?[] arrSpa = new DrawnFinal?[4];
     /// <summary>The tool buttons in list order; children 0 and 1 are a button's icon, child 4 of child 1 the cucumber icon.</summary>
-    public SceneObject?[] arrBtn = new SceneObject?[13];
+    public SceneObject?[] arrBtn = new SceneObject?[FaceCareTool.Count];
     public ScrollView? scrollRect;
     /// <summary>Hair: flags "toc ban", "toc sach", "bui toc".</summary>
     public StateMachine? animToc;
@@ -219,7 +219,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     public void _playEff(int id, Transform? point)
     {
-        if (id == 0) SoundController.Play(14);
+        if (id == 0) SoundController.Play(SoundSource.Sparkle);
         var t = (uint)id < (uint)arrEff.Length ? arrEff[id] : null;
         if (t == null || point == null) return;
         var e = t.Create(point.Position);
@@ -285,7 +285,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     IEnumerator delayKem2()
     {
-        SoundController.Play(7);
+        SoundController.Play(SoundSource.MaskTimer);
         _setActiveDongho(true);
         animDualeo?.SetTrigger("hoanthanh");
         // eyes rest shut under the slices until the mask is nearly done; a tool let go meanwhile leaves them shut
@@ -293,7 +293,7 @@ public class RuaMatController : Behaviour, IRuaMatPages
         MaskResting = true;
         StartRoutine(delayMoMat());
         yield return Wait.Seconds(MaskTime);
-        SoundController.Stop(7);
+        SoundController.Stop(SoundSource.MaskTimer);
         _setActiveDongho(false);
         _setClearSpa(2);
         ShowSlices(false);
@@ -319,11 +319,11 @@ public class RuaMatController : Behaviour, IRuaMatPages
 
     IEnumerator delayKemduong()
     {
-        SoundController.Play(7);
+        SoundController.Play(SoundSource.MaskTimer);
         _setActiveDongho(true);
         animKemduong?.SetTrigger("hoanthanh");
         yield return Wait.Seconds(MaskTime);
-        SoundController.Stop(7);
+        SoundController.Stop(SoundSource.MaskTimer);
         _setActiveDongho(false);
         Until.checkKemduong = false;
         _setClearSpa(3);

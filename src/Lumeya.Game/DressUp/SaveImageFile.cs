@@ -36,13 +36,13 @@ public class SaveImageFile : Behaviour
     public void _btnSave()
     {
         savePic();
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
     }
 
     public void _btnExit()
     {
         _HidenUi();
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Until.checkShowPanel = false;
     }
 

@@ -6,13 +6,21 @@ namespace Lumeya.Game.DressUp;
 /// <summary>
 /// The dress-up section's sound player. The first one created survives scene loads; later ones remove
 /// themselves. Either way it applies the section's sound switch to its own sources when created.
-/// Sources: 0 stage music, 1 home and wedding music, 2 click, 3 foam/cream/brush, 4 and 15 tool pick-ups,
-/// 5 eyebrow brush, 6 tweezers, 7 mask timer, 8 wedding room, 9..12 groom voices, 13 shutter, 14 sparkle.
+/// Its sources are the <see cref="SoundSource"/> slots.
 /// </summary>
 public class SoundController : Behaviour
 {
     public const int SourceCount = 16;
-    static readonly int[] toolGroup = { 3, 4, 5, 6, 8, 15 };
+    /// <summary>The groom's voices follow one another from <see cref="SoundSource.GroomVoice"/>.</summary>
+    public const int GroomVoiceCount = 4;
+    /// <summary>The sources that go quiet when a tool is let go.</summary>
+    static readonly SoundSource[] toolGroup =
+    {
+        SoundSource.Foam, SoundSource.ToolPick, SoundSource.BrowBrush, SoundSource.Tweezers, SoundSource.WeddingRoom, SoundSource.SprayPick,
+    };
+
+    /// <summary>Groom voice <paramref name="k"/> (0..3).</summary>
+    public static SoundSource GroomVoice(int k) => SoundSource.GroomVoice + k;
 
     public static SoundController? instance;
     public AudioSource?[] SourceAudio = new AudioSource?[SourceCount];
@@ -32,14 +40,15 @@ public class SoundController : Behaviour
         else _offSound();
     }
 
-    AudioSource? Source(int index) => (uint)index < (uint)SourceAudio.Length ? SourceAudio[index] : null;
+    /// <summary>The audio source in a slot, or null.</summary>
+    public AudioSource? Source(SoundSource source) => (uint)source < (uint)SourceAudio.Length ? SourceAudio[(int)source] : null;
 
-    public void _playAudio(int index)
+    public void _playAudio(SoundSource index)
     {
         if (!Until.onSound) return;
         var s = Source(index);
         if (s == null) return;
-        if (index == 2 || index == 14)
+        if (index is SoundSource.Click or SoundSource.Sparkle)
         {
             s.Stop();
             s.Play();
@@ -47,31 +56,31 @@ public class SoundController : Behaviour
         else if (!s.IsPlaying) s.Play();
     }
 
-    public void _stopAudio(int index) => Source(index)?.Stop();
+    public void _stopAudio(SoundSource index) => Source(index)?.Stop();
 
     public void _stopAllAudioDungcu()
     {
-        foreach (int i in toolGroup) _stopAudio(i);
+        foreach (var i in toolGroup) _stopAudio(i);
     }
 
     public void _playMusicBgr(float volum)
     {
         if (!Until.onSound) return;
-        _playAudio(0);
-        var s = Source(0);
+        _playAudio(SoundSource.StageMusic);
+        var s = Source(SoundSource.StageMusic);
         if (s != null) s.Volume = Math.Clamp(volum, 0f, 1f);
     }
 
     public void _onSound()
     {
         foreach (var s in SourceAudio) if (s != null) s.Mute = false;
-        _playAudio(0);
+        _playAudio(SoundSource.StageMusic);
     }
 
     /// <summary>Stops every source (leaving the section).</summary>
     public void StopAll()
     {
-        for (int i = 0; i < SourceAudio.Length; i++) _stopAudio(i);
+        foreach (var s in SourceAudio) s?.Stop();
     }
 
     public void _offSound()
@@ -80,8 +89,8 @@ public class SoundController : Behaviour
     }
 
     // Shortcuts for the scenes: a request with no live player is dropped.
-    public static void Play(int index) => Live?._playAudio(index);
-    public static void Stop(int index) => Live?._stopAudio(index);
+    public static void Play(SoundSource source) => Live?._playAudio(source);
+    public static void Stop(SoundSource source) => Live?._stopAudio(source);
     public static void StopTools() => Live?._stopAllAudioDungcu();
     public static void StopEverything() => Live?.StopAll();
 }

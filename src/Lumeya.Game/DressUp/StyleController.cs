@@ -13,8 +13,6 @@ namespace Lumeya.Game.DressUp;
 public class StyleController : Behaviour
 {
     public const string MoveUp = "moveUp";
-    /// <summary>The ring stage's stone-colour tab, whose items are not alternatives of a category parent.</summary>
-    public const int RingColourTab = 3;
 
     public static StyleController? instance;
     public static StyleController? Live => instance != null && instance.IsAlive ? instance : null;
@@ -56,7 +54,7 @@ public class StyleController : Behaviour
     /// <summary>A category tab was pressed.</summary>
     public void _btnStyleClick(int id)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         idGroupItem = id;
         Until.checkStyleClick = true;
         if (checkVaycuoi)
@@ -69,7 +67,8 @@ public class StyleController : Behaviour
         if ((uint)id < (uint)groupBtnItem.Length) groupBtnItem[id]?.SetActive(true);
 
         arrItem = _newList();
-        bool gather = checkTrangdiem ? id == 0 : !(checkChonNhan && id == RingColourTab);
+        // makeup gathers only the eye pictures; the ring's colours are not alternatives of a category parent
+        bool gather = checkTrangdiem ? id == MakeupTool.Eyes : !(checkChonNhan && id == RingPart.Colour);
         if (gather && (uint)id < (uint)arrObjItem.Length && arrObjItem[id] is { } parent) _AddListObj(parent, arrItem);
     }
 
@@ -98,7 +97,7 @@ public class StyleController : Behaviour
             if (parent == null) continue;
             var children = parent.Transform.Children;
             foreach (var c in children) c.SceneObject.SetActive(false);
-            int shown = i switch { 0 => NhanCuoi.vien, 1 => NhanCuoi.hoavan, 2 => NhanCuoi.da, _ => -1 };
+            int shown = i switch { RingPart.Band => NhanCuoi.vien, RingPart.Pattern => NhanCuoi.hoavan, RingPart.Stone => NhanCuoi.da, _ => -1 };
             if ((uint)shown < (uint)children.Count) children[shown].SceneObject.SetActive(true);
         }
     }

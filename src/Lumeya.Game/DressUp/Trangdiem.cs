@@ -17,7 +17,7 @@ public class Trangdiem : Behaviour
     {
         var c = TrangdiemController.Live;
         if (c == null) return;
-        if (idDungcu is 3 or 4) c._nvNhammat(true);
+        if (idDungcu is MakeupTool.Blush or MakeupTool.EyeShadow) c._nvNhammat(true);
         else c._nvMomat();
         c._disbledScroll();
     }
@@ -27,7 +27,7 @@ public class Trangdiem : Behaviour
         var c = TrangdiemController.Live;
         c?._setActiveObj(indexBtn, false);
         pointDel = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
-        if (c != null && (uint)(idDungcu - 1) < (uint)c.arrObjDrawn.Length) c._setPen(c.arrObjDrawn[idDungcu - 1], pointDel);
+        if (c != null && (uint)MakeupTool.Layer(idDungcu) < (uint)c.arrObjDrawn.Length) c._setPen(c.arrObjDrawn[MakeupTool.Layer(idDungcu)], pointDel);
         Follow();
     }
 
@@ -53,18 +53,19 @@ public class Trangdiem : Behaviour
         c._enabledScroll();
         c._nvNhammat(false);
         c._setActiveObj(indexBtn, true);
-        if (idDungcu is < 2 or > 5) return;
-        if (!c._checkFill(idDungcu - 1)) return;
+        // the eyebrow pencil is not checked
+        if (idDungcu is < MakeupTool.Lashes or > MakeupTool.LastPainted) return;
+        if (!c._checkFill(MakeupTool.Layer(idDungcu))) return;
         switch (idDungcu)
         {
-            case 2 or 4:
+            case MakeupTool.Lashes or MakeupTool.EyeShadow:
                 c._playEff(1, 1);
                 c._playEff(1, 2);
                 break;
-            case 3:
+            case MakeupTool.Blush:
                 c._playEff(0, 0);
                 break;
-            case 5:
+            case MakeupTool.Lipstick:
                 c._playEff(1, 3);
                 Until.okNextTd = true;
                 break;

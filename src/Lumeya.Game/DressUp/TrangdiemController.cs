@@ -8,15 +8,13 @@ namespace Lumeya.Game.DressUp;
 /// <summary>
 /// The makeup stage. Categories 0..5: eyes (switch the eye picture), eyebrows, eyelashes, blush, eye shadow and
 /// lipstick (each loads its style as the cover of paint layer g - 1 and highlights tool g). Styles are locked by
-/// <see cref="Until.arrLock"/> at the category's offset plus the item index; a badge unlocks one.
+/// <see cref="Until.arrLock"/> at the category's offset in <see cref="StageItems.Makeup"/> plus the item index; a badge unlocks one.
 /// The bride blinks unless a tool holds her eyes open or closed.
 /// </summary>
 public class TrangdiemController : Behaviour
 {
     public const string Chon = "chon";
     public const float EffectLife = 2f;
-    /// <summary>Lock-table offsets of groups 0..5.</summary>
-    public static readonly int[] Offsets = { 0, 8, 20, 28, 36, 44 };
 
     public static TrangdiemController? instance;
     public static TrangdiemController? Live => instance != null && instance.IsAlive ? instance : null;
@@ -38,7 +36,7 @@ public class TrangdiemController : Behaviour
     public DrawnFinal?[] arrObjDrawn = new DrawnFinal?[5];
     public Texture?[] arrTexLongmay = Array.Empty<Texture?>(), arrTexLongmi = Array.Empty<Texture?>(),
         arrTexMahong = Array.Empty<Texture?>(), arrTexPhanmat = Array.Empty<Texture?>(), arrSon = Array.Empty<Texture?>();
-    /// <summary>Item buttons by lock entry; child 1 of each is its badge.</summary>
+    /// <summary>Item buttons by lock entry, each with its <see cref="ItemBadge"/>.</summary>
     public SceneObject?[] arrBtnVideo = new SceneObject?[100];
 
     protected override void Awake()
@@ -81,21 +79,18 @@ public class TrangdiemController : Behaviour
         var table = Until.arrLock;
         if (table == null) return;
         for (int k = 0; k < arrBtnVideo.Length && k < table.Length; k++)
-            if (table[k] == 0) Badge(arrBtnVideo[k])?.SetActive(false);
+            if (table[k] == 0) ItemBadge.Of(arrBtnVideo[k])?.SetActive(false);
     }
-
-    internal static SceneObject? Badge(SceneObject? button) =>
-        button != null && button.IsAlive && button.Transform.ChildCount > 1 ? button.Transform.GetChild(1).SceneObject : null;
 
     /// <summary>An eye style was picked.</summary>
     public void _btnItemMatClick(int index)
     {
-        if (Until.IsLocked(Until.arrLock, index)) return;
+        if (Until.IsLocked(Until.arrLock, StageItems.Makeup.Entry(MakeupTool.Eyes, index))) return;
         _playEff(1, 1);
         _playEff(1, 2);
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         StyleController.Live?.ShowOnly(index);
-        NhanVat.mat = index;
+        NhanVat.SetSlot(StageItems.Makeup.Slot(MakeupTool.Eyes), index);
         NhanVat.change = true;
     }
 
@@ -104,30 +99,24 @@ public class TrangdiemController : Behaviour
     {
         var style = StyleController.Live;
         int g = style?.idGroupItem ?? 0;
-        int offset = g is >= 1 and <= 5 ? Offsets[g] : 0;
-        if (Until.IsLocked(Until.arrLock, index + offset)) return;
-        SoundController.Play(2);
+        bool painted = g is >= MakeupTool.FirstPainted and <= MakeupTool.LastPainted;
+        if (Until.IsLocked(Until.arrLock, painted ? StageItems.Makeup.Entry(g, index) : index)) return;
+        SoundController.Play(SoundSource.Click);
         style?._setAnimGroupBtnItem(StyleController.MoveUp, false);
         _setAnimStyleBtn(g, true);
         NhanVat.change = true;
-        if (g is < 1 or > 5) return;
+        if (!painted) return;
         var textures = Styles(g);
-        var layer = arrObjDrawn[g - 1];
+        var layer = arrObjDrawn[MakeupTool.Layer(g)];
         // the canvas keeps what was painted; the new look shows as the tool paints it
         if (layer != null && (uint)index < (uint)textures.Length && textures[index] != null) layer.coverTex = textures[index];
-        switch (g)
-        {
-            case 1: NhanVat.longmay = index; break;
-            case 2: NhanVat.longmi = index; break;
-            case 3: NhanVat.mahong = index; break;
-            case 4: NhanVat.phanmat = index; break;
-            case 5: NhanVat.son = index; break;
-        }
+        NhanVat.SetSlot(StageItems.Makeup.Slot(g), index);
     }
 
     Texture?[] Styles(int g) => g switch
     {
-        1 => arrTexLongmay, 2 => arrTexLongmi, 3 => arrTexMahong, 4 => arrTexPhanmat, _ => arrSon,
+        MakeupTool.Brows => arrTexLongmay, MakeupTool.Lashes => arrTexLongmi, MakeupTool.Blush => arrTexMahong,
+        MakeupTool.EyeShadow => arrTexPhanmat, _ => arrSon,
     };
 
     /// <summary>Unlocks lock entry <paramref name="idBtn"/>: its badge goes with a burst.</summary>
@@ -137,7 +126,7 @@ public class TrangdiemController : Behaviour
         if (table == null || (uint)idBtn >= (uint)table.Length) return;
         table[idBtn] = 0;
         var button = (uint)idBtn < (uint)arrBtnVideo.Length ? arrBtnVideo[idBtn] : null;
-        Badge(button)?.SetActive(false);
+        ItemBadge.Of(button)?.SetActive(false);
         if (button != null) Spawn(arrEff, 1, button.Transform.Position, EffectLife);
     }
 
@@ -172,7 +161,7 @@ public class TrangdiemController : Behaviour
 
     public void _setCollider2DBtn(bool check)
     {
-        for (int i = 1; i < arrBtnStyle.Length; i++)
+        for (int i = MakeupTool.FirstPainted; i < arrBtnStyle.Length; i++)
         {
             var area = arrBtnStyle[i]?.GetComponent<Collider2D>();
             if (area != null) area.Enabled = check;
@@ -181,20 +170,20 @@ public class TrangdiemController : Behaviour
 
     public void _setAnimStyleBtn(int indexBtn, bool check)
     {
-        for (int i = 1; i < arrBtnStyle.Length; i++) Machine(i)?.SetBool(Chon, false);
-        if (indexBtn >= 1) Machine(indexBtn)?.SetBool(Chon, check);
+        for (int i = MakeupTool.FirstPainted; i < arrBtnStyle.Length; i++) Machine(i)?.SetBool(Chon, false);
+        if (indexBtn >= MakeupTool.FirstPainted) Machine(indexBtn)?.SetBool(Chon, check);
     }
 
     StateMachine? Machine(int i) => (uint)i < (uint)arrBtnStyle.Length ? arrBtnStyle[i]?.GetComponent<StateMachine>() : null;
 
-    /// <summary>Shows or hides tool button <paramref name="indexBtn"/>'s icon: its last child, or children 0 and 1 of button 5.</summary>
+    /// <summary>Shows or hides tool button <paramref name="indexBtn"/>'s icon: its last child, or children 0 and 1 of the lipstick's.</summary>
     public void _setActiveObj(int indexBtn, bool check)
     {
         if ((uint)indexBtn >= (uint)arrBtnStyle.Length) return;
         var b = arrBtnStyle[indexBtn];
         if (b == null || !b.IsAlive) return;
         var t = b.Transform;
-        if (indexBtn == 5)
+        if (indexBtn == MakeupTool.Lipstick)
         {
             for (int i = 0; i < 2 && i < t.ChildCount; i++) t.GetChild(i).SceneObject.SetActive(check);
         }
@@ -213,7 +202,7 @@ public class TrangdiemController : Behaviour
     /// <summary>Sparkle sound and effect <paramref name="idEff"/> at effect point <paramref name="idPoint"/>, gone after 2 s.</summary>
     public void _playEff(int idEff, int idPoint)
     {
-        SoundController.Play(14);
+        SoundController.Play(SoundSource.Sparkle);
         if ((uint)idPoint < (uint)pointEff.Length && pointEff[idPoint] is { } p) Spawn(arrEff, idEff, p.Position, EffectLife);
     }
 

@@ -97,36 +97,14 @@ public static class Until
     /// <summary>The bride has finished face care once in this run: coming back, its next button shows from the start.</summary>
     public static bool faceCareFinished;
 
-    public static void _loadDefaulLockItem()
-    {
-        var t = Filled(100);
-        foreach (int i in new[] { 1, 3, 4, 6, 9, 11, 12, 14, 17, 19, 21, 23, 24, 26, 29, 31, 33, 35, 37, 39, 41, 43, 45, 47, 48, 50 }) t[i] = 1;
-        arrLock = t;
-    }
+    /// <summary>The makeup stage's locks as a fresh process has them (from the item catalogue).</summary>
+    public static void _loadDefaulLockItem() => arrLock = StageItems.Makeup.DefaultLocks();
 
-    public static void _loadDefaulLockItemVaycuoi()
-    {
-        var t = Filled(100);
-        for (int i = 1; i < 32; i += 2) t[i] = 1;
-        for (int i = 32; i <= 86; i += 2) t[i] = 1;
-        t[53] = 1;
-        arrLockVaycuoi = t;
-    }
+    /// <summary>The dress stage's locks as a fresh process has them.</summary>
+    public static void _loadDefaulLockItemVaycuoi() => arrLockVaycuoi = StageItems.Dress.DefaultLocks();
 
-    public static void _loadDefaulLockItemNhancuoi()
-    {
-        var t = Filled(50);
-        for (int i = 1; i <= 23; i += 2) t[i] = 1;
-        for (int i = 24; i <= 48; i += 2) t[i] = 1;
-        arrLockNhancuoi = t;
-    }
-
-    static int[] Filled(int n)
-    {
-        var t = new int[n];
-        Array.Fill(t, -1);
-        return t;
-    }
+    /// <summary>The ring stage's locks as a fresh process has them.</summary>
+    public static void _loadDefaulLockItemNhancuoi() => arrLockNhancuoi = StageItems.Ring.DefaultLocks();
 
     /// <summary>Whether a lock table entry is locked; an absent table or an entry outside it counts as open.</summary>
     public static bool IsLocked(int[]? table, int entry) => table != null && (uint)entry < (uint)table.Length && table[entry] == 1;

@@ -9,14 +9,12 @@ namespace Lumeya.Game.DressUp;
 /// The dress stage: veil, hair flower, hairstyle, earrings, jewellery, dress, shoes and bouquet (categories
 /// 0..7 of <see cref="StyleController"/>). A pick shows the item on the bride, who waves, stores it in the look
 /// record and plays its category's effect. Locks come from <see cref="Until.arrLockVaycuoi"/> at the category
-/// offsets; on start the stored look is shown once any look pick was made in the process.
+/// offsets of <see cref="StageItems.Dress"/>; on start the stored look is shown once any look pick was made in the process.
 /// </summary>
 public class VayCuoiController : Behaviour
 {
     public const string Chao = "chao";
     public const float EffectLife = 2f;
-    /// <summary>Lock-table offset of each category.</summary>
-    public static readonly int[] Offsets = { 0, 8, 20, 33, 45, 55, 71, 79 };
     /// <summary>The effect template and effect point of each category's pick.</summary>
     public static readonly (int Effect, int Point)[] Effects = { (0, 0), (0, 0), (0, 0), (1, 1), (0, 2), (3, 3), (4, 5), (2, 4) };
 
@@ -33,7 +31,7 @@ public class VayCuoiController : Behaviour
     public Transform?[] pointEff = Array.Empty<Transform?>();
     /// <summary>Effect templates, built on <see cref="effectCanvas"/>; element 1 is also the unlock burst.</summary>
     public Template?[] arrEff = Array.Empty<Template?>();
-    /// <summary>Item buttons by lock entry; child 1 of each is its badge.</summary>
+    /// <summary>Item buttons by lock entry, each with its <see cref="ItemBadge"/>.</summary>
     public SceneObject?[] arrBtnVideo = new SceneObject?[100];
     /// <summary>The screen the effects are drawn on; world effect points are carried onto it.</summary>
     public RectTransform? effectCanvas;
@@ -52,13 +50,13 @@ public class VayCuoiController : Behaviour
     {
         if (instance != this) return;
         if (Until.arrLockVaycuoi == null) Until._loadDefaulLockItemVaycuoi();
-        if (NhanVat.change) _loadVaycuoi();
+        _loadVaycuoi();
         _loadActiveLockItem();
         Until.okNextTd = false;
     }
 
-    /// <summary>Every slot group shows the stored look: groups 0..13 their chosen alternative, later groups their first.</summary>
-    public void _loadVaycuoi() => OutfitGroups.ShowStored(arrObj, listItems, "VayCuoi");
+    /// <summary>Every slot group shows the stored look, once any look pick was made in the process.</summary>
+    public void _loadVaycuoi() => OutfitGroups.ShowLook(arrObj, listItems, "VayCuoi");
 
     /// <summary>The alternatives of a slot group, in child order.</summary>
     public List<SceneObject> _AddListObj(SceneObject obj)
@@ -75,38 +73,28 @@ public class VayCuoiController : Behaviour
         var table = Until.arrLockVaycuoi;
         if (table == null) return;
         for (int k = 0; k < arrBtnVideo.Length && k < table.Length; k++)
-            if (table[k] == 0) Badge(arrBtnVideo[k])?.SetActive(false);
+            if (table[k] == 0) ItemBadge.Of(arrBtnVideo[k])?.SetActive(false);
     }
 
     /// <summary>An item of the current category was pressed.</summary>
     public void _btnItemClick(int index)
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         var style = StyleController.Live;
         int g = style?.idGroupItem ?? 0;
-        int offset = (uint)g < (uint)Offsets.Length ? Offsets[g] : 0;
-        if (Until.arrLockVaycuoi is { } table && (uint)(index + offset) < (uint)table.Length && table[index + offset] >= 1) return;
+        int entry = StageItems.Dress.Entry(g, index);
+        if (Until.arrLockVaycuoi is { } table && (uint)entry < (uint)table.Length && table[entry] >= 1) return;
         animTay?.SetTrigger(Chao);
         NhanVat.change = true;
         style?.ShowOnly(index);
-        if (g is >= 0 and <= 7) _saveNhanVat(g, index);
+        if (g is >= 0 and < OutfitSlot.DressCount) _saveNhanVat(g, index);
     }
 
     /// <summary>Writes a pick into its slot of the look record and plays the category's effect.</summary>
     public void _saveNhanVat(int idStyle, int index)
     {
-        switch (idStyle)
-        {
-            case 0: NhanVat.khantrumdau = index; break;
-            case 1: NhanVat.hoadoidau = index; break;
-            case 2: NhanVat.toc = index; break;
-            case 3: NhanVat.bongtai = index; break;
-            case 4: NhanVat.trangsuc = index; break;
-            case 5: NhanVat.vay = index; break;
-            case 6: NhanVat.giay = index; break;
-            case 7: NhanVat.hoacamtay = index; break;
-            default: return;
-        }
+        // the dress stage's categories are the first outfit slots
+        if ((uint)idStyle >= OutfitSlot.DressCount || !NhanVat.SetSlot(idStyle, index)) return;
         var (effect, point) = Effects[idStyle];
         _playEff(effect, point);
     }
@@ -118,14 +106,14 @@ public class VayCuoiController : Behaviour
         if (table == null || (uint)idBtn >= (uint)table.Length) return;
         table[idBtn] = 0;
         var button = (uint)idBtn < (uint)arrBtnVideo.Length ? arrBtnVideo[idBtn] : null;
-        Badge(button)?.SetActive(false);
+        ItemBadge.Of(button)?.SetActive(false);
         if (button != null && button.IsAlive) Spawn(1, button.Transform);
     }
 
     /// <summary>Sparkle sound and effect <paramref name="idEff"/> at effect point <paramref name="idPoint"/>, gone after 2 s.</summary>
     public void _playEff(int idEff, int idPoint)
     {
-        SoundController.Play(14);
+        SoundController.Play(SoundSource.Sparkle);
         if ((uint)idPoint < (uint)pointEff.Length && pointEff[idPoint] is { } p && p.IsAlive) Spawn(idEff, p);
     }
 
@@ -145,7 +133,4 @@ public class VayCuoiController : Behaviour
         if (!effectCanvas.ScreenToLocal(new Vector2(screen.X, screen.Y), out var local)) return at.Position;
         return effectCanvas.Transform.TransformPoint(new Vector3(local, 0));
     }
-
-    static SceneObject? Badge(SceneObject? button) =>
-        button != null && button.IsAlive && button.Transform.ChildCount > 1 ? button.Transform.GetChild(1).SceneObject : null;
 }

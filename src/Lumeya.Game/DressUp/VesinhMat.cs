@@ -17,7 +17,7 @@ public class VesinhMat : Dungcu
     protected override void Created()
     {
         anim = GetComponent<StateMachine>();
-        if (indexBtn == 9) SoundController.Play(15);
+        if (indexBtn == FaceCareTool.Tweezers) SoundController.Play(SoundSource.SprayPick);
         ShowIcon(Stage, false);
     }
 
@@ -35,6 +35,6 @@ public class VesinhMat : Dungcu
 
     protected override void Removed()
     {
-        if (indexBtn == 9) Stage?.Sparkle();
+        if (indexBtn == FaceCareTool.Tweezers) Stage?.Sparkle();
     }
 }

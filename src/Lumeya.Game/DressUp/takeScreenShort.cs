@@ -10,7 +10,6 @@ namespace Lumeya.Game.DressUp;
 public class takeScreenShort : Behaviour
 {
     /// <summary>The shutter.</summary>
-    public const int ShutterSound = 13;
 
     public Camera? activeCamera;
     /// <summary>The off-screen target; its size is the photo's. Made at the screen's size when absent.</summary>
@@ -33,8 +32,8 @@ public class takeScreenShort : Behaviour
 
     public void onMouseDown()
     {
-        SoundController.Play(2);
-        SoundController.Play(ShutterSound);
+        SoundController.Play(SoundSource.Click);
+        SoundController.Play(SoundSource.Shutter);
         foreach (var b in listbutton) b?.SetActive(false);
         var photo = takePicture();
         if (objectToShow != null && objectToShow.Transform.ChildCount > 0) objectToShow.Transform.GetChild(0).SceneObject.SetActive(true);

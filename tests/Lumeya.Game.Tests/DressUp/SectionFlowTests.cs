@@ -7,6 +7,7 @@ using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp;
 using Lumeya.TestKit;
+using static Lumeya.Game.DressUp.SoundSource;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;
@@ -244,39 +245,41 @@ public class SectionFlowTests : IDisposable
     public void Sound_requests_are_dropped_while_off_stops_always_act_and_switching_on_starts_the_stage_music()
     {
         var player = Player(out var s);
-        Assert.True(s[0].IsPlaying);  // created with the switch on: the stage music starts
-        player._stopAudio(0);
-        player._playAudio(1);
-        Assert.True(s[1].IsPlaying);
+        Assert.True(player.Source(StageMusic)!.IsPlaying);  // created with the switch on: the stage music starts
+        player._stopAudio(StageMusic);
+        player._playAudio(WeddingMusic);
+        Assert.True(player.Source(WeddingMusic)!.IsPlaying);
 
         Until.onSound = false;
         player._offSound();
         Assert.All(s, a => Assert.True(a.Mute));
-        player._playAudio(3);
-        Assert.False(s[3].IsPlaying);
-        player._stopAudio(1);
-        Assert.False(s[1].IsPlaying);
+        player._playAudio(Foam);
+        Assert.False(player.Source(Foam)!.IsPlaying);
+        player._stopAudio(WeddingMusic);
+        Assert.False(player.Source(WeddingMusic)!.IsPlaying);
 
         Until.onSound = true;
         player._onSound();
         Assert.All(s, a => Assert.False(a.Mute));
-        Assert.True(s[0].IsPlaying);
+        Assert.True(player.Source(StageMusic)!.IsPlaying);
     }
 
     [Fact]
     public void Tool_sounds_stop_together_and_only_the_click_and_sparkle_restart_while_playing()
     {
-        var player = Player(out var s);
-        foreach (int i in new[] { 3, 4, 5, 6, 7, 8, 15 }) player._playAudio(i);
+        var player = Player(out _);
+        var tools = new[] { Foam, ToolPick, BrowBrush, Tweezers, WeddingRoom, SprayPick };
+        foreach (var i in tools) player._playAudio(i);
+        player._playAudio(MaskTimer);
         player._stopAllAudioDungcu();
-        foreach (int i in new[] { 3, 4, 5, 6, 8, 15 }) Assert.False(s[i].IsPlaying);
-        Assert.True(s[7].IsPlaying); // the mask timer is not a tool sound
+        foreach (var i in tools) Assert.False(player.Source(i)!.IsPlaying);
+        Assert.True(player.Source(MaskTimer)!.IsPlaying); // the mask timer is not a tool sound
 
         h.Sounds.Clear();
-        foreach (int i in new[] { 2, 2, 14, 14, 3, 3 }) player._playAudio(i);
-        Assert.Equal(2, h.Sounds.Count(r => r.ClipName == "c2"));
-        Assert.Equal(2, h.Sounds.Count(r => r.ClipName == "c14"));
-        Assert.Equal(1, h.Sounds.Count(r => r.ClipName == "c3")); // already playing: left alone
+        foreach (var i in new[] { Click, Click, Sparkle, Sparkle, Foam, Foam }) player._playAudio(i);
+        Assert.Equal(2, h.Sounds.Count(r => r.ClipName == "c" + (int)Click));
+        Assert.Equal(2, h.Sounds.Count(r => r.ClipName == "c" + (int)Sparkle));
+        Assert.Equal(1, h.Sounds.Count(r => r.ClipName == "c" + (int)Foam)); // already playing: left alone
     }
 
     [Fact]

@@ -58,11 +58,11 @@ public class StyleRulesTests : IDisposable
     public void In_makeup_the_tools_can_be_touched_only_while_the_panel_is_down_and_a_press_on_the_area_clears_their_highlight()
     {
         StyleController style = null!;
-        var tools = new SceneObject?[3];
+        var tools = new SceneObject?[MakeupTool.Lashes + 1];
         h.LoadScene(_ =>
         {
             new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Lumeya.Engine.Rendering.Camera>();
-            for (int i = 1; i < 3; i++)
+            for (int i = MakeupTool.FirstPainted; i < tools.Length; i++)
             {
                 tools[i] = new SceneObject("Tool " + i);
                 tools[i]!.Transform.Position = new Vector3(3 + i, 0, 0);
@@ -76,26 +76,26 @@ public class StyleRulesTests : IDisposable
             area.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
             style = area.AddComponent(new StyleController { checkTrangdiem = true, arrBtnStyle = tools, arrObjItem = new SceneObject?[] { Parent("Eyes", 2) } });
         });
-        style._btnStyleClick(1);
-        Assert.False(tools[1]!.GetComponent<BoxCollider2D>()!.Enabled);
-        TrangdiemController.Live!._setAnimStyleBtn(2, true);
-        Assert.True(tools[2]!.GetComponent<StateMachine>()!.GetBool("chon"));
+        style._btnStyleClick(MakeupTool.Brows);
+        Assert.False(tools[MakeupTool.Brows]!.GetComponent<BoxCollider2D>()!.Enabled);
+        TrangdiemController.Live!._setAnimStyleBtn(MakeupTool.Lashes, true);
+        Assert.True(tools[MakeupTool.Lashes]!.GetComponent<StateMachine>()!.GetBool("chon"));
         h.Tap(Vector2.Zero);
         Assert.False(style.check1);
         Assert.False(Until.checkStyleClick);
-        Assert.True(tools[1]!.GetComponent<BoxCollider2D>()!.Enabled);
-        Assert.False(tools[2]!.GetComponent<StateMachine>()!.GetBool("chon"));
+        Assert.True(tools[MakeupTool.Brows]!.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.False(tools[MakeupTool.Lashes]!.GetComponent<StateMachine>()!.GetBool("chon"));
     }
 
     [Theory]
-    [InlineData("danhlongmay", "longmay", 5)]
-    [InlineData("danhlongmi", "longmi", 3)]
-    [InlineData("danhmahong", "mahong", 3)]
-    [InlineData("danhphanmat", "phanmat", 3)]
-    [InlineData("danhson", "son", 3)]
-    [InlineData("danhson", "mahong", -1)]
-    [InlineData("danhlongmay", "son", -1)]
-    public void Brush_sounds_follow_the_tool_and_the_face_part(string tool, string part, int sound) =>
+    [InlineData("danhlongmay", "longmay", SoundSource.BrowBrush)]
+    [InlineData("danhlongmi", "longmi", SoundSource.Foam)]
+    [InlineData("danhmahong", "mahong", SoundSource.Foam)]
+    [InlineData("danhphanmat", "phanmat", SoundSource.Foam)]
+    [InlineData("danhson", "son", SoundSource.Foam)]
+    [InlineData("danhson", "mahong", null)]
+    [InlineData("danhlongmay", "son", null)]
+    public void Brush_sounds_follow_the_tool_and_the_face_part(string tool, string part, SoundSource? sound) =>
         Assert.Equal(sound, PlayAudioTrangDiem.SoundFor(tool, part));
 
     [Fact]
@@ -115,7 +115,7 @@ public class StyleRulesTests : IDisposable
         });
         Until.okNextTd = true; // cleared when the stage begins
         h.Step();
-        style._btnStyleClick(2);
+        style._btnStyleClick(RingPart.Stone);
         Until.okNextTd = false;
         ctrl._btnItemClick(1); // stone 1 is locked
         Assert.True(Until.okNextTd);
@@ -127,7 +127,7 @@ public class StyleRulesTests : IDisposable
         Assert.True(ctrl.listMauDa[3].ActiveSelf);
         ctrl._btnMauClick(2); // even colours are locked
         Assert.Equal(3, NhanCuoi.mauda);
-        ctrl._unlockItem(NhanCuoiController.ColourOffset);
+        ctrl._unlockItem(StageItems.Ring.Offset(RingPart.Colour));
         ctrl._btnMauClick(0);
         Assert.Equal(0, NhanCuoi.mauda);
     }

@@ -109,38 +109,39 @@ public class VayCuoiControllerTests : IDisposable
         var spawned = Assert.Single(Spawned());
         Assert.Equal(effect, spawned.Effect);
         Assert.Equal(new Vector3(point, 10, 0), spawned.At);
-        Assert.Equal(new[] { "c2", "c14" }, h.Sounds.Select(s => s.ClipName));
+        Assert.Equal(new[] { "c" + (int)SoundSource.Click, "c" + (int)SoundSource.Sparkle }, h.Sounds.Select(s => s.ClipName));
     }
 
     [Fact]
     public void A_locked_item_only_clicks_until_its_badge_unlocks_it_and_stays_unlocked_on_the_next_visit()
     {
+        int entry = StageItems.Dress.Entry(OutfitSlot.Dress, 1), other = entry - 1;
         Build();
-        style._btnStyleClick(5);
+        style._btnStyleClick(OutfitSlot.Dress);
         h.Sounds.Clear();
-        ctrl._btnItemClick(1); // entry 55 + 1 is locked by default
+        ctrl._btnItemClick(1); // locked by default
         h.Step(2);
-        Assert.Equal(new[] { false, true, false }, Shown(5));
+        Assert.Equal(new[] { false, true, false }, Shown(OutfitSlot.Dress));
         Assert.Equal(-1, NhanVat.vay);
         Assert.False(NhanVat.change);
         Assert.Equal(0, waves);
         Assert.Empty(Spawned());
-        Assert.Equal(new[] { "c2" }, h.Sounds.Select(s => s.ClipName));
+        Assert.Equal(new[] { "c" + (int)SoundSource.Click }, h.Sounds.Select(s => s.ClipName));
 
-        ctrl._unlockItem(56);
+        ctrl._unlockItem(entry);
         h.Step();
-        Assert.Equal(0, Until.arrLockVaycuoi![56]);
-        Assert.False(ctrl.arrBtnVideo[56]!.Transform.GetChild(1).SceneObject.ActiveSelf);
+        Assert.Equal(0, Until.arrLockVaycuoi![entry]);
+        Assert.False(ItemBadge.Of(ctrl.arrBtnVideo[entry])!.ActiveSelf);
         var burst = Assert.Single(Spawned());
-        Assert.Equal((1, new Vector3(56, -5, 0)), burst);
+        Assert.Equal((1, new Vector3(entry, -5, 0)), burst);
 
         ctrl._btnItemClick(1);
         Assert.Equal(1, NhanVat.vay);
 
         // the next visit hides the badge of the unlocked entry on start and keeps the other
         Build();
-        Assert.False(ctrl.arrBtnVideo[56]!.Transform.GetChild(1).SceneObject.ActiveSelf);
-        Assert.True(ctrl.arrBtnVideo[55]!.Transform.GetChild(1).SceneObject.ActiveSelf);
+        Assert.False(ItemBadge.Of(ctrl.arrBtnVideo[entry])!.ActiveSelf);
+        Assert.True(ItemBadge.Of(ctrl.arrBtnVideo[other])!.ActiveSelf);
     }
 
     [Fact]
@@ -149,16 +150,17 @@ public class VayCuoiControllerTests : IDisposable
         NhanVat.vay = 2;
         NhanVat.mat = 0;
         Build();
-        Assert.All(Enumerable.Range(0, 15), g => Assert.Equal(new[] { false, true, false }, Shown(g)));
+        Assert.All(Enumerable.Range(0, OutfitSlot.Count + 1), g => Assert.Equal(new[] { false, true, false }, Shown(g)));
 
         NhanVat.change = true;
         NhanVat.khantrumdau = 7; // more than the group holds: left as it is
         Until.okNextTd = true;
         Build();
-        Assert.Equal(new[] { false, false, true }, Shown(5));
-        Assert.Equal(new[] { true, false, false }, Shown(8));
-        Assert.Equal(new[] { true, false, false }, Shown(14)); // a group past the outfit slots shows its first
-        foreach (int g in new[] { 0, 1, 2, 3, 4, 6, 7, 9, 10, 11, 12, 13 }) Assert.Equal(new[] { false, true, false }, Shown(g));
+        Assert.Equal(new[] { false, false, true }, Shown(OutfitSlot.Dress));
+        Assert.Equal(new[] { true, false, false }, Shown(OutfitSlot.Eyes));
+        Assert.Equal(new[] { true, false, false }, Shown(OutfitSlot.Count)); // a group past the outfit slots shows its first
+        foreach (int g in Enumerable.Range(0, OutfitSlot.Count).Except(new[] { OutfitSlot.Dress, OutfitSlot.Eyes }))
+            Assert.Equal(new[] { false, true, false }, Shown(g));
         Assert.False(Until.okNextTd);
     }
 }

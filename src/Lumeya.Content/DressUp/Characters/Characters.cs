@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
+using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.DressUp.Characters;
 
@@ -38,18 +39,18 @@ public static class Characters
         rig.Part("arm_rest", "Bride/arm_rest", "shoulder_r", RigOrder.Arms);
         rig.Face = rig.Part("face", "Bride/face", "head", RigOrder.Face);
 
-        Alternative(rig, 0, "veil_default", ("Bride/Outfit/veil_default_back", "crown", RigOrder.VeilBack), ("Bride/Outfit/veil_default_front", "crown", RigOrder.VeilFront));
-        Alternative(rig, 1, "flower_default", ("Bride/Outfit/flower_default", "hair_side", RigOrder.Flower));
-        Alternative(rig, 2, "hair_default", ("Bride/hair_back", "head", RigOrder.HairBack), ("Bride/hair_front", "head", RigOrder.HairFront));
-        Alternative(rig, 3, "earrings_default", ("Bride/Outfit/earrings_default", "head", RigOrder.Earrings));
-        Alternative(rig, 4, "necklace_default", ("Bride/Outfit/necklace_default", "neck", RigOrder.Jewellery));
-        Alternative(rig, 5, "dress_default", ("Bride/Outfit/dress_default", "waist", RigOrder.Dress));
-        Alternative(rig, 6, "shoes_default", ("Bride/Outfit/shoes_default", "feet", RigOrder.Shoes));
-        Alternative(rig, 7, "bouquet_default", ("Bride/Outfit/bouquet_default", "hand_r", RigOrder.Bouquet));
-        Alternative(rig, 8, "eyes_default", ("Bride/eyes", "eyes", RigOrder.Eyes));
-        Alternative(rig, 9, "longMi", ("Bride/lashes", "eyes", RigOrder.Lashes));
-        Alternative(rig, 10, "brows_default", ("Bride/brows", "eyes", RigOrder.Brows));
-        rig.Lashes = rig.Group(9);
+        Alternative(rig, OutfitSlot.Veil, "veil_default", ("Bride/Outfit/veil_default_back", "crown", RigOrder.VeilBack), ("Bride/Outfit/veil_default_front", "crown", RigOrder.VeilFront));
+        Alternative(rig, OutfitSlot.HairFlower, "flower_default", ("Bride/Outfit/flower_default", "hair_side", RigOrder.Flower));
+        Alternative(rig, OutfitSlot.Hairstyle, "hair_default", ("Bride/hair_back", "head", RigOrder.HairBack), ("Bride/hair_front", "head", RigOrder.HairFront));
+        Alternative(rig, OutfitSlot.Earrings, "earrings_default", ("Bride/Outfit/earrings_default", "head", RigOrder.Earrings));
+        Alternative(rig, OutfitSlot.Jewellery, "necklace_default", ("Bride/Outfit/necklace_default", "neck", RigOrder.Jewellery));
+        Alternative(rig, OutfitSlot.Dress, "dress_default", ("Bride/Outfit/dress_default", "waist", RigOrder.Dress));
+        Alternative(rig, OutfitSlot.Shoes, "shoes_default", ("Bride/Outfit/shoes_default", "feet", RigOrder.Shoes));
+        Alternative(rig, OutfitSlot.Bouquet, "bouquet_default", ("Bride/Outfit/bouquet_default", "hand_r", RigOrder.Bouquet));
+        Alternative(rig, OutfitSlot.Eyes, "eyes_default", ("Bride/eyes", "eyes", RigOrder.Eyes));
+        Alternative(rig, OutfitSlot.Lashes, "longMi", ("Bride/lashes", "eyes", RigOrder.Lashes));
+        Alternative(rig, OutfitSlot.Brows, "brows_default", ("Bride/brows", "eyes", RigOrder.Brows));
+        rig.Lashes = rig.Group(OutfitSlot.Lashes);
 
         rig.ClosedEyes = rig.Part("nhammat", "Bride/closed_eyes", "eyes", RigOrder.ClosedEyes);
         rig.ClosedEyes.SetActive(false);
@@ -60,7 +61,10 @@ public static class Characters
     }
 
     /// <summary>The outfit groups the Spa look hides: veil, flower, earrings, jewellery, dress, shoes, bouquet.</summary>
-    public static readonly int[] SpaHidden = { 0, 1, 3, 4, 5, 6, 7 };
+    public static readonly int[] SpaHidden =
+    {
+        OutfitSlot.Veil, OutfitSlot.HairFlower, OutfitSlot.Earrings, OutfitSlot.Jewellery, OutfitSlot.Dress, OutfitSlot.Shoes, OutfitSlot.Bouquet,
+    };
 
     /// <summary>
     /// The bride in her Spa look for the face stages: the face layer <see cref="CloseUpFaceHeight"/> units

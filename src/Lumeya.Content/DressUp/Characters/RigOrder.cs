@@ -32,8 +32,8 @@ public static class RigOrder
     /// <summary>One past the highest order a figure uses.</summary>
     public const int Span = 50;
 
-    /// <summary>Outfit slot groups 0..13 (veil, hair flower, hairstyle, earrings, jewellery, dress, shoes, bouquet, eyes, lashes, brows, blush, eye shadow, lipstick).</summary>
-    public const int SlotCount = 14;
+    /// <summary>The outfit slot groups (<see cref="Game.DressUp.OutfitSlot"/>).</summary>
+    public const int SlotCount = Game.DressUp.OutfitSlot.Count;
 
     static readonly int[] slotOrder =
     {

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lumeya.Game.DressUp;
 using static Lumeya.Content.DressUp.Dress.SvgCanvas;
 
 namespace Lumeya.Content.DressUp.Dress;
@@ -17,22 +18,22 @@ public static partial class DressArt
     {
         for (int category = 0; category < DressItems.CategoryCount; category++)
         {
-            for (int index = 1; index < DressItems.Counts[category]; index++)
+            for (int index = ItemCatalogue.DressStage[category].FirstDrawn; index < DressItems.Count(category); index++)
             {
                 var parts = DressItems.Parts(category, index);
                 var canvases = Draw(category, index);
                 for (int p = 0; p < parts.Count; p++)
                     yield return (parts[p].Art, canvases[p].Cropped(DensityOf(category)));
             }
-            for (int index = 0; index < DressItems.Counts[category]; index++)
+            for (int index = 0; index < DressItems.Count(category); index++)
                 yield return (DressItems.IconPath(category, index), Icon(category, index, readArt));
         }
     }
 
     static float DensityOf(int category) => category switch
     {
-        0 => VeilArt.Density, 1 => FlowerArt.Density, 2 => HairArt.Density, 3 => EarringArt.Density,
-        4 => NecklaceArt.Density, 5 => GownArt.Density, 6 => ShoeArt.Density, _ => BouquetArt.Density,
+        OutfitSlot.Veil => VeilArt.Density, 1 => FlowerArt.Density, 2 => HairArt.Density, 3 => EarringArt.Density,
+        OutfitSlot.Jewellery => NecklaceArt.Density, 5 => GownArt.Density, 6 => ShoeArt.Density, _ => BouquetArt.Density,
     };
 
     /// <summary>The canvases of a generated item, one per part, in the order of <see cref="DressItems.Parts"/>.</summary>
@@ -41,13 +42,13 @@ public static partial class DressArt
         SvgCanvas One(Action<SvgCanvas> draw) { var c = new SvgCanvas(); draw(c); return c; }
         return category switch
         {
-            0 => new[] { One(c => VeilArt.DrawBack(c, DressDesigns.Veils[index])), One(c => VeilArt.DrawFront(c, DressDesigns.Veils[index])) },
-            1 => new[] { One(c => FlowerArt.Draw(c, index)) },
-            2 => new[] { One(c => HairArt.DrawBack(c, DressDesigns.Hair[index])), One(c => HairArt.DrawFront(c, DressDesigns.Hair[index])) },
-            3 => new[] { One(c => EarringArt.Draw(c, index)) },
-            4 => new[] { One(c => NecklaceArt.Draw(c, index)) },
-            5 => new[] { One(c => GownArt.Draw(c, DressDesigns.Gowns[index])) },
-            6 => new[] { One(c => ShoeArt.Draw(c, index)) },
+            OutfitSlot.Veil => new[] { One(c => VeilArt.DrawBack(c, DressDesigns.Veils[index])), One(c => VeilArt.DrawFront(c, DressDesigns.Veils[index])) },
+            OutfitSlot.HairFlower => new[] { One(c => FlowerArt.Draw(c, index)) },
+            OutfitSlot.Hairstyle => new[] { One(c => HairArt.DrawBack(c, DressDesigns.Hair[index])), One(c => HairArt.DrawFront(c, DressDesigns.Hair[index])) },
+            OutfitSlot.Earrings => new[] { One(c => EarringArt.Draw(c, index)) },
+            OutfitSlot.Jewellery => new[] { One(c => NecklaceArt.Draw(c, index)) },
+            OutfitSlot.Dress => new[] { One(c => GownArt.Draw(c, DressDesigns.Gowns[index])) },
+            OutfitSlot.Shoes => new[] { One(c => ShoeArt.Draw(c, index)) },
             _ => new[] { One(c => BouquetArt.Draw(c, index)) },
         };
     }
@@ -65,13 +66,13 @@ public static partial class DressArt
         }
         string[] files = category switch
         {
-            0 => new[] { "Outfit/veil_default_back", "Outfit/veil_default_front" },
-            1 => new[] { "Outfit/flower_default" },
-            2 => new[] { "hair_back", "hair_front" },
-            3 => new[] { "Outfit/earrings_default" },
-            4 => new[] { "Outfit/necklace_default" },
-            5 => new[] { "Outfit/dress_default" },
-            6 => new[] { "Outfit/shoes_default" },
+            OutfitSlot.Veil => new[] { "Outfit/veil_default_back", "Outfit/veil_default_front" },
+            OutfitSlot.HairFlower => new[] { "Outfit/flower_default" },
+            OutfitSlot.Hairstyle => new[] { "hair_back", "hair_front" },
+            OutfitSlot.Earrings => new[] { "Outfit/earrings_default" },
+            OutfitSlot.Jewellery => new[] { "Outfit/necklace_default" },
+            OutfitSlot.Dress => new[] { "Outfit/dress_default" },
+            OutfitSlot.Shoes => new[] { "Outfit/shoes_default" },
             _ => new[] { "Outfit/bouquet_default" },
         };
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -89,7 +90,7 @@ public static partial class DressArt
     static string Icon(int category, int index, Func<string, string> readArt)
     {
         var (markup, (x0, y0, x1, y1)) = ItemMarkup(category, index, readArt);
-        if (category == 2)
+        if (category == OutfitSlot.Hairstyle)
         {
             // hairstyles are shown on the bride's head
             string Part(string f) => Inner(readArt(Bride + f)).Inner;
@@ -98,7 +99,7 @@ public static partial class DressArt
             markup = Backdrop(-220, -900, 440) + (hair != null ? hair[0].Markup + face + hair[1].Markup : Part("hair_back") + face + Part("hair_front"));
             (x0, y0, x1, y1) = (-190, -900, 190, -470);
         }
-        else if (category == 0)
+        else if (category == OutfitSlot.Veil)
         {
             // the head with its headpiece, and the cloth falling behind to a hem that keeps the veils' lengths in order
             string Part(string f) => Inner(readArt(Bride + f)).Inner;
@@ -119,7 +120,7 @@ public static partial class DressArt
             markup = Backdrop(-300, -900, 600, "#E9D2E9") + back + face + Part("hair_front") + front;
             (x0, y0, x1, y1) = (-290, -905, 290, -385);
         }
-        else if (category == 3)
+        else if (category == OutfitSlot.Earrings)
         {
             // one earring, large
             if (index == 0) (x0, y0, x1, y1) = (88, -616, 120, -570);

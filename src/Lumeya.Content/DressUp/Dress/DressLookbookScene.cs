@@ -6,6 +6,7 @@ using Lumeya.Content.Scenes;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp;
 
 namespace Lumeya.Content.DressUp.Dress;
 
@@ -23,9 +24,9 @@ public static class DressLookbookScene
     /// <summary>Stored looks the stage pages open with (veil, flower, hair, earrings, jewellery, dress, shoes, bouquet) and the tab they open.</summary>
     static readonly (int[] Look, int Tab)[] stageLooks =
     {
-        (new[] { 2, 4, 3, 1, 1, 8, 1, 7 }, 5),
-        (new[] { 6, 7, 9, 2, 2, 3, 6, 6 }, 2),
-        (new[] { 5, 11, 4, 7, 7, 13, 2, 3 }, 0),
+        (new[] { 2, 4, 3, 1, 1, 8, 1, 7 }, OutfitSlot.Dress),
+        (new[] { 6, 7, 9, 2, 2, 3, 6, 6 }, OutfitSlot.Hairstyle),
+        (new[] { 5, 11, 4, 7, 7, 13, 2, 3 }, OutfitSlot.Veil),
     };
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
@@ -60,9 +61,8 @@ public static class DressLookbookScene
         if (page >= 7)
         {
             var (look, tab) = stageLooks[page - 7];
-            Game.DressUp.NhanVat.change = true;
-            (Game.DressUp.NhanVat.khantrumdau, Game.DressUp.NhanVat.hoadoidau, Game.DressUp.NhanVat.toc, Game.DressUp.NhanVat.bongtai) = (look[0], look[1], look[2], look[3]);
-            (Game.DressUp.NhanVat.trangsuc, Game.DressUp.NhanVat.vay, Game.DressUp.NhanVat.giay, Game.DressUp.NhanVat.hoacamtay) = (look[4], look[5], look[6], look[7]);
+            NhanVat.change = true;
+            for (int slot = 0; slot < OutfitSlot.DressCount; slot++) NhanVat.SetSlot(slot, look[slot]);
             Scenes.DressUp.VayCuoiScene.Build(scene);
             new SceneObject("OpenTab").AddComponent(new TabOpener { tab = tab });
             return;
@@ -73,23 +73,24 @@ public static class DressLookbookScene
         switch (page)
         {
             case 1:
-                for (int i = 0; i < 16; i++)
-                    Dressed(new Vector3(-7.4f + (i % 8) * 2.1f, i < 8 ? 0.25f : -4.6f, 0), 0.55f, 100 + i * 60, (5, i), (7, 0), (0, 0));
+                for (int i = 0; i < DressItems.Count(OutfitSlot.Dress); i++)
+                    Dressed(new Vector3(-7.4f + (i % 8) * 2.1f, i < 8 ? 0.25f : -4.6f, 0), 0.55f, 100 + i * 60, (OutfitSlot.Dress, i), (OutfitSlot.Bouquet, 0), (OutfitSlot.Veil, 0));
                 break;
             case 2:
-                for (int i = 0; i < 13; i++)
-                    Dressed(new Vector3(-7.2f + (i % 7) * 2.4f, i < 7 ? -0.9f : -6.2f, 0), 0.7f, 100 + i * 60, (2, i), (0, -1), (1, -1));
+                for (int i = 0; i < DressItems.Count(OutfitSlot.Hairstyle); i++)
+                    Dressed(new Vector3(-7.2f + (i % 7) * 2.4f, i < 7 ? -0.9f : -6.2f, 0), 0.7f, 100 + i * 60, (OutfitSlot.Hairstyle, i), (OutfitSlot.Veil, -1), (OutfitSlot.HairFlower, -1));
                 break;
             case 3:
-                for (int i = 0; i < 8; i++)
-                    Dressed(new Vector3(-7.4f + i * 2.1f, 0.25f, 0), 0.55f, 100 + i * 60, (0, i), (1, -1));
-                for (int i = 0; i < 12; i++)
-                    Dressed(new Vector3(-7.7f + i * 1.4f, -6.0f, 0), 0.62f, 700 + i * 60, (1, i), (0, -1), (2, 3));
+                for (int i = 0; i < DressItems.Count(OutfitSlot.Veil); i++)
+                    Dressed(new Vector3(-7.4f + i * 2.1f, 0.25f, 0), 0.55f, 100 + i * 60, (OutfitSlot.Veil, i), (OutfitSlot.HairFlower, -1));
+                for (int i = 0; i < DressItems.Count(OutfitSlot.HairFlower); i++)
+                    Dressed(new Vector3(-7.7f + i * 1.4f, -6.0f, 0), 0.62f, 700 + i * 60, (OutfitSlot.HairFlower, i), (OutfitSlot.Veil, -1), (OutfitSlot.Hairstyle, 3));
                 break;
             case 4:
                 for (int i = 0; i < 6; i++)
                     Dressed(new Vector3(-6.8f + i * 2.7f, -4.6f, 0), 1.0f, 100 + i * 60,
-                        (5, new[] { 3, 5, 13, 15, 7, 9 }[i]), (6, i + 1), (7, i + 1), (3, i * 2 + 1), (4, i + 1), (2, new[] { 3, 1, 6, 9, 11, 2 }[i]), (0, -1), (1, i + 2));
+                        (OutfitSlot.Dress, new[] { 3, 5, 13, 15, 7, 9 }[i]), (OutfitSlot.Shoes, i + 1), (OutfitSlot.Bouquet, i + 1), (OutfitSlot.Earrings, i * 2 + 1),
+                        (OutfitSlot.Jewellery, i + 1), (OutfitSlot.Hairstyle, new[] { 3, 1, 6, 9, 11, 2 }[i]), (OutfitSlot.Veil, -1), (OutfitSlot.HairFlower, i + 2));
                 break;
             default:
             {
@@ -98,7 +99,7 @@ public static class DressLookbookScene
                 int row = 0;
                 for (int category = first; category < first + 4; category++)
                 {
-                    int n = DressItems.Counts[category];
+                    int n = DressItems.Count(category);
                     for (int i = 0; i < n; i++)
                     {
                         int line = row + i / 8, col = i % 8;

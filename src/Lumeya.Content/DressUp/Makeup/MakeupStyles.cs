@@ -1,33 +1,40 @@
 namespace Lumeya.Content.DressUp.Makeup;
 
 /// <summary>
-/// The makeup styles by category: 0 eyes, 1 eyebrows, 2 eyelashes, 3 blush, 4 eye shadow, 5 lipstick. Paint
-/// styles (1..5) are covers of the face layer's size; eye styles are whole eye pictures in the rig's eye frame.
+/// The makeup styles by category (<see cref="Game.DressUp.MakeupTool"/>: eyes, eyebrows, eyelashes, blush, eye
+/// shadow, lipstick), as <see cref="ItemCatalogue.MakeupStage"/> lists them. Paint styles are covers of the face
+/// layer's size; eye styles are whole eye pictures in the rig's eye frame.
 /// </summary>
 public static class MakeupStyles
 {
-    public const string Folder = "DressUp/Makeup/";
-    /// <summary>Styles in each category.</summary>
-    public static readonly int[] Counts = { 8, 12, 8, 8, 8, 8 };
-    /// <summary>The file names of the categories, as the look record calls the slots.</summary>
-    public static readonly string[] Names = { "mat", "longmay", "longmi", "mahong", "phanmat", "son" };
-    /// <summary>The rig's outfit slot group of each category.</summary>
-    public static readonly int[] RigSlot = { 8, 10, 9, 11, 12, 13 };
+    static ItemStage Stage => ItemCatalogue.MakeupStage;
 
-    public static string Cover(int group, int index) => $"{Folder}Covers/{Names[group]}_{index}";
-    public static string Eye(int index) => $"{Folder}Eyes/mat_{index}";
-    public static string Icon(int group, int index) => $"{Folder}Icons/{Names[group]}_{index}";
+    public const string Folder = "DressUp/Makeup/";
+
+    public static int CategoryCount => Stage.Categories.Count;
+    /// <summary>Styles in a category.</summary>
+    public static int Count(int category) => Stage.Count(category);
+    /// <summary>The file prefix of a category, as the look record calls the slot.</summary>
+    public static string Name(int category) => Stage[category].Name;
+    /// <summary>The rig's outfit slot group of a category.</summary>
+    public static int RigSlot(int category) => Stage[category].Slot;
+
+    /// <summary>The picture of a style: a paint style's cover, an eye style's eyes (its last part, the one of its own).</summary>
+    public static string Picture(int category, int index) => Stage[category].Art(index, Stage[category].Parts[^1]);
+    public static string Cover(int group, int index) => Picture(group, index);
+    public static string Eye(int index) => Picture(Game.DressUp.MakeupTool.Eyes, index);
+    public static string Icon(int group, int index) => Stage[group].Icon(index)!;
 
     /// <summary>Every paint style's cover.</summary>
     public static IEnumerable<string> Covers
     {
         get
         {
-            for (int g = 1; g < Counts.Length; g++)
-                for (int i = 0; i < Counts[g]; i++) yield return Cover(g, i);
+            for (int g = Game.DressUp.MakeupTool.FirstPainted; g < CategoryCount; g++)
+                for (int i = 0; i < Count(g); i++) yield return Cover(g, i);
         }
     }
 
-    /// <summary>The category of an outfit slot group 8..13, or -1.</summary>
-    public static int GroupOfSlot(int slot) => Array.IndexOf(RigSlot, slot);
+    /// <summary>The category of an outfit slot group, or -1.</summary>
+    public static int GroupOfSlot(int slot) => Stage.CategoryOfSlot(slot);
 }

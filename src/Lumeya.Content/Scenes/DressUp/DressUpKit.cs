@@ -23,12 +23,15 @@ namespace Lumeya.Content.Scenes.DressUp;
 public static class DressUpKit
 {
     /// <summary>Clips of the sound player's sixteen sources, and whether each loops.</summary>
-    static readonly (string clip, bool loop)[] sources =
+    static readonly (SoundSource source, string clip, bool loop)[] sources =
     {
-        ("music_dressup", true), ("music_wedding", true), ("click", false), ("foam", true),
-        ("tool_pick", false), ("brow_brush", true), ("tweezers", false), ("ticking", true),
-        ("wedding_ambience", true), ("groom_voice_1", false), ("groom_voice_2", false), ("groom_voice_3", false),
-        ("groom_voice_4", false), ("shutter", false), ("sparkle", false), ("spray_pick", false),
+        (SoundSource.StageMusic, "music_dressup", true), (SoundSource.WeddingMusic, "music_wedding", true),
+        (SoundSource.Click, "click", false), (SoundSource.Foam, "foam", true), (SoundSource.ToolPick, "tool_pick", false),
+        (SoundSource.BrowBrush, "brow_brush", true), (SoundSource.Tweezers, "tweezers", false), (SoundSource.MaskTimer, "ticking", true),
+        (SoundSource.WeddingRoom, "wedding_ambience", true),
+        (SoundController.GroomVoice(0), "groom_voice_1", false), (SoundController.GroomVoice(1), "groom_voice_2", false),
+        (SoundController.GroomVoice(2), "groom_voice_3", false), (SoundController.GroomVoice(3), "groom_voice_4", false),
+        (SoundSource.Shutter, "shutter", false), (SoundSource.Sparkle, "sparkle", false), (SoundSource.SprayPick, "spray_pick", false),
     };
 
     /// <summary>The sounds every scene of the section can play, in the order of the sound player's sources.</summary>
@@ -70,12 +73,12 @@ public static class DressUpKit
     {
         var root = new SceneObject("SoundController");
         var player = new SoundController();
-        for (int i = 0; i < sources.Length; i++)
+        foreach (var (source, clip, loop) in sources)
         {
-            var s = new SceneObject("Source " + i, root.Transform).AddComponent<AudioSource>();
-            s.Clip = Sounds.Get(sources[i].clip);
-            s.Loop = sources[i].loop;
-            player.SourceAudio[i] = s;
+            var s = new SceneObject("Source " + (int)source, root.Transform).AddComponent<AudioSource>();
+            s.Clip = Sounds.Get(clip);
+            s.Loop = loop;
+            player.SourceAudio[(int)source] = s;
         }
         root.AddComponent(player);
     }
@@ -191,7 +194,7 @@ public static class DressUpKit
         var root = UIFactory.Stretch(OptionsPanelName, canvas);
         root.SceneObject.AddComponent<PopupsOnTop>();
         UiKit.Veil(root);
-        Popups.OptionsCard(root, false, close, () => SoundController.Play(2));
+        Popups.OptionsCard(root, false, close, () => SoundController.Play(SoundSource.Click));
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Dress;
 using Lumeya.Content.DressUp.Makeup;
@@ -38,8 +39,7 @@ public static class NhanCuoiScene
         var bride = Characters.Bride(null, BridePosition, 1f, dressed ? BrideLook.Dressed : BrideLook.Spa);
         if (dressed) DressItems.AddTo(bride);
         MakeupLooks.AddTo(bride);
-        if (NhanVat.change)
-            OutfitGroups.ShowStored(Enumerable.Range(0, RigOrder.SlotCount).Select(bride.Group).ToArray(), new List<SceneObject>(), Name);
+        OutfitGroups.ShowLook(Enumerable.Range(0, RigOrder.SlotCount).Select(bride.Group).ToArray(), new List<SceneObject>(), Name);
 
         var fx = DressUpKit.Canvas("Effects", 50);
         var ctrl = new NhanCuoiController
@@ -76,12 +76,13 @@ public static class NhanCuoiScene
 
         var tabArt = new[] { "band_0", "pattern_1", "stone_2", "colour" };
         var tabs = new List<Image>();
-        var groups = new SceneObject?[4];
-        for (int g = 0; g < 4; g++)
+        var stage = ItemCatalogue.RingStage;
+        var groups = new SceneObject?[stage.Categories.Count];
+        for (int g = 0; g < groups.Length; g++)
         {
             int id = g;
             var tab = UIFactory.Button("Tab " + g, side, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(440 + g * 132, 330), new Vector2(118, 118), null);
-            var icon = UIFactory.Image("Icon", tab, g < 3 ? Art.Get("DressUp/Ring/Icons/" + tabArt[g]) : Art.Get("DressUp/Ring/Icons/palette"), new Vector2(0, 3), new Vector2(96, 96));
+            var icon = UIFactory.Image("Icon", tab, g != RingPart.Colour ? Art.Get("DressUp/Ring/Icons/" + tabArt[g]) : Art.Get("DressUp/Ring/Icons/palette"), new Vector2(0, 3), new Vector2(96, 96));
             icon.RaycastTarget = false;
             var image = (Image)tab.TargetGraphic!;
             tabs.Add(image);
@@ -91,23 +92,24 @@ public static class NhanCuoiScene
                 foreach (var t in tabs) t.Sprite = Art.Get("DressUp/Makeup/Tabs/tab");
                 image.Sprite = Art.Get("DressUp/Makeup/Tabs/tab_chosen");
             });
-            groups[g] = g < 3 ? PartGroup(panel, g, ctrl) : ColourGroup(panel, ctrl);
+            groups[g] = g != RingPart.Colour ? PartGroup(panel, g, ctrl) : ColourGroup(panel, ctrl);
         }
         style.groupBtnItem = groups;
         DressUpKit.GrowsWithInterface(canvas, panel, tabs, keepClear);
     }
 
-    static int Chosen(int g) => g switch { 0 => NhanCuoi.vien, 1 => NhanCuoi.hoavan, 2 => NhanCuoi.da, _ => NhanCuoi.mauda };
+    static int Chosen(int g) => g switch { RingPart.Band => NhanCuoi.vien, RingPart.Pattern => NhanCuoi.hoavan, RingPart.Stone => NhanCuoi.da, _ => NhanCuoi.mauda };
 
     static SceneObject PartGroup(Component panel, int g, NhanCuoiController ctrl)
     {
         var group = UIFactory.Element("Items " + g, panel, Vector2.Zero, new Vector2(560, 540));
-        int offset = g * NhanCuoiController.PatternOffset;
+        var category = ItemCatalogue.RingStage[g];
+        int offset = ItemCatalogue.RingStage.Offset(g);
         var cards = new List<Button>();
-        for (int i = 0; i < RingModel.PartCount; i++)
+        for (int i = 0; i < category.Count; i++)
         {
             int item = i, entry = offset + i;
-            var card = ItemCards.Card(group, "Item " + i, Art.Get(RingModel.Icon(RingModel.IconParts[g], i)), ItemCards.GridPlace(i, RingModel.PartCount, 3, 172), () =>
+            var card = ItemCards.Card(group, "Item " + i, Art.Get(category.Icon(i)!), ItemCards.GridPlace(i, category.Count, 3, 172), () =>
             {
                 ctrl._btnItemClick(item);
                 ItemCards.MarkPicked(cards, Chosen(g));
@@ -126,7 +128,7 @@ public static class NhanCuoiScene
         var cards = new List<Button>();
         for (int i = 0; i < RingModel.Colours.Length; i++)
         {
-            int item = i, entry = NhanCuoiController.ColourOffset + i;
+            int item = i, entry = ItemCatalogue.RingStage.Offset(RingPart.Colour) + i;
             var card = ItemCards.Card(group, "Colour " + i, Art.Get("DressUp/Ring/Icons/card"), ItemCards.GridPlace(i, RingModel.Colours.Length, 5, 102), () =>
             {
                 ctrl._btnMauClick(item);

@@ -39,14 +39,14 @@ public static class RuaMatScene
     /// <summary>The pages of the tool list and the buttons on each, in list order.</summary>
     public static readonly (string Title, int[] Buttons)[] Pages =
     {
-        ("Gội đầu", new[] { 0, 1, 2 }),
-        ("Rửa mặt", new[] { 3, 4, 5, 6 }),
-        ("Miếng dán", new[] { 7, 8, 9 }),
-        ("Mặt nạ", new[] { 10, 11 }),
-        ("Dưỡng ẩm", new[] { 12 }),
+        ("Gội đầu", new[] { FaceCareTool.Shampoo, FaceCareTool.Shower, FaceCareTool.Dryer }),
+        ("Rửa mặt", new[] { FaceCareTool.CreamTube, FaceCareTool.Sponge, FaceCareTool.Towel, FaceCareTool.CottonPad }),
+        ("Miếng dán", new[] { FaceCareTool.NosePatch, FaceCareTool.EyePatch, FaceCareTool.Tweezers }),
+        ("Mặt nạ", new[] { FaceCareTool.MaskBrush, FaceCareTool.CucumberBowl }),
+        ("Dưỡng ẩm", new[] { FaceCareTool.Moisturiser }),
     };
 
-    /// <summary>What each button shows (its icon art); button 11 shows a bowl with the cucumber slices on it.</summary>
+    /// <summary>What each button shows (its icon art), by <see cref="FaceCareTool"/>; the cucumber's shows a bowl with the slices on it.</summary>
     public static readonly string[] ButtonArt =
     {
         "shampoo", "shower", "dryer", "cream_tube", "sponge", "towel", "cotton_pad",
@@ -62,18 +62,18 @@ public static class RuaMatScene
     /// <summary>The twelve tool templates, by template index.</summary>
     static readonly ToolDef[] Tools =
     {
-        new("shampoo", Kind.Hair, 0, "taobot", 1.7f, 0.55f, new(-0.2f, 0.35f), LookOffset: new(0.25f, -0.3f)),
-        new("shower", Kind.Hair, 1, "xoabot", 1.9f, 0.65f, new(-0.1f, -0.35f), LookOffset: new(0, 0.3f)),
-        new("cream_tube", Kind.Paint, 3, "boikem", 1.7f, 0.3f, Vector2.Zero, PaintKind: 0, LookOffset: new(0.15f, 0.12f)),
-        new("sponge", Kind.Paint, 4, "boikem", 1.6f, 0.45f, Vector2.Zero, PaintKind: 1, Wiper: new(0, -0.12f)),
-        new("towel", Kind.Paint, 5, "boikem", 1.7f, 0.5f, Vector2.Zero, PaintKind: 2, Wiper: Vector2.Zero),
-        new("cotton_pad", Kind.Paint, 6, "boikem", 1.5f, 0.4f, Vector2.Zero, PaintKind: 3, Wiper: new(-0.1f, -0.05f)),
-        new("nose_patch", Kind.Patch, 7, VesinhMat.NosePatch, 0.9f, 0.12f, Vector2.Zero),
-        new("eye_patch", Kind.Patch, 8, VesinhMat.EyePatch, 1.0f, 0.12f, Vector2.Zero),
-        new("tweezers", Kind.Patch, 9, VesinhMat.Tweezers, 1.4f, 0.1f, Vector2.Zero, LookOffset: new(0.5f, 0.5f)),
-        new("mask_brush", Kind.Paint, 10, "boikem", 1.7f, 0.3f, Vector2.Zero, PaintKind: 10, LookOffset: new(0.2f, 0.1f)),
-        new("cucumber_slice", Kind.Patch, 11, VesinhMat.Cucumber, 0.8f, 0.15f, Vector2.Zero),
-        new("moisturiser", Kind.Paint, 12, "boikem", 1.5f, 0.3f, Vector2.Zero, PaintKind: 11, LookOffset: new(0, -0.35f)),
+        new("shampoo", Kind.Hair, FaceCareTool.Shampoo, "taobot", 1.7f, 0.55f, new(-0.2f, 0.35f), LookOffset: new(0.25f, -0.3f)),
+        new("shower", Kind.Hair, FaceCareTool.Shower, "xoabot", 1.9f, 0.65f, new(-0.1f, -0.35f), LookOffset: new(0, 0.3f)),
+        new("cream_tube", Kind.Paint, FaceCareTool.CreamTube, "boikem", 1.7f, 0.3f, Vector2.Zero, PaintKind: Game.DressUp.PaintKind.CreamTube, LookOffset: new(0.15f, 0.12f)),
+        new("sponge", Kind.Paint, FaceCareTool.Sponge, "boikem", 1.6f, 0.45f, Vector2.Zero, PaintKind: Game.DressUp.PaintKind.Sponge, Wiper: new(0, -0.12f)),
+        new("towel", Kind.Paint, FaceCareTool.Towel, "boikem", 1.7f, 0.5f, Vector2.Zero, PaintKind: Game.DressUp.PaintKind.Towel, Wiper: Vector2.Zero),
+        new("cotton_pad", Kind.Paint, FaceCareTool.CottonPad, "boikem", 1.5f, 0.4f, Vector2.Zero, PaintKind: Game.DressUp.PaintKind.CottonPad, Wiper: new(-0.1f, -0.05f)),
+        new("nose_patch", Kind.Patch, FaceCareTool.NosePatch, VesinhMat.NosePatch, 0.9f, 0.12f, Vector2.Zero),
+        new("eye_patch", Kind.Patch, FaceCareTool.EyePatch, VesinhMat.EyePatch, 1.0f, 0.12f, Vector2.Zero),
+        new("tweezers", Kind.Patch, FaceCareTool.Tweezers, VesinhMat.Tweezers, 1.4f, 0.1f, Vector2.Zero, LookOffset: new(0.5f, 0.5f)),
+        new("mask_brush", Kind.Paint, FaceCareTool.MaskBrush, "boikem", 1.7f, 0.3f, Vector2.Zero, PaintKind: Game.DressUp.PaintKind.MaskBrush, LookOffset: new(0.2f, 0.1f)),
+        new("cucumber_slice", Kind.Patch, FaceCareTool.CucumberBowl, VesinhMat.Cucumber, 0.8f, 0.15f, Vector2.Zero),
+        new("moisturiser", Kind.Paint, FaceCareTool.Moisturiser, "boikem", 1.5f, 0.3f, Vector2.Zero, PaintKind: Game.DressUp.PaintKind.Moisturiser, LookOffset: new(0, -0.35f)),
     };
 
     /// <summary>Foam bubble places on the hair, in the figure's art units (x right, y down, 100 a unit).</summary>
@@ -545,14 +545,14 @@ public static class RuaMatScene
     {
         var card = Art.Get(Dir + "tool_card");
         var icon = Art.Get(Dir + ButtonArt[index]);
-        var b = UIFactory.Image("Tool button " + index, page, index == 2 ? null : card, at, new Vector2(size, size));
-        if (index == 2)
+        var b = UIFactory.Image("Tool button " + index, page, index == FaceCareTool.Dryer ? null : card, at, new Vector2(size, size));
+        if (index == FaceCareTool.Dryer)
         {
             b.Color = new Color(1, 1, 1, 0); // the press area; the card is its first part
             Part(b, "Card", card, Vector2.Zero, size);
             Part(b, "Icon", icon, Vector2.Zero, size * 0.72f);
         }
-        else if (index == 11)
+        else if (index == FaceCareTool.CucumberBowl)
         {
             Part(b, "Bowl", icon, new Vector2(0, -size * 0.06f), size * 0.72f);
             var slices = UIFactory.Element("Slices", b, Vector2.Zero, new Vector2(size, size));
@@ -567,7 +567,7 @@ public static class RuaMatScene
             b.Transform.GetChild(0).SetSiblingIndex(1);
         }
         var drag = b.SceneObject.AddComponent(new DragDrop { indexObj = index });
-        if (index == 2)
+        if (index == FaceCareTool.Dryer)
         {
             drag.dragLayer = toolLayer;
             drag.probe = DryerProbe();

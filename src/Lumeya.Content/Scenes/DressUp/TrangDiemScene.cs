@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Content.Scenes.Common;
@@ -29,9 +30,6 @@ public static class TrangDiemScene
         ("shadow_brush", "danhphanmat", 26), ("lipstick", "danhson", 18),
     };
 
-    /// <summary>Drawing order (over the rig's sorting base) of the paint layers 0..4.</summary>
-    static readonly int[] layerOrder = { RigOrder.Brows + 1, RigOrder.Lashes + 1, RigOrder.Blush, RigOrder.EyeShadow, RigOrder.Lipstick };
-
     /// <summary>Canvas x of the tool slots; the tray sits at <see cref="TrayY"/>.</summary>
     static readonly float[] slotX = { 60, 200, 340, 480, 620 };
     const float TrayY = -385;
@@ -54,7 +52,9 @@ public static class TrangDiemScene
         var rig = Characters.BrideCloseUp(null, new Vector3(-2.4f, -0.2f, 0));
         MakeupLooks.AddEyes(rig);
         // the eyes she was given; the painted layers come back as finished below
-        OutfitGroups.ShowStored(rig.Group(8), 8, new List<SceneObject>(), Name);
+        var eyes = new SceneObject?[OutfitSlot.Count];
+        eyes[OutfitSlot.Eyes] = rig.Group(OutfitSlot.Eyes);
+        OutfitGroups.ShowLook(eyes, new List<SceneObject>(), Name);
 
         var ctrl = new TrangdiemController { nhamMat = rig.ClosedEyes, longMi = rig.Lashes };
         var style = new StyleController { checkTrangdiem = true };
@@ -106,45 +106,45 @@ public static class TrangDiemScene
         foreach (var (name, g) in keyPlaces)
         {
             var layer = ctrl.arrObjDrawn[g - 1]!;
-            keys.Places.Add(new(name, Find.ByName("Face " + MakeupStyles.Names[g])!.Transform, () => [layer.CoverSpots().ToArray()]));
+            keys.Places.Add(new(name, Find.ByName("Face " + MakeupStyles.Name(g))!.Transform, () => [layer.CoverSpots().ToArray()]));
         }
         new SceneObject("KeyTools").AddComponent(keys);
     }
 
     static void BuildLayers(Rig rig, TrangdiemController ctrl, Sprite face, int fixCicle)
     {
-        var textures = new Texture?[6][];
-        for (int g = 1; g <= 5; g++)
+        var textures = new Texture?[MakeupStyles.CategoryCount][];
+        for (int g = MakeupTool.FirstPainted; g <= MakeupTool.LastPainted; g++)
         {
-            var set = new Texture?[MakeupStyles.Counts[g]];
+            var set = new Texture?[MakeupStyles.Count(g)];
             for (int i = 0; i < set.Length; i++) set[i] = PaintCovers.Load(MakeupStyles.Cover(g, i));
             textures[g] = set;
             // the lash layer closes with the eyes
-            var parent = g == 2 && rig.Lashes != null ? rig.Lashes.Transform : rig.Figure.Transform;
-            var o = new SceneObject("Drawn " + MakeupStyles.Names[g], parent);
+            var parent = g == MakeupTool.Lashes && rig.Lashes != null ? rig.Lashes.Transform : rig.Figure.Transform;
+            var o = new SceneObject("Drawn " + MakeupStyles.Name(g), parent);
             o.Transform.LocalPosition = rig.Face.Transform.LocalPosition;
             float s = DrawnFinal.CanvasPixelsPerUnit / face.PixelsPerUnit;
             o.Transform.LocalScale = new Vector3(s, s, 1);
-            o.AddComponent(new PictureRenderer { SortingOrder = rig.SortingBase + layerOrder[g - 1] });
-            int stored = NhanVat.Slot(MakeupStyles.RigSlot[g]);
-            ctrl.arrObjDrawn[g - 1] = o.AddComponent(new DrawnFinal
+            o.AddComponent(new PictureRenderer { SortingOrder = rig.SortingBase + ItemCatalogue.MakeupStage[g].Parts[^1].Order });
+            int stored = NhanVat.Slot(MakeupStyles.RigSlot(g));
+            ctrl.arrObjDrawn[MakeupTool.Layer(g)] = o.AddComponent(new DrawnFinal
             {
-                mode = DrawnFinal.MODE.TEXT, coverTex = set[Math.Clamp(stored, 0, set.Length - 1)], R = tools[g - 1].r, fixCicle = fixCicle,
+                mode = DrawnFinal.MODE.TEXT, coverTex = set[Math.Clamp(stored, 0, set.Length - 1)], R = tools[MakeupTool.Layer(g)].r, fixCicle = fixCicle,
                 // a style chosen on an earlier visit is on her face already
                 startFilled = stored >= 0,
             });
-            if (g == 4)
+            if (g == MakeupTool.EyeShadow)
                 o.AddComponent(new LidShadow
                 {
                     closedEyes = rig.ClosedEyes, openOrder = rig.SortingBase + RigOrder.EyeShadow,
                     closedOrder = rig.SortingBase + RigOrder.ClosedEyes + 1, lidsOrder = rig.SortingBase + RigOrder.Eyes + 1,
                 });
         }
-        ctrl.arrTexLongmay = textures[1];
-        ctrl.arrTexLongmi = textures[2];
-        ctrl.arrTexMahong = textures[3];
+        ctrl.arrTexLongmay = textures[MakeupTool.Brows];
+        ctrl.arrTexLongmi = textures[MakeupTool.Lashes];
+        ctrl.arrTexMahong = textures[MakeupTool.Blush];
         ctrl.arrTexPhanmat = textures[4];
-        ctrl.arrSon = textures[5];
+        ctrl.arrSon = textures[MakeupTool.Lipstick];
     }
 
     /// <summary>Trigger areas on the face that play the brush sounds, in face view units (x right, y down).</summary>
@@ -166,22 +166,22 @@ public static class TrangDiemScene
 
     static SceneObject?[] BuildTools(TrangdiemController ctrl, int fixCicle)
     {
-        var buttons = new SceneObject?[6];
+        var buttons = new SceneObject?[MakeupTool.LastPainted + 1];
         var tray = new SceneObject("ToolTray");
         tray.Transform.Position = new Vector3(340 / 108f, TrayY / 108f, 0);
         tray.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Makeup/Tools/tray", 160), SortingOrder = 200 });
-        for (int k = 1; k <= 5; k++)
+        for (int k = MakeupTool.FirstPainted; k <= MakeupTool.LastPainted; k++)
         {
-            var (art, tag, r) = tools[k - 1];
+            var (art, tag, r) = tools[MakeupTool.Layer(k)];
             var path = "DressUp/Makeup/Tools/" + art;
             var b = new SceneObject("Tool " + k);
-            b.Transform.Position = new Vector3(slotX[k - 1] / 108f, TrayY / 108f + 0.1f, 0);
+            b.Transform.Position = new Vector3(slotX[MakeupTool.Layer(k)] / 108f, TrayY / 108f + 0.1f, 0);
             b.AddComponent(new PictureRenderer { Sprite = Art.Get("DressUp/Makeup/Tools/slot", 160), SortingOrder = 201 });
             b.AddComponent(new BoxCollider2D { Size = new Vector2(1.25f, 1.25f) });
             var glow = Picture(b, "Glow", "DressUp/Makeup/Tools/glow", 150, 202, Vector3.Zero);
             glow.SetActive(false);
             var icon = Picture(b, "Icon", path, 190, 204, new Vector3(0.06f, 0.05f, 0));
-            if (k == 5)
+            if (k == MakeupTool.Lipstick)
             {
                 // the lipstick's icon is its two parts, children 0 and 1
                 Picture(b, "Shine", "DressUp/Effects/sparkle", 320, 205, new Vector3(0.3f, 0.35f, 0));
@@ -193,7 +193,7 @@ public static class TrangDiemScene
 
             int id = k;
             float offset = r / 2f / fixCicle;
-            ctrl.arrDungcu[k - 1] = new Template("Dungcu " + k, parent =>
+            ctrl.arrDungcu[MakeupTool.Layer(k)] = new Template("Dungcu " + k, parent =>
             {
                 var t = new SceneObject("Dungcu " + id, parent) { Tag = tag };
                 // held by its tip, which paints
@@ -243,12 +243,12 @@ public static class TrangDiemScene
         var holder = UIFactory.Element("GroupItem", side, Vector2.Zero, new Vector2(10, 10));
         var panel = UIFactory.Image("ItemPanel", holder, Art.Get("DressUp/Makeup/Tabs/panel"), new Vector2(panelAt.X, PanelHidden), new Vector2(740, 520));
         style.animGroupItem = PanelMachine(holder.SceneObject, panel.RectTransform);
-        style.arrObjItem = new SceneObject?[] { rig.Group(8) };
+        style.arrObjItem = new SceneObject?[] { rig.Group(MakeupStyles.RigSlot(MakeupTool.Eyes)) };
 
-        var groups = new SceneObject?[6];
+        var groups = new SceneObject?[MakeupStyles.CategoryCount];
         var tabs = new List<Image>();
         var tabArt = new[] { "mat_1", "longmay_4", "longmi_2", "mahong_3", "phanmat_6", "son_0" };
-        for (int g = 0; g < 6; g++)
+        for (int g = 0; g < MakeupStyles.CategoryCount; g++)
         {
             int id = g;
             var tab = UIFactory.Button("Tab " + g, side, Art.Get("DressUp/Makeup/Tabs/tab"), new Vector2(TabX, TabTop - g * 122), new Vector2(118, 118), null);
@@ -274,30 +274,31 @@ public static class TrangDiemScene
         var group = UIFactory.Element("Items " + g, panel, new Vector2(0, -10), new Vector2(700, 420));
         var view = UIFactory.Element("View", group, Vector2.Zero, new Vector2(700, 380));
         view.ClipChildren = true;
-        int count = MakeupStyles.Counts[g], offset = TrangdiemController.Offsets[g];
-        int pages = (count + 7) / 8;
+        var stage = ItemCatalogue.MakeupStage;
+        int count = stage.Count(g), offset = stage.Offset(g), perPage = stage.PerPage;
+        int pages = stage.Pages(g);
         var cards = new List<Button>();
         var pageObjs = new List<SceneObject>();
         for (int p = 0; p < pages; p++)
         {
             var page = UIFactory.Element("Page " + (p + 1), view, new Vector2(p * 800, 0), new Vector2(700, 380));
             pageObjs.Add(page.SceneObject);
-            int n = Math.Min(8, count - p * 8);
+            int n = Math.Min(perPage, count - p * perPage);
             for (int j = 0; j < n; j++)
             {
-                int i = p * 8 + j;
+                int i = p * perPage + j;
                 int entry = offset + i;
                 bool lockable = Until.arrLock != null && entry < Until.arrLock.Length && Until.arrLock[entry] != -1;
                 var card = ItemCards.Card(page, "Item " + i, Art.Get(MakeupStyles.Icon(g, i)), ItemCards.GridPlace(j, n, 4, 170), () =>
                 {
-                    if (g == 0) ctrl._btnItemMatClick(i); else ctrl._btnItemClick(i);
-                    ItemCards.MarkPicked(cards, NhanVat.Slot(MakeupStyles.RigSlot[g]));
+                    if (g == MakeupTool.Eyes) ctrl._btnItemMatClick(i); else ctrl._btnItemClick(i);
+                    ItemCards.MarkPicked(cards, NhanVat.Slot(MakeupStyles.RigSlot(g)));
                 }, lockable ? () => ctrl._unlockItem(entry) : null);
                 cards.Add(card);
                 if (lockable) ctrl.arrBtnVideo[entry] = card.SceneObject;
             }
         }
-        ItemCards.MarkPicked(cards, NhanVat.Slot(MakeupStyles.RigSlot[g]));
+        ItemCards.MarkPicked(cards, NhanVat.Slot(MakeupStyles.RigSlot(g)));
         if (pages > 1)
         {
             var slider = group.SceneObject.AddComponent(new SliderBtn

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Dress;
 using Lumeya.Content.DressUp.Makeup;
@@ -21,7 +22,10 @@ namespace Lumeya.Content.Scenes.DressUp;
 public static class VayCuoiScene
 {
     public const string Name = "6.Vay Cuoi";
-    public const int PerPage = 8;
+    /// <summary>The hairstyle tab shows this style's icon, the others their category's first.</summary>
+    const int HairTabIcon = 3;
+    /// <summary>Item buttons on a carousel page.</summary>
+    public static int PerPage => ItemCatalogue.DressStage.PerPage;
 
     /// <summary>Where the bride stands (her feet) and her scale.</summary>
     public static readonly Vector3 BridePosition = new(-3.7f, -4.6f, 0);
@@ -77,7 +81,7 @@ public static class VayCuoiScene
             checkVaycuoi = true,
             spStyleChose = Art.Get("DressUp/Dress/UI/tab_chose"),
             spStyleNoChose = Art.Get("DressUp/Dress/UI/tab_no"),
-            arrObjItem = Enumerable.Range(0, DressItems.CategoryCount).Select(bride.Group).ToArray(),
+            arrObjItem = ItemCatalogue.DressStage.Categories.Select(c => bride.Group(c.Slot)).ToArray(),
             animGroupItem = PanelMachine(panel.SceneObject),
         });
         // by keys the ring goes round the floor beside the bride too, where Enter puts the panel down
@@ -90,7 +94,7 @@ public static class VayCuoiScene
         {
             int category = g;
             var tab = UIFactory.Button(TabName(g), side, style.spStyleNoChose, new Vector2(118 + g * 106, 282), new Vector2(100, 100), () => style._btnStyleClick(category));
-            var icon = UIFactory.Image("Icon", tab, Art.Get(DressItems.IconPath(g, g == 2 ? 3 : 0)), Vector2.Zero, new Vector2(84, 84));
+            var icon = UIFactory.Image("Icon", tab, Art.Get(DressItems.IconPath(g, g == OutfitSlot.Hairstyle ? HairTabIcon : 0)), Vector2.Zero, new Vector2(84, 84));
             icon.RaycastTarget = false;
             tabs[g] = (Image)tab.TargetGraphic!;
             groups[g] = ItemGroup(viewport, g, ctrl, locks);
@@ -104,8 +108,8 @@ public static class VayCuoiScene
     static SceneObject ItemGroup(RectTransform viewport, int category, VayCuoiController ctrl, int[] locks)
     {
         var group = UIFactory.Element("GroupBtnItem " + category, viewport, Vector2.Zero, new Vector2(848, 540));
-        int count = DressItems.Counts[category];
-        int pages = (count + PerPage - 1) / PerPage;
+        int count = DressItems.Count(category);
+        int pages = ItemCatalogue.DressStage.Pages(category);
         var center = UIFactory.Element("Center", group, Vector2.Zero, new Vector2(10, 10));
         var left = UIFactory.Element("MoveLeft", group, new Vector2(-900, 0), new Vector2(10, 10));
         var right = UIFactory.Element("MoveRight", group, new Vector2(900, 0), new Vector2(10, 10));
@@ -132,7 +136,7 @@ public static class VayCuoiScene
                 worn.RaycastTarget = false;
                 worn.SceneObject.SetActive(false);
                 cards.Add(card);
-                int entry = VayCuoiController.Offsets[category] + i;
+                int entry = ItemCatalogue.DressStage.Offset(category) + i;
                 if ((uint)entry < (uint)locks.Length && locks[entry] >= 0)
                 {
                     UIFactory.Button(BadgeName(category, i), card, DressUpKit.Ui("badge_video"), new Vector2(62, 62), new Vector2(76, 76), () => ctrl._unlockItem(entry));

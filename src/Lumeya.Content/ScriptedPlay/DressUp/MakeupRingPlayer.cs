@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Game.DressUp;
@@ -14,13 +15,12 @@ namespace Lumeya.Content.ScriptedPlay.DressUp;
 /// </summary>
 public sealed class MakeupRingPlayer
 {
-    static readonly string[] layerNames = { "longmay", "longmi", "mahong", "phanmat", "son" };
     /// <summary>The place of the face each category's look shows on, by keys.</summary>
     static readonly string[] keyPlaces = { "Brows", "Lashes", "Cheeks", "Lids", "Lips" };
     static readonly string[] said = { "brows", "lashes", "blush", "eye shadow", "lips" };
     /// <summary>The style picked in categories 0..5; the blush takes a locked one.</summary>
     static readonly int[] picks = { 2, 2, 5, 1, 2, 5 };
-    const int UnlockCategory = 3;
+    const int UnlockCategory = MakeupTool.Blush;
 
     readonly Hand hand;
     readonly Func<string, IEnumerator> tap;
@@ -35,32 +35,32 @@ public sealed class MakeupRingPlayer
 
     public IEnumerator Makeup()
     {
-        yield return Pick(0, picks[0]);
+        yield return Pick(MakeupTool.Eyes, picks[MakeupTool.Eyes]);
         var filled = new List<string>();
         string unlocked = "";
-        for (int g = 1; g <= 5; g++)
+        for (int g = MakeupTool.FirstPainted; g <= MakeupTool.LastPainted; g++)
         {
             yield return tap("Tab " + g);
             yield return hand.Wait(0.5f);
             if (g == UnlockCategory)
             {
                 yield return TapIn("Items " + g, "Item " + picks[g], "Badge");
-                unlocked = $"; unlocked {said[g - 1]} {picks[g]}";
+                unlocked = $"; unlocked {said[MakeupTool.Layer(g)]} {picks[g]}";
                 yield return hand.Wait(0.3f);
             }
             yield return TapIn("Items " + g, "Item " + picks[g], null);
             yield return hand.Wait(0.5f);
             yield return Paint(g);
-            var layer = Find.ByName("Drawn " + layerNames[g - 1])?.GetComponent<DrawnFinal>();
-            if (layer != null && layer.isFill) filled.Add(said[g - 1]);
+            var layer = Find.ByName("Drawn " + MakeupStyles.Name(g))?.GetComponent<DrawnFinal>();
+            if (layer != null && layer.isFill) filled.Add(said[MakeupTool.Layer(g)]);
         }
         print($"dressup: makeup, eyes {NhanVat.mat}, filled {string.Join(", ", filled)}{unlocked}" + (Until.okNextTd ? ", next lit" : ""));
     }
 
     public IEnumerator Ring()
     {
-        for (int g = 0; g < 3; g++) yield return Pick(g, new[] { 2, 4, 6 }[g]);
-        yield return tap("Tab 3");
+        foreach (var (part, pick) in new[] { (RingPart.Band, 2), (RingPart.Pattern, 4), (RingPart.Stone, 6) }) yield return Pick(part, pick);
+        yield return tap("Tab " + RingPart.Colour);
         yield return hand.Wait(0.5f);
         yield return TapIn("Colours", "Colour 11", null);
         yield return hand.Wait(0.4f);
@@ -90,7 +90,7 @@ public sealed class MakeupRingPlayer
     IEnumerator Paint(int g)
     {
         var button = Find.ByName("Tool " + g);
-        var layer = Find.ByName("Drawn " + layerNames[g - 1])?.GetComponent<DrawnFinal>();
+        var layer = Find.ByName("Drawn " + MakeupStyles.Name(g))?.GetComponent<DrawnFinal>();
         if (button == null || layer?.coverTex == null) yield break;
         if (hand.ByKeys)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lumeya.Content.DressUp;
 using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -50,7 +51,7 @@ public sealed class VayCuoiPlayer
             }
             if (g == UnlockCategory)
             {
-                if (!Until.IsLocked(Until.arrLockVaycuoi, VayCuoiController.Offsets[g] + pick)) { Failed = $"{CategoryNames[g]} {pick} is not locked"; break; }
+                if (!Until.IsLocked(Until.arrLockVaycuoi, ItemCatalogue.DressStage.Offset(g) + pick)) { Failed = $"{CategoryNames[g]} {pick} is not locked"; break; }
                 yield return Tap(VayCuoiScene.ItemName(g, pick));
                 if (NhanVat.Slot(g) == pick) { Failed = $"locked {CategoryNames[g]} {pick} could be picked"; break; }
                 yield return Tap(VayCuoiScene.BadgeName(g, pick));

@@ -125,7 +125,7 @@ public class AlbumController : Behaviour
 
     public void _btnAlbumClick()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Show();
     }
 
@@ -155,7 +155,7 @@ public class AlbumController : Behaviour
 
     public void _btnClose()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Hide();
     }
 
@@ -353,7 +353,7 @@ public class AlbumController : Behaviour
     {
         if (index < 0 || index >= photos.Count || large == null) return;
         bool wasOpen = Current >= 0;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Current = index;
         ShowCurrent(0);
         if (!wasOpen) Appear(large);
@@ -410,7 +410,7 @@ public class AlbumController : Behaviour
     {
         int to = Current + way;
         if (Current < 0 || to < 0 || to >= photos.Count) { Dragged(0); return; }
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Current = to;
         ShowCurrent(way);
     }
@@ -439,7 +439,7 @@ public class AlbumController : Behaviour
 
     public void _btnLargeClose()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         CloseLarge();
     }
 
@@ -457,14 +457,14 @@ public class AlbumController : Behaviour
     public void _btnOpen()
     {
         if (Current < 0) return;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Application.Host.OpenImage(photos[Current].Path);
     }
 
     public void _btnFolder()
     {
         if (Current < 0) return;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Application.Host.ShowInFolder(photos[Current].Path);
     }
 
@@ -473,19 +473,19 @@ public class AlbumController : Behaviour
     public void _btnDelete()
     {
         if (Current < 0 || confirm == null) return;
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         Appear(confirm);
     }
 
     public void _btnDeleteNo()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         if (confirm != null) Disappear(confirm);
     }
 
     public void _btnDeleteYes()
     {
-        SoundController.Play(2);
+        SoundController.Play(SoundSource.Click);
         confirm?.SetActive(false);
         if (Current >= 0) Delete(Current);
     }

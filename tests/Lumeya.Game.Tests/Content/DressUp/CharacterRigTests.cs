@@ -4,6 +4,7 @@ using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
+using Lumeya.Game.DressUp;
 using Lumeya.TestKit;
 using Xunit;
 
@@ -50,7 +51,7 @@ public class CharacterRigTests
             Assert.True(groups[2].ActiveInHierarchy && groups[8].ActiveInHierarchy);
             Assert.Same(groups[9], bride.Lashes);
         }
-        Assert.Throws<ArgumentOutOfRangeException>(() => Characters.Bride(null, Vector3.Zero, 1f, BrideLook.Spa).Group(14));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Characters.Bride(null, Vector3.Zero, 1f, BrideLook.Spa).Group(OutfitSlot.Count));
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public class CharacterRigTests
         for (int i = 0; i < Characters.GroomCount; i++)
         {
             var groom = Characters.Groom(i, null, Vector3.Zero, 1f);
-            for (int slot = 0; slot < 14; slot++) Assert.Equal(0, groom.Group(slot).Transform.ChildCount);
+            for (int slot = 0; slot < OutfitSlot.Count; slot++) Assert.Equal(0, groom.Group(slot).Transform.ChildCount);
             Assert.Null(groom.Lashes);
             Assert.Null(groom.WaveArm);
         }
@@ -181,14 +182,14 @@ public class CharacterRigTests
         var bride = Characters.Bride(null, Vector3.Zero, 1f, BrideLook.Dressed, sortingBase: 100);
         var dress = new SceneObject("dress_blue");
         var picture = new SceneObject("picture", dress.Transform).AddComponent(new PictureRenderer { Sprite = bride.Face.GetComponent<PictureRenderer>()!.Sprite, SortingOrder = 1 });
-        bride.AddAlternative(5, dress);
-        Assert.Same(bride.Group(5).Transform, dress.Transform.Parent);
+        bride.AddAlternative(OutfitSlot.Dress, dress);
+        Assert.Same(bride.Group(OutfitSlot.Dress).Transform, dress.Transform.Parent);
         Assert.Equal(1, dress.Transform.GetSiblingIndex());
         Assert.False(dress.ActiveSelf);
         Assert.Equal(100 + RigOrder.Dress + 1, picture.SortingOrder);
 
         var blush = new SceneObject("blush");
-        bride.AddAlternative(11, blush);
+        bride.AddAlternative(OutfitSlot.Blush, blush);
         Assert.True(blush.ActiveSelf);
 
         bride.SetSortingBase(300);

@@ -24,11 +24,10 @@ public class DressItemsTests
         game.LoadScene(_ => { });
         var bride = Characters.Bride(null, Vector3.Zero, 1f, BrideLook.Dressed);
         DressItems.AddTo(bride);
-        Assert.Equal(new[] { 8, 12, 13, 12, 10, 16, 8, 8 }, DressItems.Counts);
         for (int g = 0; g < DressItems.CategoryCount; g++)
         {
             var children = bride.Group(g).Transform.Children;
-            Assert.Equal(DressItems.Counts[g], children.Count);
+            Assert.Equal(DressItems.Count(g), children.Count);
             Assert.True(children[0].SceneObject.ActiveSelf);
             for (int i = 1; i < children.Count; i++)
             {
@@ -37,7 +36,7 @@ public class DressItemsTests
             }
         }
         // the makeup groups are left alone
-        Assert.Equal(1, bride.Group(8).Transform.ChildCount);
+        Assert.Equal(1, bride.Group(OutfitSlot.Eyes).Transform.ChildCount);
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
         foreach (var (picture, _) in bride.Pictures) Assert.NotEqual("missing", picture.Sprite!.Texture.Name);
     }
@@ -49,33 +48,15 @@ public class DressItemsTests
             .Where(f => !File.Exists(Path.Combine(Art.Root, f.Path + ".svg")) || Read(f.Path) != f.Svg)
             .Select(f => f.Path).ToList();
         Assert.True(stale.Count == 0, "run tools/Lumeya.DressArt: " + string.Join(", ", stale));
-        Assert.Equal(DressItems.Counts.Sum(), DressArt.Files(Read).Count(f => f.Path.Contains("/Icons/", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void The_default_lock_table_locks_the_items_each_category_lists()
-    {
-        Until._loadDefaulLockItemVaycuoi();
-        var expected = new[]
-        {
-            new[] { 1, 3, 5, 7 }, new[] { 1, 3, 5, 7, 9, 11 }, new[] { 1, 3, 5, 7, 9, 11, 12 }, new[] { 1, 3, 5, 7, 9, 11 },
-            new[] { 1, 3, 5, 7, 8, 9 }, new[] { 1, 3, 5, 7, 9, 11, 13, 15 }, new[] { 1, 3, 5, 7 }, new[] { 1, 3, 5, 7 },
-        };
-        for (int g = 0; g < DressItems.CategoryCount; g++)
-        {
-            int category = g;
-            var locked = Enumerable.Range(0, DressItems.Counts[g]).Where(i => Until.IsLocked(Until.arrLockVaycuoi, VayCuoiController.Offsets[category] + i));
-            Assert.Equal(expected[g], locked);
-        }
-        Until.ResetForProcess();
+        Assert.Equal(Enumerable.Range(0, DressItems.CategoryCount).Sum(DressItems.Count), DressArt.Files(Read).Count(f => f.Path.Contains("/Icons/", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Every_drawn_dress_covers_the_body_from_the_bust_to_below_the_hips()
     {
-        for (int i = 1; i < DressItems.Counts[5]; i++)
+        for (int i = 1; i < DressItems.Count(OutfitSlot.Dress); i++)
         {
-            string path = DressItems.Parts(5, i)[0].Art;
+            string path = DressItems.Parts(OutfitSlot.Dress, i)[0].Art;
             var (px, w, h, box) = Draw(path);
             // the slip under the dress runs from y -450 (x ±56) to -250 (x ±68); every point of it must be hidden
             for (float y = -444; y <= -256; y += 12)
@@ -95,7 +76,7 @@ public class DressItemsTests
         for (int g = 0; g < DressItems.CategoryCount; g++)
         {
             int category = g;
-            IconPixels.AssertAllDiffer(DressItems.Folders[g], Enumerable.Range(0, DressItems.Counts[g]).Select(i => DressItems.IconPath(category, i)).ToList());
+            IconPixels.AssertAllDiffer(DressItems.Folder(g), Enumerable.Range(0, DressItems.Count(g)).Select(i => DressItems.IconPath(category, i)).ToList());
         }
     }
 }

@@ -121,11 +121,11 @@ public class DressUpSectionTests : IDisposable
         Assert.All(SoundController.Live!.SourceAudio, s => Assert.True(s!.Mute));
         bar._btnSoundClick();
         Assert.True(Until.onSound);
-        Assert.True(SoundController.Live!.SourceAudio[0]!.IsPlaying);
+        Assert.True(SoundController.Live!.Source(SoundSource.StageMusic)!.IsPlaying);
         bar._btnHomeClick();
         h.RunUntil(() => SceneManager.ActiveScene.Name == Until.Home, 5f);
         h.Step(2);
-        Assert.False(SoundController.Live!.SourceAudio[0]!.IsPlaying);
-        Assert.True(SoundController.Live!.SourceAudio[1]!.IsPlaying);
+        Assert.False(SoundController.Live!.Source(SoundSource.StageMusic)!.IsPlaying);
+        Assert.True(SoundController.Live!.Source(SoundSource.WeddingMusic)!.IsPlaying);
     }
 }

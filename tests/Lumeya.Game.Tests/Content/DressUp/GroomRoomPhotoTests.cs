@@ -55,7 +55,7 @@ public class GroomRoomPhotoTests : IDisposable
 
     static int Order(int groom) => Picker(groom).GetComponent<IDrawingOrder>()!.DrawingOrder;
 
-    static bool Playing(int source) => SoundController.Live!.SourceAudio[source]!.IsPlaying;
+    static bool Playing(SoundSource source) => SoundController.Live!.Source(source)!.IsPlaying;
 
     [Theory]
     [InlineData(2026, 12, 18, 0, 30, 5, "Lumeya_12300512182026.png")]
@@ -80,7 +80,7 @@ public class GroomRoomPhotoTests : IDisposable
                 Assert.Equal(g == chosen ? 1 : 0, Order(g));
                 Assert.Equal(ChuReController.TurnTable[chosen, g], Picker(g).GetComponent<StateMachine>()!.CurrentState);
             }
-            Assert.Equal(1, Enumerable.Range(9, 4).Count(Playing));
+            Assert.Equal(1, Enumerable.Range(0, SoundController.GroomVoiceCount).Select(SoundController.GroomVoice).Count(Playing));
         }
         Assert.Equal(new[] { "phai0", "trai0" }, new[] { Pose(1), Pose(2) });
     }
@@ -101,7 +101,7 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.True(taker.Frame.ActiveSelf);
         Assert.True(saver.picShow!.ActiveSelf);
         Assert.Equal((Screen.Width, Screen.Height), (first.Width, first.Height));
-        Assert.True(Playing(takeScreenShort.ShutterSound));
+        Assert.True(Playing(SoundSource.Shutter));
 
         // a second capture replaces the preview and the picture to save
         taker.onMouseDown();
@@ -249,17 +249,17 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.Equal(Only(lipstick, 0), Shown(lipstick));
         var room = Find.ObjectOfType<PhongCuoiController>()!;
         Assert.Equal(new[] { false, false, true }, room.arrChure.Select(g => g!.ActiveSelf));
-        Assert.True(Playing(1));
-        Assert.True(Playing(8));
-        Assert.False(Playing(0));
+        Assert.True(Playing(SoundSource.WeddingMusic));
+        Assert.True(Playing(SoundSource.WeddingRoom));
+        Assert.False(Playing(SoundSource.StageMusic));
 
         room._nvClick();
         Assert.True(h.Log.Contains("_nvClick"));
 
         h.Load("7.Chu Re");
         h.Step();
-        Assert.False(Playing(8));
-        Assert.False(Playing(1));
+        Assert.False(Playing(SoundSource.WeddingRoom));
+        Assert.False(Playing(SoundSource.WeddingMusic));
     }
 
     [Fact]

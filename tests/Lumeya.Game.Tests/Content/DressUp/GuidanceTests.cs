@@ -153,8 +153,8 @@ public class GuidanceTests : IDisposable
         Open(Until.Home);
         var sound = SoundController.Live!;
         foreach (var s in sound.SourceAudio) s!.Clip = new Lumeya.Engine.Audio.AudioClip("test", new float[44100 * 4], 44100, 1);
-        SoundController.Play(1);
-        SoundController.Play(8);
+        SoundController.Play(SoundSource.WeddingMusic);
+        SoundController.Play(SoundSource.WeddingRoom);
         Assert.Contains(sound.SourceAudio, s => s!.IsPlaying);
 
         h.TapScreen(ScreenOf("BtnLauncher"));

@@ -1,8 +1,7 @@
 using Xunit;
 using System.Text.RegularExpressions;
 using Lumeya.Content.Assets;
-using Lumeya.Content.DressUp.Makeup;
-using Lumeya.Content.DressUp.Ring;
+using Lumeya.Content.DressUp;
 
 namespace Lumeya.Game.Tests.Content.DressUp;
 
@@ -11,20 +10,16 @@ public class ItemIconTests
     public static TheoryData<string> PanelCategories()
     {
         var data = new TheoryData<string>();
-        foreach (var name in MakeupStyles.Names) data.Add("makeup " + name);
-        foreach (var name in RingModel.IconParts) data.Add("ring " + name);
+        foreach (var stage in new[] { ItemCatalogue.MakeupStage, ItemCatalogue.RingStage })
+            foreach (var c in stage.Categories.Where(c => c.IconFolder != null)) data.Add(stage.Name + " " + c.Name);
         return data;
     }
 
     static IReadOnlyList<string> Icons(string category)
     {
         var (stage, name) = (category.Split(' ')[0], category.Split(' ')[1]);
-        if (stage == "makeup")
-        {
-            int g = Array.IndexOf(MakeupStyles.Names, name);
-            return Enumerable.Range(0, MakeupStyles.Counts[g]).Select(i => MakeupStyles.Icon(g, i)).ToList();
-        }
-        return Enumerable.Range(0, RingModel.PartCount).Select(i => RingModel.Icon(name, i)).ToList();
+        var c = (stage == ItemCatalogue.MakeupStage.Name ? ItemCatalogue.MakeupStage : ItemCatalogue.RingStage).Categories.Single(c => c.Name == name);
+        return Enumerable.Range(0, c.Count).Select(i => c.Icon(i)!).ToList();
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class DragFixture : LevelFixture
 
     protected override void ResetStatics()
     {
-        Until.checkShowPanel = false;
+        Until.ResetForProcess();
         DragObject.RequestNextBalloon = null;
     }
 }

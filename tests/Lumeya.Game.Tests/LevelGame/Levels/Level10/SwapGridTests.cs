@@ -97,7 +97,7 @@ public class SwapGridTests
             f.H.DragTo(new Vector2(-1.5f, -1.5f), 5);
             AssertNear(new Vector3(-1.3f, -1.2f, 0), piece.Transform.Position);
         }
-        finally { Until.checkShowPanel = false; }
+        finally { Until.ResetForProcess(); }
 
         f.H.Release();
         f.H.RunFor(0.6f);
