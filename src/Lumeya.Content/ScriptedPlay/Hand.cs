@@ -177,28 +177,50 @@ public sealed class Hand
     IEnumerator KeyMove(Vector2 world)
     {
         if (!KeyPieces.IsCarrying) yield break;
+        if (KeyPieces.PlaceCount > 0) { yield return TabToPlace(world); yield break; }
+        // measured from where the keys take the piece, not from its picture, which trails behind it; the arrow
+        // along the longer way first, else the other, until neither brings it nearer
         for (int i = 0; i < MaxKeySteps; i++)
         {
-            if (PieceRing is not RectF ring) yield break;
-            var d = world - ScreenToWorld(ring.Center);
+            if (KeyPieces.Aim is not Vector2 aim) yield break;
+            var d = world - aim;
             float before = d.Length();
             if (before < 0.2f) yield break;
-            var key = MathF.Abs(d.X) >= MathF.Abs(d.Y)
-                ? (d.X > 0 ? Engine.Input.Key.Right : Engine.Input.Key.Left)
-                : (d.Y > 0 ? Engine.Input.Key.Up : Engine.Input.Key.Down);
-            yield return Key(key);
-            yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
-            if (PieceRing is not RectF now) yield break;
-            float after = Vector2.Distance(world, ScreenToWorld(now.Center));
-            if (after < before - 0.01f) continue;
-            // that way went past the point (or nowhere): one step back if it was worse, and stop
-            if (after > before + 0.01f)
+            var across = d.X > 0 ? Engine.Input.Key.Right : Engine.Input.Key.Left;
+            var upDown = d.Y > 0 ? Engine.Input.Key.Up : Engine.Input.Key.Down;
+            bool nearer = false;
+            foreach (var key in MathF.Abs(d.X) >= MathF.Abs(d.Y) ? [across, upDown] : new[] { upDown, across })
             {
-                yield return Key(Opposite(key));
+                yield return Key(key);
                 yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
+                if (KeyPieces.Aim is not Vector2 now) yield break;
+                float after = Vector2.Distance(world, now);
+                if (after < before - 0.01f) { nearer = true; break; }
+                // that way went past the point, or no nearer: back
+                if (after > before - 0.01f && Vector2.Distance(now, aim) > 0.01f)
+                {
+                    yield return Key(Opposite(key));
+                    yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
+                }
             }
-            yield break;
+            if (!nearer) yield break;
         }
+    }
+
+    /// <summary>Tab (or Shift+Tab, the shorter way round) to the place nearest <paramref name="world"/>.</summary>
+    IEnumerator TabToPlace(Vector2 world)
+    {
+        int n = KeyPieces.PlaceCount, want = 0;
+        for (int i = 1; i < n; i++)
+            if (Vector2.Distance(KeyPieces.PlaceAim(i), world) < Vector2.Distance(KeyPieces.PlaceAim(want), world)) want = i;
+        int at = KeyPieces.PlaceIndex ?? -1;
+        int forward = at < 0 ? want + 1 : (want - at + n) % n;
+        int backward = at < 0 ? n - want : n - forward;
+        bool back = backward < forward;
+        if (back) Pointer.HoldKey(Engine.Input.Key.LeftShift);
+        for (int i = 0; i < (back ? backward : forward) && KeyPieces.IsCarrying; i++) yield return Key(Engine.Input.Key.Tab);
+        if (back) Pointer.ReleaseKey(Engine.Input.Key.LeftShift);
+        yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
     }
 
     static Key Opposite(Key key) => key switch

@@ -1,6 +1,7 @@
 using Lumeya.Engine.Input;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Levels.Level01;
+using Lumeya.Game.LevelGame.Levels.Level05;
 using Lumeya.Game.LevelGame.Levels.Level06;
 using Lumeya.Game.LevelGame.Levels.Level09;
 using Lumeya.Game.LevelGame.Play;
@@ -45,6 +46,20 @@ public sealed class KeyPieces : Behaviour
 
     /// <summary>The key pointer is busy (carrying, or tapping something).</summary>
     public static bool IsBusy => live is { IsAlive: true } && live.phase != Phase.Idle;
+
+    /// <summary>The places Tab goes round for the carried piece, in order (none when nothing is carried).</summary>
+    public static int PlaceCount => IsCarrying ? live!.places.Count : 0;
+    /// <summary>The place Tab or the arrows took the carried piece to, or null.</summary>
+    public static int? PlaceIndex => IsCarrying ? live!.place : null;
+    /// <summary>Where the key pointer goes for place <paramref name="i"/> (where the piece is held from, over it).</summary>
+    public static Vector2 PlaceAim(int i)
+    {
+        var t = live!.places[i];
+        return new Vector2(t.Position.X + live.grip.X, t.Position.Y + live.grip.Y);
+    }
+
+    /// <summary>Where the carried piece is being taken in the world (the place the keys chose), or null.</summary>
+    public static Vector2? Aim => IsCarrying ? new Vector2(live!.targetWorld.X, live.targetWorld.Y) : null;
 
     /// <summary>The key pointer is still travelling to the place the keys chose.</summary>
     public static bool IsMoving => live is { IsAlive: true } && live.phase == Phase.Carrying && live.pointerWorld != live.targetWorld;
@@ -154,6 +169,9 @@ public sealed class KeyPieces : Behaviour
         carried = piece;
         var at = PictureOf(piece)?.Bounds.Center ?? piece.Transform.Position;
         liftWorld = pointerWorld = targetWorld = at;
+        // held by its picture's middle: taken to a place, the piece itself (which the place measures) lands on it
+        var held = piece is BaseDragObject ? at - piece.Transform.Position : Vector3.Zero;
+        grip = new Vector2(held.X, held.Y);
         place = null;
         CollectPlaces(piece);
         PointerInput.KeyPointerActive = true;
@@ -186,7 +204,7 @@ public sealed class KeyPieces : Behaviour
         {
             if (places.Count > 0)
             {
-                var from = new Vector2(targetWorld.X, targetWorld.Y);
+                var from = new Vector2(targetWorld.X, targetWorld.Y) - grip;
                 int best = Nearest(places.Count, i => i == place || !places[i].SceneObject.IsAlive ? null : XY(places[i]), from, way, screen: false);
                 if (best >= 0) place = best;
             }
@@ -284,13 +302,20 @@ public sealed class KeyPieces : Behaviour
                 foreach (var box in Find.ObjectsOfType<Lv6OneBoxHandle>())
                     foreach (var slot in box.targetInSquare) Add(slot);
                 break;
+            case DragObjectLv5:
+                // the wagons on the belt, followed as they roll
+                foreach (var cart in Find.ObjectsOfType<Cart>()) Add(cart.Transform);
+                break;
             case DragObjectLv9:
-                foreach (var skewer in Find.ObjectsOfType<SkewerHandle>()) Add(skewer.Transform);
+                // the drop points above the skewers, and the pieces' homes
+                foreach (var fruit in Find.ObjectsOfType<DragObjectLv9>()) { Add(fruit.potTarget); Add(fruit.targetTrans); }
                 break;
             case DragObject:
                 var manager = DragObjectManager.instance;
                 if (manager != null && manager.IsAlive)
                     foreach (var target in manager.targetTransform) Add(target);
+                // each piece's own place too, where the level keeps them on the pieces
+                foreach (var other in Find.ObjectsOfType<DragObject>()) Add(other.targetTrans);
                 break;
         }
         places.Sort(static (a, b) =>
@@ -310,7 +335,10 @@ public sealed class KeyPieces : Behaviour
 
     static Vector2 XY(Transform t) => new(t.Position.X, t.Position.Y);
 
-    Vector3 At(Vector2 p) => new(p.X, p.Y, pointerWorld.Z);
+    Vector3 At(Vector2 p) => new(p.X + grip.X, p.Y + grip.Y, pointerWorld.Z);
+
+    /// <summary>From the piece to the point it is held by.</summary>
+    Vector2 grip;
 
     static int Nearest(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, bool screen = true) =>
         KeyboardFocus.NearestWay(count, at, from, way, screen ? 1f : 0.01f);
