@@ -334,13 +334,25 @@ public static class KeyboardFocus
         if (!canvas.SceneObject.ActiveSelf) canvas.SceneObject.SetActive(true);
         // around the control, held inside the window so no side is cut off
         float reach = RingGap + InnerWidth + OuterWidth;
-        float x0 = MathF.Max(0, r.X - reach), y0 = MathF.Max(0, r.Y - reach);
-        float x1 = MathF.Min(Screen.Width, r.XMax + reach), y1 = MathF.Min(Screen.Height, r.YMax + reach);
+        var (x0, x1) = Inside(r.X - reach, r.XMax + reach, Screen.Width);
+        var (y0, y1) = Inside(r.Y - reach, r.YMax + reach, Screen.Height);
         float s = canvas.ScaleFactor;
         var centre = (new Vector2(x0 + x1, y0 + y1) / 2f - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / s;
         var outer = new Vector2(x1 - x0, y1 - y0) / s;
         Frame(0, centre, outer, OuterWidth / s);
         Frame(4, centre, outer - new Vector2(2 * OuterWidth / s), InnerWidth / s);
+    }
+
+    /// <summary>Screen pixels the ring keeps at the least, so it shows even round something at the window's edge.</summary>
+    const float LeastRing = 4 * (OuterWidth + InnerWidth);
+
+    /// <summary>A side of the ring's box held inside <c>0..size</c>, never narrower than <see cref="LeastRing"/>.</summary>
+    static (float From, float To) Inside(float from, float to, float size)
+    {
+        float least = MathF.Min(LeastRing, size);
+        from = Math.Clamp(from, 0, size - least);
+        to = Math.Clamp(to, from + least, size);
+        return (from, to);
     }
 
     /// <summary>The control's screen rectangle with the parts it shows beyond its edges (a tile's stars and badge).</summary>

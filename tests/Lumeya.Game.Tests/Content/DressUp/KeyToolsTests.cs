@@ -179,4 +179,51 @@ public sealed class KeyToolsTests : IDisposable
         Assert.True(Until.checkKem1, "the cream layer is not done");
         Assert.True(KeyTools.IsCarrying); // still in the hand until Escape
     }
+
+    /// <summary>The ring as drawn: the box round its bars, in screen pixels.</summary>
+    static RectF DrawnRing()
+    {
+        var canvas = Find.ByName(KeyboardFocus.RingName)!;
+        Assert.True(canvas.ActiveSelf, "no ring shows");
+        RectF? box = null;
+        foreach (var bar in canvas.GetComponentsInChildren<RectTransform>())
+        {
+            if (bar.SceneObject == canvas) continue;
+            var r = bar.ScreenRect;
+            box = box is RectF b ? RectF.FromMinMax(new Vector2(MathF.Min(b.X, r.X), MathF.Min(b.Y, r.Y)), new Vector2(MathF.Max(b.XMax, r.XMax), MathF.Max(b.YMax, r.YMax))) : r;
+        }
+        return box!.Value;
+    }
+
+    static void InsideTheWindow(RectF r, string what)
+    {
+        Assert.True(r.Width > 8 && r.Height > 8, $"{what}: the ring is {r}");
+        Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= Screen.Width + 0.5f && r.YMax <= Screen.Height + 0.5f, $"{what}: the ring {r} leaves the window");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    public void At_every_interface_size_the_ring_and_a_tool_in_the_hand_stay_inside_the_window(float size)
+    {
+        Canvas.InterfaceScale = size;
+        h.Load(RuaMatScene.Name);
+        h.Step(2);
+        h.RunUntil(() => ScrollSnapRect.instance is { IsSnapping: false }, 3f, "the list at rest");
+        for (int i = 0; i < 16; i++)
+        {
+            Key(Engine.Input.Key.Tab);
+            InsideTheWindow(DrawnRing(), $"stop {i}");
+        }
+        Take(0);
+        for (int i = 0; i < 10; i++)
+        {
+            Key(Engine.Input.Key.Tab);
+            h.Step(2);
+            InsideTheWindow(DrawnRing(), KeyTools.PlaceName ?? "?");
+            var p = EngineInput.PointerPosition;
+            Assert.True(p.X >= 0 && p.Y >= 0 && p.X <= Screen.Width && p.Y <= Screen.Height, $"the tool at {KeyTools.PlaceName} is out of the window: {p}");
+        }
+    }
 }
