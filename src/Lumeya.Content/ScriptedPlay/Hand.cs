@@ -161,8 +161,9 @@ public sealed class Hand
             yield return null;
             yield break;
         }
-        // on the point itself if anything is; a piece on a belt that moved on, near it
-        for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0); i++)
+        // on the point itself if anything is, the piece on top there (a bite over its dish); a piece on a belt
+        // that moved on, near it
+        for (int i = 0; i < MaxKeySteps && !(RingNear(screen, 0) && KeyPieces.RingIsOnTopAt(screen)); i++)
             yield return Key(Engine.Input.Key.Tab);
         for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0) && !RingNear(screen, RingSlack); i++)
             yield return Key(Engine.Input.Key.Tab);

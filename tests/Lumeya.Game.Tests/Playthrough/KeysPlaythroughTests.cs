@@ -33,16 +33,19 @@ public sealed class KeysPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (the others' pumps,
-    /// belts, skewers and rings are still played by the pointer), a few to a run so the tickets pay for each locked one.
+    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (19's chained
+    /// assembly and 20's cake rings are still played by the pointer), a few to a run so the tickets pay for each locked one.
     /// </summary>
     [Theory]
-    [InlineData("1,3,4")]
+    [InlineData("1,2,3")]
+    [InlineData("4,5")]
     [InlineData("6,7")]
-    [InlineData("8,10")]
-    [InlineData("11,13")]
-    [InlineData("15,16")]
-    [InlineData("17,18")]
+    [InlineData("8,9")]
+    [InlineData("10,11")]
+    [InlineData("12,13")]
+    [InlineData("14,15")]
+    [InlineData("16,17")]
+    [InlineData("18")]
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);
@@ -58,6 +61,7 @@ public sealed class KeysPlaythroughTests : IDisposable
 
         var results = session.PlayFromMenu(levels, r => output.WriteLine(r.Line));
 
+        Assert.Equal(list.Split(',').Length, results.Count);
         Assert.All(results, r => Assert.Equal(LevelOutcome.Won, r.Outcome));
         Assert.False(touched, "the pointer was pressed or moved");
         Assert.Equal(GameManager.MenuScene, SceneManager.ActiveScene.Name);

@@ -4,6 +4,7 @@ using Lumeya.Game.LevelGame.Levels.Level01;
 using Lumeya.Game.LevelGame.Levels.Level05;
 using Lumeya.Game.LevelGame.Levels.Level06;
 using Lumeya.Game.LevelGame.Levels.Level09;
+using Lumeya.Game.LevelGame.Levels.Level14;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;
 using PointerInput = Lumeya.Engine.Input.Input;
@@ -46,6 +47,21 @@ public sealed class KeyPieces : Behaviour
 
     /// <summary>The key pointer is busy (carrying, or tapping something).</summary>
     public static bool IsBusy => live is { IsAlive: true } && live.phase != Phase.Idle;
+
+    /// <summary>
+    /// The ring is on the piece a tap at <paramref name="screen"/> would take: of the pieces there, the one drawn on
+    /// top (a bite over its dish). False when the ring is on no piece or on one lying under another.
+    /// </summary>
+    public static bool RingIsOnTopAt(Vector2 screen)
+    {
+        if (live is not { IsAlive: true } k || k.focused is not { IsAlive: true } f || f is Selectable) return false;
+        int Order(Behaviour b) => PictureOf(b)?.SortingOrder ?? int.MinValue;
+        if (!ScreenRectOf(f).Contains(screen)) return false;
+        k.Collect();
+        foreach (var p in k.pieces)
+            if (p != f && p is not Selectable && ScreenRectOf(p).Contains(screen) && Order(p) > Order(f)) return false;
+        return true;
+    }
 
     /// <summary>The places Tab goes round for the carried piece, in order (none when nothing is carried).</summary>
     public static int PlaceCount => IsCarrying ? live!.places.Count : 0;
@@ -141,6 +157,7 @@ public sealed class KeyPieces : Behaviour
         else if (press)
         {
             if (focused is Selectable control) KeyboardFocus.Tap(control);
+            else if (focused is DragObject { isDragEnable: false } and IKeyClickable) Tap(focused);
             else if (focused is BaseDragObject or IKeyCarried) Lift(focused);
             else Tap(focused);
         }
@@ -259,7 +276,8 @@ public sealed class KeyPieces : Behaviour
         if (p is Selectable control) return KeyboardFocus.IsReachable(control);
         if (!p.IsAlive || !p.IsActiveAndEnabled) return false;
         if (p is BaseDragObject piece && !piece.canDrag) return false;
-        if (p is DragObject d && !d.isDragEnable) return false;
+        // a piece done with dragging may still be tapped (a dish on the table gives a bite)
+        if (p is DragObject d && !d.isDragEnable && p is not IKeyClickable) return false;
         var area = p.GetComponent<Engine.Physics.Collider2D>();
         if (area == null || !area.Enabled) return false;
         var picture = PictureOf(p);
@@ -278,7 +296,7 @@ public sealed class KeyPieces : Behaviour
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
         foreach (var b in Find.ObjectsOfType<Behaviour>())
-            if (b is IKeyClickable or IKeyCarried && Eligible(b)) pieces.Add(b);
+            if (b is IKeyClickable or IKeyCarried && b is not BaseDragObject && Eligible(b)) pieces.Add(b);
         pieces.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(Centre(a), Centre(b));
@@ -310,7 +328,13 @@ public sealed class KeyPieces : Behaviour
                 // the drop points above the skewers, and the pieces' homes
                 foreach (var fruit in Find.ObjectsOfType<DragObjectLv9>()) { Add(fruit.potTarget); Add(fruit.targetTrans); }
                 break;
+            case DragObjectLv14 item:
+                // the cart every shelf item is dropped in
+                Add(item.shoppingCart);
+                goto default;
             case DragObject:
+            default:
+                if (piece is not DragObject) break;
                 var manager = DragObjectManager.instance;
                 if (manager != null && manager.IsAlive)
                     foreach (var target in manager.targetTransform) Add(target);
