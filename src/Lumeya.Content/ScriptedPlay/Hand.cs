@@ -98,6 +98,25 @@ public sealed class Hand
         yield return Release();
     }
 
+    /// <summary>Taps a button; by keys the ring is walked to that very button (scrolling a list as the arrows do), then Enter.</summary>
+    public IEnumerator TapControl(Selectable control)
+    {
+        if (!ByKeys || KeyboardFocus.Suspended)
+        {
+            yield return TapScreen(control.GetComponent<RectTransform>()!.ScreenRect.Center);
+            yield break;
+        }
+        // Tab while it is in view; else the arrows toward it, which scroll its list
+        for (int i = 0; i < 3 * MaxKeySteps && KeyboardFocus.Focused != control; i++)
+        {
+            var at = KeyboardFocus.Focused?.GetComponent<RectTransform>()?.ScreenRect.Center;
+            float to = control.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
+            yield return Key(KeyboardFocus.IsReachable(control) || at == null ? Engine.Input.Key.Tab
+                : to < at.Value.Y ? Engine.Input.Key.Down : Engine.Input.Key.Up);
+        }
+        if (KeyboardFocus.Focused == control) yield return Key(Engine.Input.Key.Enter);
+    }
+
     /// <summary>Waits for game seconds to pass.</summary>
     public IEnumerator Wait(float seconds)
     {
