@@ -40,6 +40,9 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>Forgets the last frame recorded (one that turned out not to belong to the run).</summary>
+    public void DropLast() => count = Math.Max(0, count - 1);
+
     public double Percentile(double p)
     {
         var sorted = millis.AsSpan(0, count).ToArray();

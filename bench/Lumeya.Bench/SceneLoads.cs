@@ -37,7 +37,8 @@ internal static class SceneLoads
 
     /// <summary>Seconds of the launcher before the first dress-up scene is opened, as a player would.</summary>
     const double LauncherSeconds = 1.0;
-    const int RunFrames = 600, SettleFrames = 60;
+    /// <summary>A scene runs this many frames (its first effects gone up and its first sounds made) before it is measured, and is measured for as many.</summary>
+    const int RunFrames = 600, SettleFrames = 600;
     const float LoadLimitSeconds = 30;
 
     /// <summary>
@@ -97,14 +98,35 @@ internal static class SceneLoads
         foreach (var c in Cases())
         {
             var fresh = Measure(host, frame, c, fresh: true, out var freshWaits);
-            for (int i = 0; i < SettleFrames; i++) frame();
-            var running = FrameStats.Measure(RunFrames, () => frame());
+            var running = Running(frame, c);
             var warm = Measure(host, frame, c, fresh: false, out var warmWaits);
             var r = new Result(c.Name, warm, fresh, running, freshWaits, warmWaits);
             Console.WriteLine(r.Line());
             results.Add(r);
         }
         return results;
+    }
+
+    /// <summary>
+    /// The scene in steady state, for as long as it stays: after it has settled, or, for a loader that moves on
+    /// before that, its own frames from a second visit (without the frame that opens the scene it leads to).
+    /// </summary>
+    static FrameStats Running(Func<bool> frame, Case c)
+    {
+        bool Stays() => SceneManager.ActiveScene.Name == c.Scene;
+        for (int i = 0; i < SettleFrames && Stays(); i++) frame();
+        if (!Stays())
+        {
+            c.Open();
+            for (int i = 0; i < 3; i++) frame(); // its first frames start it up: part of its load
+        }
+        var stats = new FrameStats(RunFrames);
+        for (int i = 0; i < RunFrames && Stays(); i++)
+        {
+            stats.Record(1, () => frame());
+            if (!Stays()) stats.DropLast(); // the frame that opened the next scene is that scene's load
+        }
+        return stats;
     }
 
     static IEnumerable<Case> Cases()
@@ -204,8 +226,7 @@ internal static class SceneLoads
         public void Render(DrawList list)
         {
             bool all = list.Count > 0;
-            foreach (ref readonly var it in list.Items)
-                if (it.Texture is { } t && !t.PixelsLoaded) _ = t.Pixels;
+            PicturePreparer.Prepare(list);
             LastDrewAll = all;
         }
 

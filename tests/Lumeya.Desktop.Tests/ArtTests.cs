@@ -82,6 +82,49 @@ public sealed class ArtTests : IDisposable
     }
 
     [Fact]
+    public void APictureOnlyDrawnLetsItsPixelsGoAfterUploadAndOneTheGameReadsKeepsThem()
+    {
+        UseRealRasterizer();
+        Svg("shown", "width=\"8\" height=\"8\"", "<rect width=\"8\" height=\"8\" fill=\"#00F\"/>");
+        Svg("read", "width=\"8\" height=\"8\"", "<rect width=\"8\" height=\"8\" fill=\"#0F0\"/>");
+        var shown = Art.Get("T/shown").Texture;
+        var read = Art.Get("T/read", realPixels: true).Texture;
+        var sized = Art.GetPixels("T/read", 4, 4);
+        foreach (var t in new[] { shown, read, sized })
+        {
+            _ = t.Pixels; // as an upload reads them
+            t.DropPixels();
+        }
+        Assert.True(shown.PixelsDropped);
+        var e = Assert.Throws<InvalidOperationException>(() => shown.GetPixel(1, 1));
+        Assert.Contains("T/shown", e.Message);
+        Assert.Equal(Color.Green, read.GetPixel(1, 1));
+        Assert.Equal(Color.Green, sized.GetPixel(1, 1));
+
+        // read after all: asked for with real pixels, the same texture makes them again and keeps them
+        int version = shown.Version;
+        Assert.Same(shown, Art.Get("T/shown", realPixels: true).Texture);
+        Assert.Equal(Color.Blue, shown.GetPixel(1, 1));
+        shown.DropPixels();
+        Assert.False(shown.PixelsDropped);
+        Assert.Equal(version, shown.Version); // the GPU copy is still right
+    }
+
+    [Fact]
+    public void PicturesNoLongerShownAreForgottenAndMadeAnewWhenAskedFor()
+    {
+        Svg("a", "width=\"8\" height=\"8\"");
+        Svg("b", "width=\"8\" height=\"8\"");
+        var a = Art.Get("T/a");
+        var b = Art.Get("T/b");
+        var sized = Art.GetPixels("T/b", 4, 4);
+        Assert.Equal(2, Art.KeepOnly(new HashSet<Texture>(ReferenceEqualityComparer.Instance) { a.Texture }));
+        Assert.Same(a, Art.Get("T/a"));
+        Assert.NotSame(b.Texture, Art.Get("T/b").Texture);
+        Assert.NotSame(sized, Art.GetPixels("T/b", 4, 4));
+    }
+
+    [Fact]
     public void StraightAlphaSurvivesRasterising()
     {
         UseRealRasterizer();

@@ -25,9 +25,10 @@ public sealed class WindowIconTests : IClassFixture<OwnVirtualScreen>, IDisposab
         app.WaitForLog(data, "INFO Window shows EngineShowcase");
         var window = AppProcess.Tool(screen.Env(), "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Lumeya$").Split('\n')[0].Trim();
         // the property as plain numbers: width, height, then one ARGB value a pixel, top row first; the icon is
-        // set just after the first frame, so it may come a moment after the window
+        // set just after the first frame, so it may come a moment after the window (which has the framework's
+        // own icon until then)
         string text = "";
-        for (int tries = 0; tries < 200 && !text.Contains('='); tries++)
+        for (int tries = 0; tries < 200 && !text.Contains("=128, 128,"); tries++)
         {
             if (tries > 0) Thread.Sleep(100);
             text = AppProcess.Tool(screen.Env(), "xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", "=$0+\\n", "_NET_WM_ICON");

@@ -13,6 +13,9 @@ namespace Lumeya.Content.Assets;
 /// <see cref="Rasterizer"/> and kept on disk in the data folder's "cache", keyed by the file's content.
 /// Without a rasterizer (headless) the pixels stay transparent and nothing is rasterised, except for the
 /// pictures asked for with real pixels (paint layers, their covers and stamps), which use <see cref="SvgRasterizer"/>.
+/// A picture only drawn keeps its pixels on the GPU alone once the window has uploaded it; pictures with real
+/// pixels and those drawn at a size (<see cref="GetPixels"/>) keep theirs for the game to read. <see cref="KeepOnly"/>
+/// lets go of the pictures a section no longer shows.
 /// </summary>
 public static class Art
 {
@@ -92,11 +95,28 @@ public static class Art
         cacheWriteFailed = false;
     }
 
+    /// <summary>
+    /// Forgets every picture made so far except those in <paramref name="keep"/> (the ones still shown): a section
+    /// left lets its pictures go, and asking for one again makes it anew. Returns how many were let go.
+    /// </summary>
+    public static int KeepOnly(IReadOnlySet<Texture> keep)
+    {
+        int before = textures.Count + sized.Count;
+        foreach (var (path, tex) in textures.ToArray())
+            if (!keep.Contains(tex)) { textures.Remove(path); realPaths.Remove(path); }
+        foreach (var (key, sprite) in sprites.ToArray())
+            if (!keep.Contains(sprite.Texture)) sprites.Remove(key);
+        foreach (var (key, tex) in sized.ToArray())
+            if (!keep.Contains(tex)) sized.Remove(key);
+        return before - textures.Count - sized.Count;
+    }
+
     static Texture TextureFor(string path, bool realPixels)
     {
         if (textures.TryGetValue(path, out var tex))
         {
             // pixels made headless before anyone wanted them real: draw them now, in place
+            if (realPixels && !tex.Restore()) Log.Warn($"Art '{path}' is read but its pixels are on the GPU only");
             if (realPixels && realPaths.Add(path) && tex.PixelsLoaded && tex != missingTexture && Rasterizer == null)
             {
                 try
@@ -126,6 +146,7 @@ public static class Art
             ReportOnce(path, $"Art '{path}' not found: {file}");
         }
         tex = ok ? Texture.Lazy(w, h, path, t => Load(file, t.Width, t.Height, realPaths.Contains(path))) : Missing();
+        if (ok && !realPixels) tex.DropsPixelsOnUpload = true;
         textures[path] = tex;
         return tex;
     }

@@ -32,7 +32,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SpriteBatchRenderer? renderer;
     UiFonts? fonts;
     readonly Task<UiFonts?> fontsLoading;
-    int frames;
+    int frames, drawn;
+    long nextFrameDue;
     bool f11WasDown;
     bool shownFirst, afterFirstDone;
 
@@ -63,7 +64,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = pacing.WaitsForDisplay;
+        // the window keeps its own time (see WaitForFrame): the framework's fixed step waits by spinning
+        IsFixedTimeStep = false;
         // a window in the background normally naps between frames
         if (!pacing.WaitsForDisplay) InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
@@ -75,11 +77,32 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         fontsLoading = Task.Run(UiFonts.Load);
     }
 
+    /// <summary>
+    /// In real time, sleeps until the next frame is due (at most the target frame rate, without drifting). Frames
+    /// that fell behind, after a slow one, follow at once until they are back on time, so the frame count keeps up
+    /// with the clock; a window held up for longer than <see cref="MaxCatchUp"/> starts the count again. Sleeping
+    /// instead of spinning keeps a resting window nearly idle; a frame may start up to a millisecond early,
+    /// which the display hides.
+    /// </summary>
+    void WaitForFrame()
+    {
+        if (!pacing.WaitsForDisplay) return;
+        long period = (long)(TargetElapsedTime.TotalSeconds * Stopwatch.Frequency);
+        long now = Stopwatch.GetTimestamp();
+        if (nextFrameDue == 0 || now - nextFrameDue > (long)(MaxCatchUp * Stopwatch.Frequency)) nextFrameDue = now;
+        else if (nextFrameDue > now) Thread.Sleep((int)((nextFrameDue - now) * 1000 / Stopwatch.Frequency));
+        nextFrameDue += period;
+    }
+
+    /// <summary>Seconds behind the clock that frames still catch up on.</summary>
+    const double MaxCatchUp = 0.5;
+
     void SetFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
 
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => FitBackBuffer();
+        WindowDamage.Install();
         base.Initialize();
     }
 
@@ -155,6 +178,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             WindowIcon.Apply(Window.Handle); // the icon needs no frame of its own
             AfterFirstFrame?.Invoke();
         }
+        WaitForFrame();
         input.WindowActive = gamePad.WindowActive = IsActive;
         bool f11 = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !f11WasDown) ToggleFullScreen();
@@ -177,12 +201,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Host.Update();
         if (Application.IsQuitting || Autopilot is { Finished: true }) Exit();
         bool captured = Autopilot?.ScreenshotDue != null || (frameLimit is int last && frames >= last);
-        if (!pacing.Draws(frames, captured)) SuppressDraw();
+        // every test runs each frame: the window's events must be taken even when the picture changed
+        bool damaged = WindowDamage.Take();
+        bool fresh = damaged | input.Stirred | (renderer?.PendingShowsNew ?? true);
+        if (!pacing.Draws(frames, captured, fresh)) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         renderer?.DrawPending();
+        drawn++;
         if (frames >= 1 && !shownFirst)
         {
             shownFirst = true;
@@ -192,6 +220,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (frameLimit is int limit && frames >= limit && Screenshot == null)
         {
             Screenshot = screenshotPath == null ? Task.FromResult(true) : ScreenshotWriter.Capture(GraphicsDevice, screenshotPath);
+            Log.Info($"Window drew {drawn} of {frames} frames");
             Exit();
         }
         base.Draw(gameTime);

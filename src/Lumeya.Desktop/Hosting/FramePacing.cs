@@ -3,7 +3,10 @@ namespace Lumeya.Desktop.Hosting;
 /// <summary>The ways the window can keep time; <see cref="FramePacing"/> says what each one means for a frame.</summary>
 public enum FramePacingMode
 {
-    /// <summary>A person is watching: wait for the display, step the game by the time that really passed, draw every frame.</summary>
+    /// <summary>
+    /// A person is watching: wait for the display, step the game by the time that really passed, and draw
+    /// every frame that shows something new; a still screen is left as it is.
+    /// </summary>
     RealTime,
     /// <summary>As fast as the machine allows: fixed steps, no waiting, and only the frames that matter are drawn.</summary>
     Fast,
@@ -12,7 +15,8 @@ public enum FramePacingMode
 /// <summary>
 /// How the window's frame loop keeps time. Every choice that depends on it is made here: whether frames
 /// wait for the display, how much game time a frame steps, and which frames are drawn. A captured frame
-/// (a screenshot, the frame a photo is taken in, the last frame of a limited run) is always drawn.
+/// (a screenshot, the frame a photo is taken in, the last frame of a limited run) is always drawn. Skipping a
+/// draw skips only the draw: input, the game's update and the sound go on every frame.
 /// </summary>
 public sealed class FramePacing
 {
@@ -41,10 +45,14 @@ public sealed class FramePacing
         _ => frame == 0 ? FixedStep : measured,
     };
 
-    /// <summary>Whether the frame just run, the <paramref name="frame"/>-th (from 1), is drawn.</summary>
-    public bool Draws(int frame, bool captured) => Mode switch
+    /// <summary>
+    /// Whether the frame just run, the <paramref name="frame"/>-th (from 1), is drawn. <paramref name="fresh"/>:
+    /// it would show something other than the screen does (the picture changed, input came, the window was
+    /// resized, exposed or focused).
+    /// </summary>
+    public bool Draws(int frame, bool captured, bool fresh) => Mode switch
     {
         FramePacingMode.Fast => captured || frame % FastDrawsEvery == 1,
-        _ => true,
+        _ => captured || fresh,
     };
 }

@@ -58,6 +58,7 @@ internal static class Launch
         AudioSystem.MasterMute = o.Mute;
         if (o.Seed is int seed) Rng.Seed(seed);
         GameScenes.RegisterAll();
+        SectionPictures.Watch();
         Lumeya.Game.PlayerOptions.GameOptions.Load();
         return log;
     }

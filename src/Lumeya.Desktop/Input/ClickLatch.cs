@@ -18,8 +18,7 @@ internal static unsafe class ClickLatch
     {
         if (installed) return;
         installed = true;
-        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add)) return;
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&Watch, IntPtr.Zero);
+        SdlLibrary.AddEventWatch(&Watch);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

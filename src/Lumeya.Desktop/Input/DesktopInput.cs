@@ -31,10 +31,32 @@ internal sealed unsafe class DesktopInput : IInputSource
     int lastWheel;
     bool wheelKnown;
 
+    InputSnapshot? previous;
+
+    /// <summary>Whether the last poll differed from the one before it (the pointer moved, a button or key changed).</summary>
+    public bool Stirred { get; private set; }
+
     /// <summary>False while the window is in the background: the game then sees nothing pressed.</summary>
     public bool WindowActive { get; set; } = true;
 
     public void Poll(InputSnapshot state)
+    {
+        Read(state);
+        previous ??= new InputSnapshot();
+        Stirred = !Same(state, previous);
+        previous.CopyFrom(state);
+    }
+
+    static bool Same(InputSnapshot a, InputSnapshot b)
+    {
+        if (a.MousePosition != b.MousePosition || a.ScrollDelta != 0 || b.ScrollDelta != 0 || a.Fingers.Count != b.Fingers.Count
+            || a.KeysHeld.Count != b.KeysHeld.Count || !a.KeysHeld.SetEquals(b.KeysHeld)) return false;
+        for (int i = 0; i < a.MouseButtons.Length; i++) if (a.MouseButtons[i] != b.MouseButtons[i]) return false;
+        for (int i = 0; i < a.Fingers.Count; i++) if (a.Fingers[i] != b.Fingers[i]) return false;
+        return true;
+    }
+
+    void Read(InputSnapshot state)
     {
         int height = Screen.Height;
         var mouse = Mouse.GetState();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Lumeya.Desktop.Input;
 
 /// <summary>The window system library the window runs on, opened once; its functions are looked up by name.</summary>
-internal static class SdlLibrary
+internal static unsafe class SdlLibrary
 {
     static IntPtr handle;
     static bool tried;
@@ -21,5 +21,13 @@ internal static class SdlLibrary
                 NativeLibrary.TryLoad(FileName, out handle);
         }
         return handle != IntPtr.Zero && NativeLibrary.TryGetExport(handle, name, out address);
+    }
+
+    /// <summary>Has <paramref name="watch"/> see every event of the window system's stream (from its own thread); false without the library.</summary>
+    public static bool AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> watch)
+    {
+        if (!TryGetExport("SDL_AddEventWatch", out var add)) return false;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(watch, IntPtr.Zero);
+        return true;
     }
 }

@@ -11,11 +11,14 @@ namespace Lumeya.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw lists with a sprite batch in premultiplied alpha. The list of a frame is kept
 /// when the frame loop hands it over and drawn when the window draws. Textures are uploaded whenever their
-/// version moves; camera targets are drawn into render targets and read back into their pixels.
+/// version moves; camera targets are drawn into render targets and read back into their pixels. The window's
+/// picture is kept in a target of its own: a frame redraws only the part of it where items differ from the list
+/// drawn last (all of it when items came or went, or most of it changed), then shows the whole. It remembers that
+/// list, so the window can also tell a frame that would show exactly what is on the screen.
 /// </summary>
 internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
 {
-    const int SweepEveryFrames = 600;
+    const int SweepEveryFrames = 60;
 
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
@@ -28,6 +31,8 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     readonly Dictionary<EngineTexture, RenderTarget2D> targets = new(ReferenceEqualityComparer.Instance);
     byte[] scratch = Array.Empty<byte>();
     DrawList? pending;
+    readonly DrawListSnapshot shown = new();
+    RenderTarget2D? picture;
     int framesSinceSweep;
     BasicEffect? triangleEffect;
     readonly VertexPositionColorTexture[] triangle = new VertexPositionColorTexture[3];
@@ -45,12 +50,30 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     /// <summary>Keeps the frame's list for <see cref="DrawPending"/>.</summary>
     public void Render(DrawList list) => pending = list;
 
+    /// <summary>Whether the list handed over would draw something other than what was drawn last.</summary>
+    public bool PendingShowsNew => pending == null || !shown.Matches(pending);
+
     /// <summary>Draws the last list handed over onto the back buffer.</summary>
     public void DrawPending()
     {
         var pp = device.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (pending == null) { device.Clear(XnaColor.Black); return; }
-        Draw(pending, pp.BackBufferWidth, pp.BackBufferHeight);
+        PicturePreparer.Prepare(pending);
+        if (picture == null || picture.Width != width || picture.Height != height)
+        {
+            picture?.Dispose();
+            picture = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            shown.Forget();
+        }
+        device.SetRenderTarget(picture);
+        if (!ChangedPart.Find(shown, pending, text, width, height, out var part)) Draw(pending, width, height, default);
+        else if (part.Width > 0) Draw(pending, width, height, part);
+        device.SetRenderTarget(null);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, noClip);
+        batch.Draw(picture, XnaVector2.Zero, XnaColor.White);
+        batch.End();
+        shown.Take(pending);
         if (++framesSinceSweep >= SweepEveryFrames) SweepDeadTextures();
     }
 
@@ -63,7 +86,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         }
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(rt);
-        Draw(list, target.Width, target.Height);
+        Draw(list, target.Width, target.Height, default);
         device.SetRenderTargets(previous);
 
         int rowBytes = target.Width * 4, len = rowBytes * target.Height;
@@ -84,27 +107,42 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         target.Apply();
     }
 
-    void Draw(DrawList list, int width, int height)
+    /// <summary>Draws a list onto the current target: whole, or only inside <paramref name="part"/> (y up) when it has a width.</summary>
+    void Draw(DrawList list, int width, int height, RectF part)
     {
-        device.Clear(Premultiplied(list.Background));
+        bool whole = part.Width <= 0;
+        var background = Premultiplied(list.Background);
+        if (whole) device.Clear(background);
+        else
+        {
+            Begin(part, width, height, BlendState.Opaque);
+            batch.Draw(white, Scissor(part, width, height)!.Value, background);
+            batch.End();
+        }
         var items = list.Items;
         bool begun = false;
         RectF clip = default;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
-            if (!begun || it.Clip != clip)
+            var itemClip = it.Clip;
+            if (!whole)
+            {
+                itemClip = itemClip.Width > 0 ? ChangedPart.Within(itemClip, part) : part;
+                if (itemClip.Width <= 0) continue;
+            }
+            if (!begun || itemClip != clip)
             {
                 if (begun) batch.End();
-                clip = it.Clip;
-                Begin(clip, width, height);
+                clip = itemClip;
+                Begin(clip, width, height, BlendState.AlphaBlend);
                 begun = true;
             }
             if (it.CutCorner != 0 && it.Kind != DrawKind.Text)
             {
                 batch.End();
-                DrawTriangle(in it, width, height);
-                Begin(clip, width, height);
+                DrawTriangle(in it, width, height, clip);
+                Begin(clip, width, height, BlendState.AlphaBlend);
                 continue;
             }
             switch (it.Kind)
@@ -120,11 +158,11 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         if (begun) batch.End();
     }
 
-    void Begin(RectF clip, int width, int height)
+    void Begin(RectF clip, int width, int height, BlendState blend)
     {
         var scissor = Scissor(clip, width, height);
         if (scissor is XnaRectangle r) device.ScissorRectangle = r;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+        batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor.HasValue ? clipped : noClip);
     }
 
@@ -168,7 +206,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     /// A quad with one corner left out (radial fills): the triangle of the other three unit-square corners,
     /// drawn straight with the device since a sprite batch only draws whole quads.
     /// </summary>
-    void DrawTriangle(in DrawItem it, int width, int height)
+    void DrawTriangle(in DrawItem it, int width, int height, RectF clip)
     {
         var tex = TriangleCorners(in it, triangle);
         triangleEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
@@ -179,7 +217,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = it.Clip.Width > 0 ? clipped : noClip;
+        device.RasterizerState = clip.Width > 0 ? clipped : noClip;
         foreach (var pass in triangleEffect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -225,7 +263,10 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         return new XnaColor(c.R * a, c.G * a, c.B * a, a);
     }
 
-    /// <summary>The GPU copy of a texture, uploaded again (premultiplied, rows flipped) when its version moved.</summary>
+    /// <summary>
+    /// The GPU copy of a texture, uploaded again (premultiplied, rows flipped) when its version moved. A picture
+    /// that is only drawn keeps its pixels on the GPU alone from then on.
+    /// </summary>
     Texture2D Upload(EngineTexture t)
     {
         var gpu = t.BackendData as Texture2D;
@@ -248,6 +289,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         else Premultiply(src, buf, rowBytes, t.Height, 0, t.Height);
         gpu.SetData(buf, 0, len);
         t.BackendVersion = t.Version;
+        t.DropPixels(); // only pictures nobody reads let theirs go
         return gpu;
     }
 
@@ -292,6 +334,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     {
         foreach (var (_, gpu) in uploads) gpu.Dispose();
         foreach (var rt in targets.Values) rt.Dispose();
+        picture?.Dispose();
         batch.Dispose();
         white.Dispose();
         triangleEffect?.Dispose();

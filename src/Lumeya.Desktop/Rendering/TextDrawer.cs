@@ -27,31 +27,8 @@ internal sealed class TextDrawer
 
     public void Draw(IFontStashRenderer glyphs, in DrawItem item, int screenHeight)
     {
-        if (fonts == null || string.IsNullOrEmpty(item.Text) || item.Color.A <= 0) return;
+        if (!Prepare(in item, out var layout, out var ax, out float width, out float dy)) return;
         var m = item.Transform;
-        // rectangle axes in y-down screen space
-        var ax = new Vector2(m.M11, -m.M12);
-        var ay = new Vector2(m.M21, -m.M22);
-        float width = ax.Length(), height = ay.Length();
-        if (width <= 0 || height <= 0) return;
-        float scale = item.RectSize.X > 0 ? width / item.RectSize.X : 1f;
-        float fontPx = MathF.Max(1, MathF.Round(item.FontSize * scale * 2) / 2);
-
-        var text = Nfc(item.Text);
-        var key = new Key(text, fontPx, MathF.Round(scale, 3), MathF.Round(width), item.Align, item.Wrap, item.RichText);
-        if (!layouts.TryGetValue(key, out var layout))
-        {
-            if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
-            layout = TextLayout.Build(fonts, text, item.RichText, fontPx, scale, width, item.Wrap, item.Align);
-            layouts[key] = layout;
-        }
-
-        float dy = item.Align switch
-        {
-            TextAlign.MiddleLeft or TextAlign.MiddleCenter or TextAlign.MiddleRight => (height - layout.Height) / 2,
-            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => height - layout.Height,
-            _ => 0,
-        };
         float rotation = MathF.Atan2(ax.Y, ax.X);
         var ux = ax / width;
         var uy = new Vector2(-ux.Y, ux.X);
@@ -66,6 +43,57 @@ internal sealed class TextDrawer
             p.Font.DrawText(glyphs, p.Text, new XnaVector2(at.X, at.Y), color, rotation);
             if (p.FakeBold) p.Font.DrawText(glyphs, p.Text, new XnaVector2(at.X + ux.X, at.Y + ux.Y), color, rotation);
         }
+    }
+
+    /// <summary>
+    /// The band of screen rows (y up) that a text item's glyphs can touch, a line's height of leeway included:
+    /// lines may run past the sides of their rectangle, never past this band. False when the text is turned
+    /// (it may touch any row); an item that draws nothing gives an empty band.
+    /// </summary>
+    public bool Rows(in DrawItem item, out float bottom, out float top)
+    {
+        bottom = top = 0;
+        var m = item.Transform;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        if (!Prepare(in item, out var layout, out _, out _, out float dy)) return true;
+        float rectTop = m.M22 + m.M32, lead = layout.LineHeight;
+        top = rectTop - dy + lead;
+        bottom = rectTop - dy - layout.Height - lead;
+        return true;
+    }
+
+    /// <summary>The item's layout (made once per text and size), its rectangle's x axis (y down) and width, and its vertical offset.</summary>
+    bool Prepare(in DrawItem item, out TextLayout layout, out Vector2 ax, out float width, out float dy)
+    {
+        layout = null!;
+        dy = width = 0;
+        var m = item.Transform;
+        // rectangle axes in y-down screen space
+        ax = new Vector2(m.M11, -m.M12);
+        var ay = new Vector2(m.M21, -m.M22);
+        if (fonts == null || string.IsNullOrEmpty(item.Text) || item.Color.A <= 0) return false;
+        width = ax.Length();
+        float height = ay.Length();
+        if (width <= 0 || height <= 0) return false;
+        float scale = item.RectSize.X > 0 ? width / item.RectSize.X : 1f;
+        float fontPx = MathF.Max(1, MathF.Round(item.FontSize * scale * 2) / 2);
+
+        var text = Nfc(item.Text);
+        var key = new Key(text, fontPx, MathF.Round(scale, 3), MathF.Round(width), item.Align, item.Wrap, item.RichText);
+        if (!layouts.TryGetValue(key, out var made))
+        {
+            if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
+            made = TextLayout.Build(fonts, text, item.RichText, fontPx, scale, width, item.Wrap, item.Align);
+            layouts[key] = made;
+        }
+        layout = made;
+        dy = item.Align switch
+        {
+            TextAlign.MiddleLeft or TextAlign.MiddleCenter or TextAlign.MiddleRight => (height - layout.Height) / 2,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => height - layout.Height,
+            _ => 0,
+        };
+        return true;
     }
 
     /// <summary>Texts are drawn in composed form (Vietnamese typed with combining marks looks right).</summary>

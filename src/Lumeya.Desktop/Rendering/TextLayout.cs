@@ -15,6 +15,8 @@ internal sealed class TextLayout
 
     public List<Piece> Pieces { get; } = new();
     public float Height { get; private set; }
+    /// <summary>The tallest line's height.</summary>
+    public float LineHeight { get; private set; }
 
     public static TextLayout Build(UiFonts fonts, string text, bool rich, float fontPx, float scale, float width, bool wrap, TextAlign align)
     {
@@ -46,6 +48,7 @@ internal sealed class TextLayout
                 layout.Pieces.Add(p with { X = p.X + dx, Y = top + lineHeight - p.Font.LineHeight });
             line.Clear();
             top += lineHeight;
+            layout.LineHeight = MathF.Max(layout.LineHeight, lineHeight);
             x = lineWidth = 0;
             lineHeight = baseFont.LineHeight;
             pieceX = 0;

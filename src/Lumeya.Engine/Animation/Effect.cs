@@ -8,11 +8,14 @@ namespace Lumeya.Engine.Animation;
 /// One particle-style effect object (a petal, a scrap of confetti, a drop, a sparkle): it flies with a
 /// velocity under gravity and drag, spins, scales and fades over its life, and destroys its object when
 /// the life ends. Its pictures (on the object and below) are faded from the colours they had at start.
+/// A copy made by an <see cref="EffectSpawner"/> is put away (made inactive) instead and flies again on a
+/// later spawn, so a steady stream makes no new objects.
 /// </summary>
 public sealed class Effect : Behaviour
 {
     readonly List<PictureRenderer> renderers = new(2);
     Color[] baseColors = Array.Empty<Color>();
+    Color[] ownColors = Array.Empty<Color>();
     Vector3 baseScale = Vector3.One;
     bool finished;
     bool begun;
@@ -37,6 +40,9 @@ public sealed class Effect : Behaviour
     public Color Tint { get; set; } = Color.White;
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>The spawner that reuses this copy once its life ends (none: the object is destroyed).</summary>
+    internal EffectSpawner? Owner { get; set; }
+
     public float Age { get; private set; }
     public float NormalizedAge => Lifetime > 0 ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
     public bool Finished => finished || !IsAlive;
@@ -52,7 +58,24 @@ public sealed class Effect : Behaviour
         renderers.Clear();
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
         baseColors = new Color[renderers.Count];
-        for (int i = 0; i < renderers.Count; i++) baseColors[i] = renderers[i].Color * Tint;
+        ownColors = new Color[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++) ownColors[i] = renderers[i].Color;
+        Tinted();
+    }
+
+    /// <summary>A put-away copy starts a new life: its own scale and colours (under the current tint), age 0.</summary>
+    internal void Restart()
+    {
+        Age = 0;
+        finished = false;
+        if (!begun) { Begin(); return; }
+        Transform.LocalScale = baseScale;
+        Tinted();
+    }
+
+    void Tinted()
+    {
+        for (int i = 0; i < renderers.Count; i++) baseColors[i] = ownColors[i] * Tint;
         Apply();
     }
 
@@ -64,7 +87,8 @@ public sealed class Effect : Behaviour
         if (Age >= Lifetime)
         {
             finished = true;
-            SceneObject.Destroy(SceneObject);
+            if (Owner is { IsAlive: true }) SceneObject.SetActive(false);
+            else SceneObject.Destroy(SceneObject);
             return;
         }
         var v = Velocity + Gravity * dt;

@@ -9,11 +9,13 @@ namespace Lumeya.Engine.Animation;
 /// Makes <see cref="Effect"/> objects from a template: bursts of <see cref="Count"/> (on start when
 /// <see cref="PlayOnStart"/>, or on <see cref="Burst"/>) and a steady stream of <see cref="Rate"/> a second
 /// while <see cref="Emitting"/>. Each copy gets a random place in <see cref="SpawnArea"/>, speed, direction,
-/// spin, life, size and tint from the ranges below.
+/// spin, life, size and tint from the ranges below. Copies whose life has ended are kept, inactive, and
+/// flown again by later spawns; the spawner destroys the ones it keeps when it goes.
 /// </summary>
 public sealed class EffectSpawner : Behaviour
 {
     readonly List<Effect> live = new(64);
+    readonly List<Effect> spare = new(64);
     float emitDebt;
 
     public Template? Particle { get; set; }
@@ -91,9 +93,22 @@ public sealed class EffectSpawner : Behaviour
             origin.X + (SpawnArea.X != 0 ? Rng.Range(-SpawnArea.X, SpawnArea.X) : 0),
             origin.Y + (SpawnArea.Y != 0 ? Rng.Range(-SpawnArea.Y, SpawnArea.Y) : 0),
             origin.Z);
-        var obj = Particle.Create(pos, ParentToSpawner ? Transform : null);
-        if (ParentToSpawner) obj.Transform.Position = pos;
-        var fx = obj.GetComponent<Effect>() ?? obj.AddComponent<Effect>();
+        Effect fx;
+        SceneObject obj;
+        if (TakeSpare() is { } reused)
+        {
+            fx = reused;
+            obj = fx.SceneObject;
+            obj.Transform.Position = pos;
+            obj.SetActive(true);
+        }
+        else
+        {
+            obj = Particle.Create(pos, ParentToSpawner ? Transform : null);
+            if (ParentToSpawner) obj.Transform.Position = pos;
+            fx = obj.GetComponent<Effect>() ?? obj.AddComponent<Effect>();
+            fx.Owner = this;
+        }
         float angle = Direction.Pick() * MathF.PI / 180f;
         float speed = Speed.Pick();
         fx.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
@@ -109,14 +124,38 @@ public sealed class EffectSpawner : Behaviour
         fx.UseUnscaledTime = UseUnscaledTime;
         if (Tints is { Length: > 0 } tints) fx.Tint = tints[Rng.Range(0, tints.Length)];
         if (RandomRotation) obj.Transform.LocalEulerZ = Rng.Range(0f, 360f);
-        fx.Begin();
+        fx.Restart();
         live.Add(fx);
         return fx;
+    }
+
+    Effect? TakeSpare()
+    {
+        while (spare.Count > 0)
+        {
+            var fx = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (fx.IsAlive && fx.SceneObject.IsAlive) return fx;
+        }
+        return null;
     }
 
     void Prune()
     {
         for (int i = live.Count - 1; i >= 0; i--)
-            if (live[i].Finished) live.RemoveAt(i);
+        {
+            var fx = live[i];
+            if (!fx.Finished) continue;
+            live.RemoveAt(i);
+            if (fx.IsAlive) spare.Add(fx);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Prune();
+        foreach (var fx in spare)
+            if (fx.IsAlive) SceneObject.Destroy(fx.SceneObject);
+        spare.Clear();
     }
 }

@@ -104,6 +104,7 @@ internal static class RoutineRunner
 
     static void Step(Routine r)
     {
+        Wait.Return(r.waitingOn as IWait);
         r.waitingOn = null;
         while (r.stack.Count > 0)
         {
@@ -125,7 +126,7 @@ internal static class RoutineRunner
             if (y is IEnumerator nested) { r.stack.Push(nested); continue; }
             if (y is IWait w)
             {
-                if (!w.KeepWaiting) continue; // already satisfied: go on this frame
+                if (!w.KeepWaiting) { Wait.Return(w); continue; } // already satisfied: go on this frame
                 r.waitingOn = w;
             }
             return; // null or anything else: next frame

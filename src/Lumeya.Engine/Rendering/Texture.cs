@@ -3,12 +3,16 @@ namespace Lumeya.Engine.Rendering;
 /// <summary>
 /// CPU pixels, RGBA 8 bits, straight alpha, row 0 at the bottom (y up, like the world).
 /// Every change bumps <see cref="Version"/>; a backend uploads the texture whenever the version moves.
-/// A texture may be created lazily from a loader that fills the pixels on first use.
+/// A texture may be created lazily from a loader that fills the pixels on first use. A picture nobody reads
+/// (<see cref="DropsPixelsOnUpload"/>) lets its CPU pixels go once a backend holds them on the GPU; reading them
+/// after that throws, and <see cref="Restore"/> makes them again.
 /// </summary>
 public sealed class Texture
 {
     byte[]? pixels;
     Func<Texture, byte[]>? loader;
+    Func<Texture, byte[]>? remake;
+    readonly object makeLock = new();
 
     public string Name { get; set; }
     public int Width { get; }
@@ -34,6 +38,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         this.loader = loader;
+        remake = loader;
         Version = 1;
     }
 
@@ -42,24 +47,76 @@ public sealed class Texture
 
     public bool PixelsLoaded => pixels != null;
 
+    /// <summary>Whether a backend may drop the CPU pixels once it has uploaded them (pictures only drawn, never read).</summary>
+    public bool DropsPixelsOnUpload { get; set; }
+
+    /// <summary>The CPU pixels were let go after upload: the picture lives on the GPU only.</summary>
+    public bool PixelsDropped { get; private set; }
+
+    /// <summary>Lets the CPU pixels go (the backend's part, right after an upload); only for <see cref="DropsPixelsOnUpload"/>.</summary>
+    public void DropPixels()
+    {
+        lock (makeLock)
+        {
+            if (!DropsPixelsOnUpload || pixels == null) return;
+            PixelsDropped = true;
+            pixels = null;
+        }
+    }
+
+    /// <summary>Makes the pixels now if they are not made yet (and not already on the GPU only), so a first draw need not wait.</summary>
+    public void Prepare()
+    {
+        if (pixels != null) return;
+        lock (makeLock)
+            if (pixels == null && !PixelsDropped) Make();
+    }
+
+    /// <summary>
+    /// Makes dropped pixels again from the texture's loader (the picture is read after all) and keeps them from
+    /// now on; false when there is no loader to make them with.
+    /// </summary>
+    public bool Restore()
+    {
+        lock (makeLock)
+        {
+            DropsPixelsOnUpload = false;
+            if (!PixelsDropped) return true;
+            if (remake == null) return false;
+            loader = remake;
+            PixelsDropped = false;
+            return true;
+        }
+    }
+
     /// <summary>The raw pixel buffer (RGBA rows, bottom row first). Call <see cref="Apply"/> after writing it.</summary>
     public byte[] Pixels
     {
         get
         {
-            if (pixels == null)
+            var made = pixels;
+            return made ?? Make();
+        }
+    }
+
+    /// <summary>Runs the loader once, even when several threads ask at once (pictures are made on several cores).</summary>
+    byte[] Make()
+    {
+        lock (makeLock)
+        {
+            if (pixels != null) return pixels;
+            if (PixelsDropped)
+                throw new InvalidOperationException($"Texture '{Name}' keeps its pixels on the GPU only; restore them to read them");
+            var l = loader!;
+            byte[] data;
+            try { data = l(this); }
+            catch (Exception e)
             {
-                var l = loader!;
-                loader = null;
-                byte[] data;
-                try { data = l(this); }
-                catch (Exception e)
-                {
-                    Core.Log.Error($"Texture '{Name}' failed to load: {e.Message}");
-                    data = new byte[Width * Height * 4];
-                }
-                pixels = data.Length == Width * Height * 4 ? data : new byte[Width * Height * 4];
+                Core.Log.Error($"Texture '{Name}' failed to load: {e.Message}");
+                data = new byte[Width * Height * 4];
             }
+            loader = null;
+            pixels = data.Length == Width * Height * 4 ? data : new byte[Width * Height * 4];
             return pixels;
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Tweening;
 
@@ -15,11 +16,11 @@ public static class Fireworks
     /// </summary>
     public static IEnumerator delayPhaohoa(Template? firework, float yMin, float yMax, float life)
     {
+        var pool = firework != null ? new BurstPool(firework, life) : null;
         while (true)
         {
             var at = new Vector3(Rng.Range(-2.3f, 2.3f), Rng.Range(yMin, yMax), 0f);
-            var fx = firework?.Create(at);
-            if (fx != null) SceneObject.Destroy(fx, life);
+            pool?.Play(at);
             float pause = Rng.Range(2f, 3f);
             yield return Wait.Seconds(Motion.Reduced ? pause / Motion.ReducedEffectShare : pause);
         }

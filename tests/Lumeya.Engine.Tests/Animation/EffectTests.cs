@@ -29,7 +29,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void Burst_copies_fly_fall_spin_shrink_fade_and_are_destroyed_at_the_end_of_life()
+    public void Burst_copies_fly_fall_spin_shrink_fade_and_are_put_away_at_the_end_of_life()
     {
         using var h = new GameHarness();
         var s = Spawner(h, s =>
@@ -94,5 +94,40 @@ public class EffectTests
 
         s.Stop();
         Assert.Null(new SceneObject("Empty").AddComponent<EffectSpawner>().Spawn()); // no template: nothing
+    }
+
+    [Fact]
+    public void Put_away_copies_fly_again_from_their_own_colours_and_scale_and_go_with_their_spawner()
+    {
+        using var h = new GameHarness();
+        var s = Spawner(h, s =>
+        {
+            s.Count = 8;
+            s.Lifetime = 0.5f;
+            s.EndSize = 0.2f;
+            s.Tints = new[] { Color.Red };
+        });
+        s.Burst();
+        h.Step();
+        var first = Find.ObjectsOfType<Effect>().Select(e => e.SceneObject).ToHashSet();
+        h.RunFor(0.6f);
+        Assert.Equal(8, Find.ObjectsOfType<Effect>(includeInactive: true).Count); // kept, inactive
+
+        s.Tints = new[] { Color.Blue };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Burst();
+        h.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var again = Find.ObjectsOfType<Effect>();
+        Assert.True(again.All(e => first.Contains(e.SceneObject)));
+        Assert.All(again, e =>
+        {
+            Assert.InRange(e.Transform.LocalScale.X, 0.9f, 1f); // its own scale again, not the shrunk one
+            Assert.Equal(new Color(0, 0, 0.9f, 0.8f), e.GetComponent<PictureRenderer>()!.Color); // own colour under the new tint
+        });
+
+        SceneObject.Destroy(s.SceneObject);
+        h.RunFor(0.6f);
+        Assert.Empty(Find.ObjectsOfType<Effect>(includeInactive: true));
     }
 }

@@ -103,6 +103,36 @@ public class LifecycleTests
         Assert.Equal("until@100", w.Marks[^1]);
     }
 
+    sealed class Ticker : Behaviour
+    {
+        public int Ticks;
+
+        public System.Collections.IEnumerator Tick(float seconds, bool real)
+        {
+            while (true)
+            {
+                yield return real ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+                Ticks++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Routines_waiting_seconds_over_and_over_keep_time_side_by_side_without_allocating()
+    {
+        using var h = new GameHarness();
+        var fast = new SceneObject("Fast").AddComponent<Ticker>();
+        var slow = new SceneObject("Slow").AddComponent<Ticker>();
+        fast.StartRoutine(fast.Tick(0.1f, real: false));
+        slow.StartRoutine(slow.Tick(0.25f, real: true));
+        h.RunFor(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.RunFor(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(fast.Ticks, 29, 30); // each routine's own waits, though both reuse the same few
+        Assert.InRange(slow.Ticks, 11, 12);
+    }
+
     [Fact]
     public void Scenes_load_at_once_or_in_the_background_and_survivors_stay()
     {

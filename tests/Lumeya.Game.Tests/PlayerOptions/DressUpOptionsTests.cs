@@ -202,12 +202,13 @@ public sealed class DressUpOptionsTests : IDisposable
         int Fireworks()
         {
             Open(ChonPhongScene.Name);
-            var seen = new HashSet<SceneObject>();
+            // fireworks are played again from a pool: each one that goes up is a firework at a new place
+            var seen = new HashSet<(SceneObject, System.Numerics.Vector3)>();
             for (int i = 0; i < 60 * 40; i++)
             {
                 h.Step();
                 foreach (var f in Find.ObjectsOfType<Lumeya.Engine.Animation.EffectSpawner>())
-                    if (f.SceneObject.Name == "Firework") seen.Add(f.SceneObject);
+                    if (f.SceneObject.Name == "Firework") seen.Add((f.SceneObject, f.Transform.Position));
             }
             return seen.Count;
         }

@@ -91,7 +91,7 @@ public static class AlbumPanel
 
         BuildLarge(root, album);
         // the album's own pictures are drawn now, with the scene, rather than in its first frames
-        foreach (var art in new[] { album.tileBack, album.brokenPicture, card.Sprite, ribbonArt.Sprite, Art("photo_mat") }) _ = art!.Texture.Pixels;
+        foreach (var art in new[] { album.tileBack, album.brokenPicture, card.Sprite, ribbonArt.Sprite, Art("photo_mat") }) art!.Texture.Prepare();
         return new SceneObject("AlbumController").AddComponent(album);
     }
 

@@ -16,16 +16,21 @@ public class LoadingIconBounce : Behaviour
     public Vector3[] originalPositions = Array.Empty<Vector3>();
 
     readonly GameDelay delay = new();
+    Tween?[] bounces = Array.Empty<Tween?>();
 
     protected override void Start()
     {
         int n = Transform.ChildCount;
         icons = new Transform[n];
         originalPositions = new Vector3[n];
+        bounces = new Tween?[n];
         for (int i = 0; i < n; i++)
         {
             icons[i] = Transform.GetChild(i);
             originalPositions[i] = icons[i].LocalPosition;
+            // each icon's jump is made now and played again at each turn, so the wave makes nothing new
+            bounces[i] = MakeBounce(icons[i], originalPositions[i])?.SetAutoKill(false);
+            bounces[i]?.Pause();
         }
         StartRoutine(PlayBounceSequence());
     }
@@ -37,17 +42,28 @@ public class LoadingIconBounce : Behaviour
         {
             for (int i = 0; i < icons.Length; i++)
             {
-                BounceIcon(icons[i], originalPositions[i]);
+                Bounce(i);
                 yield return delay.Restart(delayBetweenIcons);
             }
         }
     }
 
-    public void BounceIcon(Transform icon, Vector3 originalPos)
+    public void BounceIcon(Transform icon, Vector3 originalPos) => MakeBounce(icon, originalPos);
+
+    /// <summary>Icon <paramref name="i"/> jumps (its jump made anew if it was killed).</summary>
+    void Bounce(int i)
     {
+        var icon = icons[i];
         if (icon == null || !icon.IsAlive) return;
+        if (bounces[i] is { IsActive: true } jump) jump.Restart();
+        else bounces[i] = MakeBounce(icon, originalPositions[i])?.SetAutoKill(false);
+    }
+
+    Tween? MakeBounce(Transform icon, Vector3 originalPos)
+    {
+        if (icon == null || !icon.IsAlive) return null;
         float half = bounceDuration / 2f;
-        Tweens.Sequence()
+        return Tweens.Sequence()
             .Append(icon.TweenLocalMoveY(originalPos.Y + bounceHeight, half).SetEase(Ease.OutQuad))
             .Append(icon.TweenLocalMoveY(originalPos.Y, half).SetEase(Ease.InQuad))
             .SetTarget(icon);

@@ -124,6 +124,7 @@ public class GamePlayUIController : Behaviour
         var gm = GameManager.Live;
         var data = gm?.m_dataLevel;
         m_timer = data != null ? data.maxTime : DefaultTime;
+        TimerFormat.Prepare(m_timer);
         levelLoaded = true;
         SoundHandle.Live?.UnmuteBackgroundMusic();
         var scaler = Find.ObjectOfType<BackgroundScaler>();

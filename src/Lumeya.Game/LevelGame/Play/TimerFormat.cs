@@ -14,6 +14,13 @@ public static class TimerFormat
         return cache[key] ??= string.Format("{0:00}:{1:00}", minutes, seconds);
     }
 
+    /// <summary>Makes the texts of every second up to <paramref name="longest"/> seconds now, so a running countdown makes none.</summary>
+    public static void Prepare(float longest)
+    {
+        int last = Math.Min(Cached - 1, (int)MathF.Ceiling(longest));
+        for (int key = 0; key <= last; key++) cache[key] ??= string.Format("{0:00}:{1:00}", key / 60, key % 60);
+    }
+
     /// <summary>The text for a remaining time in seconds.</summary>
     public static string Format(float remaining) =>
         Format((int)MathF.Floor(remaining / 60f), (int)MathF.Floor(remaining % 60f));

@@ -1,0 +1,35 @@
+namespace Lumeya.Engine.Rendering;
+
+/// <summary>
+/// Makes the pixels of every picture a draw list shows that are not made yet, several at once on half the
+/// cores, before a backend reads them one by one: a scene's first frame (or a panel's first opening) waits for
+/// its slowest picture rather than for the sum of them all. Frames whose pictures are all made cost one pass
+/// over the list.
+/// </summary>
+public static class PicturePreparer
+{
+    static readonly List<Texture> due = new();
+    static readonly HashSet<Texture> seen = new(ReferenceEqualityComparer.Instance);
+    static readonly ParallelOptions halfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    /// <summary>Makes the missing pixels of <paramref name="list"/>'s pictures; returns how many were made.</summary>
+    public static int Prepare(DrawList list)
+    {
+        var items = list.Items;
+        bool any = false;
+        for (int i = 0; i < items.Length && !any; i++) any = Missing(items[i].Texture);
+        if (!any) return 0;
+        due.Clear();
+        seen.Clear();
+        foreach (ref readonly var it in items)
+            if (Missing(it.Texture) && seen.Add(it.Texture!)) due.Add(it.Texture!);
+        if (due.Count == 1) due[0].Prepare();
+        else Parallel.For(0, due.Count, halfTheCores, static i => due[i].Prepare());
+        int made = due.Count;
+        due.Clear();
+        seen.Clear();
+        return made;
+    }
+
+    static bool Missing(Texture? t) => t is { PixelsLoaded: false, PixelsDropped: false };
+}
