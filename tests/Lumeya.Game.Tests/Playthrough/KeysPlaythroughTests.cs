@@ -45,7 +45,8 @@ public sealed class KeysPlaythroughTests : IDisposable
     [InlineData("12,13")]
     [InlineData("14,15")]
     [InlineData("16,17")]
-    [InlineData("18,19")]
+    [InlineData("18")]
+    [InlineData("19")]
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);
