@@ -58,6 +58,7 @@ public class FaceCareGuide : Behaviour
             if (done) idle = 0;
         }
         Unlight(Time.deltaTime);
+        Pulse(Time.deltaTime);
         if (Until.FaceCareDone || Until.checkShowPanel || ToolHeld) { idle = 0; return; }
         idle += Time.deltaTime;
         if (idle < IdleTime) return;
@@ -102,9 +103,31 @@ public class FaceCareGuide : Behaviour
             litLeft = LitTime;
             return;
         }
+        // one soft swell and back, driven here so a hint every few seconds makes nothing new
+        EndPulse();
         target.KillTweens();
-        target.LocalScale = Vector3.One;
-        target.TweenPunchScale(new Vector3(0.18f, 0.18f, 0), 0.6f, vibrato: 2, elasticity: 0.6f);
+        pulsing = target;
+        pulseTime = 0;
+    }
+
+    const float PulseTime = 0.6f, PulseGrowth = 0.18f;
+    Transform? pulsing;
+    float pulseTime;
+
+    void Pulse(float seconds)
+    {
+        if (pulsing == null) return;
+        if (!pulsing.IsAlive) { pulsing = null; return; }
+        pulseTime += seconds;
+        if (pulseTime >= PulseTime) { EndPulse(); return; }
+        float k = 1 + PulseGrowth * MathF.Sin(MathF.PI * pulseTime / PulseTime);
+        pulsing.LocalScale = new Vector3(k, k, 1);
+    }
+
+    void EndPulse()
+    {
+        if (pulsing != null && pulsing.IsAlive) pulsing.LocalScale = Vector3.One;
+        pulsing = null;
     }
 
     void Unlight(float seconds)
