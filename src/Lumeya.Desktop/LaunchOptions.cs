@@ -179,8 +179,6 @@ public sealed class LaunchOptions
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (by != null && by != "keys" && by != "pointer" && by != "controller") return $"--by must be pointer, keys or controller, not '{by}'";
         if (by != null && Autoplay == null) return "--by needs --autoplay";
-        if (ByKeys && Lumeya.Scripted.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
-            return "--by keys plays the levels; the dress-up section is played through the pointer";
         if (ByController && Lumeya.Scripted.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
             return "--by controller plays the levels; the dress-up section is played through the pointer";
         if (ByController && Headless) return "--by controller needs the window";

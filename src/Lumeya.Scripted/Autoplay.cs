@@ -27,7 +27,7 @@ public static class Autoplay
     /// </summary>
     public static int Run(string list, TextWriter output, TextWriter error, bool byKeys = false)
     {
-        if (DressUp.DressUpAutoplay.IsDressUp(list)) return DressUp.DressUpAutoplay.Run(output, DressUp.DressUpAutoplay.IsFaceCareOnly(list));
+        if (DressUp.DressUpAutoplay.IsDressUp(list)) return DressUp.DressUpAutoplay.Run(output, DressUp.DressUpAutoplay.IsFaceCareOnly(list), byKeys);
         var pointer = new SimulatedPointer();
         var session = new AutoplaySession(pointer, () => Runtime.Frame(HeadlessHost.FrameTime));
         session.Hand.ByKeys = byKeys;

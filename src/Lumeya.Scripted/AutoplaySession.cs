@@ -81,7 +81,7 @@ public sealed class AutoplaySession
             yield return ScrollToward(tile);
         if (!Hand.ByKeys && !Sight.IsInView(tile)) { done(stuck); yield break; }
 
-        yield return Hand.TapScreen(Sight.ScreenCenter(tile));
+        yield return Hand.TapControl(tile);
         yield return Hand.WaitUntil(() => ActiveScene != GameManager.MenuScene || Sight.Shown(UnlockDialog) != null, ScreenWait);
         if (Sight.Shown(UnlockDialog) != null)
         {
@@ -90,7 +90,7 @@ public sealed class AutoplaySession
             tile = Sight.ButtonShowing(number);
             if (tile == null || Sight.Shown(UnlockDialog) != null) { done(stuck); yield break; }
             yield return HoldsStill(tile);
-            yield return Hand.TapScreen(Sight.ScreenCenter(tile));
+            yield return Hand.TapControl(tile);
         }
         float start = Time.time;
         float limit = (record.maxTime > 0 ? record.maxTime : 60f) + Grace;

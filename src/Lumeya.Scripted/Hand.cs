@@ -4,6 +4,7 @@ using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Scripted;
@@ -97,6 +98,25 @@ public sealed class Hand
         yield return Release();
     }
 
+    /// <summary>Taps a button; by keys the ring is walked to that very button (scrolling a list as the arrows do), then Enter.</summary>
+    public IEnumerator TapControl(Selectable control)
+    {
+        if (!ByKeys || KeyboardFocus.Suspended)
+        {
+            yield return TapScreen(control.GetComponent<RectTransform>()!.ScreenRect.Center);
+            yield break;
+        }
+        // Tab while it is in view; else the arrows toward it, which scroll its list
+        for (int i = 0; i < 3 * MaxKeySteps && KeyboardFocus.Focused != control; i++)
+        {
+            var at = KeyboardFocus.Focused?.GetComponent<RectTransform>()?.ScreenRect.Center;
+            float to = control.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
+            yield return Key(KeyboardFocus.IsReachable(control) || at == null ? Engine.Input.Key.Tab
+                : to < at.Value.Y ? Engine.Input.Key.Down : Engine.Input.Key.Up);
+        }
+        if (KeyboardFocus.Focused == control) yield return Key(Engine.Input.Key.Enter);
+    }
+
     /// <summary>Waits for game seconds to pass.</summary>
     public IEnumerator Wait(float seconds)
     {
@@ -131,8 +151,10 @@ public sealed class Hand
         yield return Key(Engine.Input.Key.Enter);
     }
 
+    // the control a tap there would reach, not one it lies on (a badge on a card)
     static bool OnRing(Vector2 screen) =>
-        KeyboardFocus.Focused?.GetComponent<RectTransform>() is { } rt && rt.ScreenRect.Contains(screen);
+        KeyboardFocus.Focused is { } f && (KeyboardFocus.ControlAt(screen) is { } c ? c.SceneObject == f.SceneObject
+            : f.GetComponent<RectTransform>() is { } rt && rt.ScreenRect.Contains(screen));
 
     static RectF? PieceRing => KeyboardFocus.Suspended ? KeyboardFocus.WorldTarget : null;
 
@@ -142,10 +164,25 @@ public sealed class Hand
     static bool RingNear(Vector2 screen, float slack) =>
         PieceRing is RectF r && new RectF(r.X - slack, r.Y - slack, r.Width + 2 * slack, r.Height + 2 * slack).Contains(screen);
 
+    /// <summary>The game's ring is round this very control (a pixel or two either way: it may be settling).</summary>
+    static bool RingOn(RectTransform control) =>
+        PieceRing is RectF ring && Vector2.Distance(ring.Center, control.ScreenRect.Center) < 2f
+        && MathF.Abs(ring.Width - control.ScreenRect.Width) < 2f && MathF.Abs(ring.Height - control.ScreenRect.Height) < 2f;
+
     IEnumerator KeyLift(Vector2 screen)
     {
-        // on the point itself if anything is; a piece on a belt that moved on, near it
-        for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0); i++)
+        // a button there: the ring on that very button, not on something it lies on
+        if (KeyboardFocus.ControlAt(screen) is { } control && control.GetComponent<RectTransform>() is { } rt)
+        {
+            for (int i = 0; i < MaxKeySteps && !RingOn(rt); i++) yield return Key(Engine.Input.Key.Tab);
+            if (!RingOn(rt)) yield break;
+            yield return Key(Engine.Input.Key.Enter);
+            yield return null;
+            yield break;
+        }
+        // on the point itself if anything is, the piece on top there (a bite over its dish); a piece on a belt
+        // that moved on, near it
+        for (int i = 0; i < MaxKeySteps && !(RingNear(screen, 0) && KeyPieces.RingIsOnTopAt(screen)); i++)
             yield return Key(Engine.Input.Key.Tab);
         for (int i = 0; i < MaxKeySteps && !RingNear(screen, 0) && !RingNear(screen, RingSlack); i++)
             yield return Key(Engine.Input.Key.Tab);
@@ -160,28 +197,50 @@ public sealed class Hand
     IEnumerator KeyMove(Vector2 world)
     {
         if (!KeyPieces.IsCarrying) yield break;
+        if (KeyPieces.PlaceCount > 0) { yield return TabToPlace(world); yield break; }
+        // measured from where the keys take the piece, not from its picture, which trails behind it; the arrow
+        // along the longer way first, else the other, until neither brings it nearer
         for (int i = 0; i < MaxKeySteps; i++)
         {
-            if (PieceRing is not RectF ring) yield break;
-            var d = world - ScreenToWorld(ring.Center);
+            if (KeyPieces.Aim is not Vector2 aim) yield break;
+            var d = world - aim;
             float before = d.Length();
             if (before < 0.2f) yield break;
-            var key = MathF.Abs(d.X) >= MathF.Abs(d.Y)
-                ? (d.X > 0 ? Engine.Input.Key.Right : Engine.Input.Key.Left)
-                : (d.Y > 0 ? Engine.Input.Key.Up : Engine.Input.Key.Down);
-            yield return Key(key);
-            yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
-            if (PieceRing is not RectF now) yield break;
-            float after = Vector2.Distance(world, ScreenToWorld(now.Center));
-            if (after < before - 0.01f) continue;
-            // that way went past the point (or nowhere): one step back if it was worse, and stop
-            if (after > before + 0.01f)
+            var across = d.X > 0 ? Engine.Input.Key.Right : Engine.Input.Key.Left;
+            var upDown = d.Y > 0 ? Engine.Input.Key.Up : Engine.Input.Key.Down;
+            bool nearer = false;
+            foreach (var key in MathF.Abs(d.X) >= MathF.Abs(d.Y) ? [across, upDown] : new[] { upDown, across })
             {
-                yield return Key(Opposite(key));
+                yield return Key(key);
                 yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
+                if (KeyPieces.Aim is not Vector2 now) yield break;
+                float after = Vector2.Distance(world, now);
+                if (after < before - 0.01f) { nearer = true; break; }
+                // that way went past the point, or no nearer: back
+                if (after > before - 0.01f && Vector2.Distance(now, aim) > 0.01f)
+                {
+                    yield return Key(Opposite(key));
+                    yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
+                }
             }
-            yield break;
+            if (!nearer) yield break;
         }
+    }
+
+    /// <summary>Tab (or Shift+Tab, the shorter way round) to the place nearest <paramref name="world"/>.</summary>
+    IEnumerator TabToPlace(Vector2 world)
+    {
+        int n = KeyPieces.PlaceCount, want = 0;
+        for (int i = 1; i < n; i++)
+            if (Vector2.Distance(KeyPieces.PlaceAim(i), world) < Vector2.Distance(KeyPieces.PlaceAim(want), world)) want = i;
+        int at = KeyPieces.PlaceIndex ?? -1;
+        int forward = at < 0 ? want + 1 : (want - at + n) % n;
+        int backward = at < 0 ? n - want : n - forward;
+        bool back = backward < forward;
+        if (back) Pointer.HoldKey(Engine.Input.Key.LeftShift);
+        for (int i = 0; i < (back ? backward : forward) && KeyPieces.IsCarrying; i++) yield return Key(Engine.Input.Key.Tab);
+        if (back) Pointer.ReleaseKey(Engine.Input.Key.LeftShift);
+        yield return WaitUntil(() => !KeyPieces.IsMoving, 5f);
     }
 
     static Key Opposite(Key key) => key switch
@@ -198,6 +257,33 @@ public sealed class Hand
         yield return Key(Engine.Input.Key.Enter);
         yield return WaitUntil(() => !KeyPieces.IsCarrying, 2f);
         if (LookSeconds > 0) yield return Wait(LookSeconds);
+    }
+
+    /// <summary>
+    /// A tool by keys: Tab until the ring is on the tool button at <paramref name="source"/> and Enter takes the tool,
+    /// Tab until it is at <paramref name="place"/>, Enter there until <paramref name="done"/> holds (at most
+    /// <paramref name="presses"/> times; <paramref name="pressed"/> is told the count after each), then Escape puts it
+    /// back if it is still in the hand. What went wrong goes to <paramref name="fail"/>.
+    /// </summary>
+    public IEnumerator UseTool(Vector2 source, string place, Func<bool>? done, int presses, Action<string> fail, Action<int>? pressed = null)
+    {
+        for (int i = 0; i < MaxKeySteps && !RingNear(source, 0); i++) yield return Key(Engine.Input.Key.Tab);
+        if (!RingNear(source, 0)) { fail("the ring does not reach its button"); yield break; }
+        yield return Key(Engine.Input.Key.Enter);
+        yield return WaitUntil(() => KeyTools.IsCarrying && !KeyTools.IsBusy, 1f);
+        if (!KeyTools.IsCarrying) { fail("Enter did not take it"); yield break; }
+        for (int i = 0; i < 20 && KeyTools.IsCarrying && KeyTools.PlaceName != place; i++) yield return Key(Engine.Input.Key.Tab);
+        if (KeyTools.IsCarrying && KeyTools.PlaceName != place) { fail("it does not reach " + place); yield break; }
+        yield return Wait(0.12f);
+        for (int i = 0; i < presses && KeyTools.IsCarrying && !(done?.Invoke() ?? false); i++)
+        {
+            yield return Key(Engine.Input.Key.Enter);
+            yield return WaitUntil(() => !KeyTools.IsBusy, 10f);
+            pressed?.Invoke(i + 1);
+        }
+        if (KeyTools.IsCarrying) yield return Key(Engine.Input.Key.Escape);
+        yield return WaitUntil(() => !KeyTools.IsCarrying && !KeyTools.IsBusy, 1f);
+        yield return Wait(0.2f);
     }
 
     static Vector2 ScreenToWorld(Vector2 screen)

@@ -21,21 +21,26 @@ public static class DressUpAutoplay
 
     static bool IsWalk(string list, string name) => list.Trim().Equals(name, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Fresh section state, the scenes registered, the input on the walk's pointer, the home scene open.</summary>
-    public static DressUpWalk Start(SimulatedPointer pointer, Action<string> print, bool faceCareOnly = false)
+    /// <summary>
+    /// Fresh section state, the scenes registered, the input on the walk's pointer, the home scene open. By keys
+    /// the keyboard option is on and the walk never touches the pointer.
+    /// </summary>
+    public static DressUpWalk Start(SimulatedPointer pointer, Action<string> print, bool faceCareOnly = false, bool byKeys = false)
     {
         Until.ResetForProcess();
         GameScenes.RegisterAll();
         EngineInput.Source = pointer;
+        if (byKeys) Lumeya.Game.PlayerOptions.GameOptions.Keyboard = true;
         SceneManager.LoadNow(Until.Home);
-        return new DressUpWalk(new Hand(pointer), print) { FaceCareOnly = faceCareOnly };
+        return new DressUpWalk(new Hand(pointer) { ByKeys = byKeys }, print) { FaceCareOnly = faceCareOnly };
     }
 
+
     /// <summary>Walks the section headless, one fixed frame at a time; 0 when it was walked to the end and the game quit.</summary>
-    public static int Run(TextWriter output, bool faceCareOnly = false)
+    public static int Run(TextWriter output, bool faceCareOnly = false, bool byKeys = false)
     {
         var pointer = new SimulatedPointer();
-        var walk = Start(pointer, output.WriteLine, faceCareOnly);
+        var walk = Start(pointer, output.WriteLine, faceCareOnly, byKeys);
         var runner = new ScriptRunner(() => Runtime.Frame(HeadlessHost.FrameTime));
         runner.Begin(walk.Walk());
         // the farewell quits the game; a walk that stalls ends on its own scene limits

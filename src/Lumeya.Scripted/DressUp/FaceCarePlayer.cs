@@ -1,4 +1,6 @@
+using Lumeya.Content.DressUp.FaceCare;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Input;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 using Lumeya.Game.DressUp.Common;
@@ -18,7 +20,7 @@ public sealed class FaceCarePlayer
 {
     /// <summary>Game seconds the whole stage may take.</summary>
     public const float Limit = 240f;
-    const float Row = 0.42f, Margin = 0.35f, SweepStep = 0.2f;
+    const float SweepStep = KeyTools.StrokeStep;
 
     readonly Hand hand;
 
@@ -36,7 +38,9 @@ public sealed class FaceCarePlayer
 
     public string SummaryLine => $"face care: done in {Seconds:0.0} s";
 
-    public IEnumerator Play()
+    public IEnumerator Play() => hand.ByKeys ? PlayByKeys() : PlayByPointer();
+
+    IEnumerator PlayByPointer()
     {
         float start = Time.time;
         yield return SettleList(0);
@@ -135,9 +139,83 @@ public sealed class FaceCarePlayer
     static RectF FaceBox()
     {
         var face = Sight.Picture("face");
-        if (face == null) return new RectF(-5, -2.7f, 5.2f, 5);
-        var b = face.Bounds;
-        return RectF.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
+        return face == null ? new RectF(-5, -2.7f, 5.2f, 5) : RuaMatScene.FaceBox(face);
+    }
+
+    /// <summary>The painting sweep over the face, the same strokes the keys make.</summary>
+    static IReadOnlyList<Vector2[]> Sweep() => KeyTools.Sweep(FaceBox(), RuaMatScene.SweepMargin, RuaMatScene.SweepRow);
+
+    // ---------------------------------------------------------------- by keys
+
+    /// <summary>
+    /// The stage by keys alone: the ring to a tool button and Enter takes the tool, Tab takes it from place to
+    /// place, Enter there makes a stroke (or lets a placing tool go), Escape puts it back; the page arrows by the
+    /// ring and Enter. A patch or a slice taken past one place on its way to the next goes on there too, so the
+    /// second of a pair is taken only when still needed.
+    /// </summary>
+    IEnumerator PlayByKeys()
+    {
+        float start = Time.time;
+        yield return SettleList(0);
+
+        yield return Use(0, "Hair", null, 1);
+        Snapshot?.Invoke("foam");
+        yield return null;
+        yield return Use(1, "Hair", null, 1);
+        yield return Use(2, "Hair", () => Until.tocsach, 3);
+        if (!Until.tocsach) { Stuck ??= "the hair is not clean"; yield break; }
+
+        yield return TapArrow(next: true, 1);
+        yield return Paint(3, () => Until.checkKem1);
+        yield return Paint(4, () => Until.matsach);
+        yield return Paint(5, null);
+        if (!Until.matsach) { Stuck ??= "the face is not washed"; yield break; }
+
+        yield return TapArrow(next: true, 2);
+        yield return Use(7, "Nose", () => !KeyTools.IsCarrying, 1);
+        yield return Use(8, "UnderEyeRight", () => !KeyTools.IsCarrying, 1);
+        if (!Until.hiendapmattrai) yield return Use(8, "UnderEyeLeft", () => !KeyTools.IsCarrying, 1);
+        yield return Use(9, "Brows", () => StrayHairs().Count == 0, 3);
+        yield return hand.WaitUntil(() => Until.lotmun && Until.mattham, 3f);
+        if (!Until.lotmun || !Until.mattham) { Stuck ??= "the patches are not on"; yield break; }
+
+        yield return TapArrow(next: true, 3);
+        yield return Use(11, "EyeRight", () => !KeyTools.IsCarrying, 1);
+        if (!Until.hienddualeotrai) yield return Use(11, "EyeLeft", () => !KeyTools.IsCarrying, 1);
+        yield return Paint(10, () => Until.dapmat, () => Snapshot?.Invoke("mask"));
+        yield return hand.WaitUntil(() => !Until.checkKem2, RuaMatController.MaskTime + 1f);
+        if (!Until.dapmat) { Stuck ??= "the mask did not set"; yield break; }
+
+        yield return TapArrow(next: true, 4);
+        yield return Paint(12, () => Until.kemduong);
+        yield return hand.WaitUntil(() => !Until.checkKemduong, RuaMatController.MaskTime + 1f);
+
+        yield return hand.WaitUntil(() => Sight.Button("BtnNext") != null, 2f);
+        var next = Sight.Button("BtnNext");
+        if (next == null) { Stuck ??= "no next button after the six tasks"; yield break; }
+        Seconds = Time.time - start;
+        Done = true;
+        Snapshot?.Invoke("done");
+        yield return null;
+        yield return hand.TapScreen(Sight.ScreenCenter(next));
+    }
+
+    /// <summary>A painting tool to the face, a stroke a press until <paramref name="done"/> (three passes at most; one without it).</summary>
+    IEnumerator Paint(int button, Func<bool>? done, Action? halfway = null)
+    {
+        int pass = Sweep().Count;
+        yield return Use(button, "Face", done, done == null ? pass : 3 * pass, halfway == null ? null : (pass + 1) / 2, halfway);
+        if (Stuck == null && done != null && !done()) Stuck = $"painting with tool {button} did not finish its layer";
+    }
+
+    /// <summary>The tool of <paramref name="button"/> to <paramref name="place"/>, by keys (see <see cref="Hand.UseTool"/>).</summary>
+    IEnumerator Use(int button, string place, Func<bool>? done, int presses, int? halfwayAt = null, Action? halfway = null)
+    {
+        if (Stuck != null) yield break;
+        var rect = ButtonRect(button);
+        if (rect == null || !Sight.IsInView(rect)) { Stuck = $"tool button {button} is not in view"; yield break; }
+        yield return hand.UseTool(rect.ScreenRect.Center, place, done, presses, why => Stuck ??= $"tool {button}: {why}",
+            press => { if (press == halfwayAt) halfway?.Invoke(); });
     }
 
     // ---------------------------------------------------------------- the tool list
@@ -232,19 +310,16 @@ public sealed class FaceCarePlayer
         if (Stuck != null) yield break;
         var rect = ButtonRect(button);
         if (rect == null || !Sight.IsInView(rect)) { Stuck = $"tool button {button} is not in view"; yield break; }
-        var box = FaceBox();
+        var sweep = Sweep();
         yield return hand.PressScreen(rect.ScreenRect.Center);
-        float x0 = box.X - Margin, x1 = box.XMax + Margin, top = box.YMax, bottom = box.Y - Margin;
         for (int pass = 0; pass < (done == null ? 1 : 3) && !(done?.Invoke() ?? false); pass++)
         {
-            bool right = true;
-            yield return hand.MoveTo(new Vector2(x0, top), 0.3f);
-            for (float y = top; y >= bottom && !(done?.Invoke() ?? false); y -= Row)
+            yield return hand.MoveTo(sweep[0][0], 0.3f);
+            for (int k = 0; k < sweep.Count && !(done?.Invoke() ?? false); k++)
             {
-                yield return hand.MoveTo(new Vector2(right ? x1 : x0, y), SweepStep);
-                yield return hand.MoveTo(new Vector2(right ? x1 : x0, y - Row), SweepStep);
-                right = !right;
-                if (halfway != null && pass == 0 && y - Row < (top + bottom) / 2)
+                yield return hand.MoveTo(sweep[k][1], SweepStep);
+                yield return hand.MoveTo(sweep[k][2], SweepStep);
+                if (halfway != null && pass == 0 && 2 * (k + 1) >= sweep.Count)
                 {
                     halfway();
                     halfway = null;

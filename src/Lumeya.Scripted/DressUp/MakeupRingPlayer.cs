@@ -1,5 +1,6 @@
 using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Input;
 using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.DressUp.Makeup;
 using Lumeya.Game.DressUp.Ring;
@@ -16,6 +17,8 @@ namespace Lumeya.Scripted.DressUp;
 /// </summary>
 public sealed class MakeupRingPlayer
 {
+    /// <summary>The place of the face each category's look shows on, by keys.</summary>
+    static readonly string[] keyPlaces = { "Brows", "Lashes", "Cheeks", "Lids", "Lips" };
     static readonly string[] said = { "brows", "lashes", "blush", "eye shadow", "lips" };
     /// <summary>The style picked in categories 0..5; the blush takes a locked one.</summary>
     static readonly int[] picks = { 2, 2, 5, 1, 2, 5 };
@@ -91,7 +94,13 @@ public sealed class MakeupRingPlayer
         var button = Find.ByName("Tool " + g);
         var layer = Find.ByName("Drawn " + MakeupStyles.Name(g))?.GetComponent<DrawnFinal>();
         if (button == null || layer?.coverTex == null) yield break;
-        var spots = Spots(layer);
+        if (hand.ByKeys)
+        {
+            var tray = button.GetComponent<Lumeya.Engine.Rendering.PictureRenderer>()!.Bounds.Center;
+            yield return hand.UseTool(SimulatedPointer.WorldToScreen(new Vector2(tray.X, tray.Y)), keyPlaces[g - 1], null, 1, why => print($"dressup: makeup tool {g}: {why}"));
+            yield break;
+        }
+        var spots = layer.CoverSpots();
         var at = button.Transform.Position;
         yield return hand.Press(new Vector2(at.X, at.Y));
         // the brush reveals what it passes over, so a stroke through every spot is enough
@@ -100,19 +109,4 @@ public sealed class MakeupRingPlayer
         yield return hand.Wait(0.4f);
     }
 
-    static List<Vector2> Spots(DrawnFinal layer)
-    {
-        var cover = layer.coverTex!;
-        var spots = new List<Vector2>();
-        int sx = Math.Max(1, cover.Width / DrawnFinal.SampleGrid), sy = Math.Max(1, cover.Height / DrawnFinal.SampleGrid);
-        for (int x = 0; x < cover.Width; x += sx)
-            for (int y = 0; y < cover.Height; y += sy)
-            {
-                if (cover.GetPixel(x, y).A <= DrawnFinal.CheckVisibleAlpha) continue;
-                var local = new Vector3((x + 0.5f - cover.Width / 2f) / DrawnFinal.CanvasPixelsPerUnit, (y + 0.5f - cover.Height / 2f) / DrawnFinal.CanvasPixelsPerUnit, 0);
-                var w = layer.Transform.TransformPoint(local);
-                spots.Add(new Vector2(w.X, w.Y));
-            }
-        return spots;
-    }
 }

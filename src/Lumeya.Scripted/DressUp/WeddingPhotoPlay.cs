@@ -1,4 +1,5 @@
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
 using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.DressUp.Groom;
@@ -40,7 +41,8 @@ public sealed class WeddingPhotoPlay
         var picker = Find.ObjectsOfType<MouseDown>().Find(m => m.id == Groom);
         if (picker == null) { walk.Fail("groom " + Groom); print($"dressup: no groom {Groom} to press"); yield break; }
         var at = picker.Transform.Position;
-        yield return walk.Hand.Tap(new Vector2(at.X, at.Y + 4f));
+        if (walk.Hand.ByKeys) yield return walk.Hand.TapScreen(SimulatedPointer.WorldToScreen(new Vector2(at.X, at.Y + 4f)));
+        else yield return walk.Hand.Tap(new Vector2(at.X, at.Y + 4f));
         yield return walk.Hand.Wait(0.6f);
         if (NhanVat.chure != Groom) { walk.Fail("groom " + Groom); print($"dressup: groom {Groom} not chosen"); yield break; }
         print($"dressup: groom {Groom} chosen");

@@ -158,20 +158,23 @@ public sealed class DressUpOptionsTests : IDisposable
         GameOptions.InterfaceSize = percent;
         Open(RuaMatScene.Name);
         GameOptions.Keyboard = true;
-        var stops = new List<SceneObject>();
-        for (int i = 0; i < 7; i++)
+        // the stage's keys go round its buttons and its tool buttons alike (the ring drawn round each)
+        var stops = new List<RectF>();
+        for (int i = 0; i < 14; i++)
         {
             h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
             h.Step(2);
-            stops.Add(KeyboardFocus.Focused!.SceneObject);
+            stops.Add(KeyboardFocus.WorldTarget!.Value);
         }
-        // a cycle of distinct controls, each Tab one step along it
+        // a cycle of distinct stops, each Tab one step along it
         int cycle = stops.IndexOf(stops[0], 1);
-        Assert.True(cycle > 1, string.Join(", ", stops.Select(o => o.Name)));
+        Assert.True(cycle > 1, string.Join(", ", stops));
         Assert.Equal(cycle, stops.Take(cycle).Distinct().Count());
-        for (int i = cycle; i < stops.Count; i++) Assert.Same(stops[i - cycle], stops[i]);
+        for (int i = cycle; i < stops.Count; i++) Assert.Equal(stops[i - cycle], stops[i]);
+        Assert.Contains(Find.ByName("Tool button 0")!.GetComponent<RectTransform>()!.ScreenRect, stops);
 
-        while (KeyboardFocus.Focused!.SceneObject.Name != "PageNext")
+        var next = Find.ByName("PageNext")!.GetComponent<RectTransform>()!.ScreenRect;
+        while (KeyboardFocus.WorldTarget != next)
         {
             h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
             h.Step(2);
@@ -190,8 +193,12 @@ public sealed class DressUpOptionsTests : IDisposable
         h.Pointer.ReleaseKey(Lumeya.Engine.Input.Key.Escape);
         h.Step(2);
         Assert.True(quit.ActiveSelf);
-        h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
-        h.Step(2);
+        // the stage gives the keys back to the ring, which goes over the panel's answers once it has popped in
+        for (int i = 0; i < 3 && KeyboardFocus.Focused?.Transform.IsChildOf(quit.Transform) != true; i++)
+        {
+            h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
+            h.Step(2);
+        }
         Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(quit.Transform), KeyboardFocus.Focused.SceneObject.Name);
     }
 

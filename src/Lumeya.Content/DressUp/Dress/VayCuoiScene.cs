@@ -2,7 +2,6 @@ using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Common;
-using Lumeya.Content.DressUp.Dress;
 using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
@@ -86,6 +85,11 @@ public static class VayCuoiScene
             arrObjItem = ItemCatalogue.DressStage.Categories.Select(c => bride.Group(c.Slot)).ToArray(),
             animGroupItem = PanelMachine(panel.SceneObject),
         });
+        // by keys the ring goes round the floor beside the bride too, where Enter puts the panel down
+        var keys = new KeyTools();
+        keys.Sources.Add(styleObject);
+        keys.Spots[styleObject] = new RectF(BridePosition.X - 3.2f, -0.5f, 1.6f, 2f);
+        new SceneObject("KeyTools").AddComponent(keys);
 
         for (int g = 0; g < DressItems.CategoryCount; g++)
         {

@@ -109,6 +109,7 @@ public static class RuaMatScene
         for (int i = 0; i < Tools.Length; i++) c.arrDungcu[i] = ToolTemplate(i, Tools[i], toolLayer);
         var (pages, dots) = ToolList(parts.Canvas, c, toolLayer, rig);
         FaceCareChecklist.Build(parts.Canvas, c, rig, pages, dots);
+        KeyPlay(rig, c);
 
         new SceneObject("RuaMatController").AddComponent(c);
     }
@@ -323,6 +324,59 @@ public static class RuaMatScene
         var point = new SceneObject("pointEff", figure);
         point.Transform.LocalPosition = Fig(new(0, -640));
         c.pointEff = point.Transform;
+    }
+
+    /// <summary>Face care's painting sweep: rows this far apart, each a little past the face's sides.</summary>
+    public const float SweepRow = 0.42f, SweepMargin = 0.35f;
+
+    /// <summary>The face's box in the world, which the painting tools sweep.</summary>
+    public static RectF FaceBox(PictureRenderer face)
+    {
+        var b = face.Bounds;
+        return RectF.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
+    }
+
+    /// <summary>
+    /// The tools by keys: the tool buttons, and the places the tools work on, right and wrong alike: the hair (a
+    /// stroke over the bubbles' places), the brows (a stroke over the stray hairs), the face (the painting sweep),
+    /// the eyes, the under-eyes, the nose and the lips.
+    /// </summary>
+    static void KeyPlay(Rig rig, RuaMatController c)
+    {
+        var figure = rig.Figure.Transform;
+        var dryer = c.arrBtn[2]!.GetComponent<DragDrop>()!;
+        var keys = new KeyTools { Holding = () => Find.ObjectOfType<Dungcu>() is { IsAlive: true } || dryer.Carried };
+        foreach (var b in c.arrBtn)
+            if (b != null) keys.Sources.Add(b);
+        var face = rig.Face.GetComponent<PictureRenderer>()!;
+        var bubbles = c.bottoc!.Transform;
+        Transform Named(string name) => figure.Find(name)!;
+        Transform Anchor(string name, Vector3 local)
+        {
+            var o = new SceneObject(name, figure);
+            o.Transform.LocalPosition = local;
+            return o.Transform;
+        }
+        static Vector2 XY(Transform t) => new(t.Position.X, t.Position.Y);
+        keys.Places.Add(new("Hair", Named("Hair"), () =>
+        {
+            var stroke = new Vector2[bubbles.ChildCount];
+            for (int i = 0; i < stroke.Length; i++) stroke[i] = XY(bubbles.GetChild(i));
+            return [stroke];
+        }));
+        keys.Places.Add(new("Brows", Anchor("Brows", Fig(new(0, -656))), () =>
+        {
+            var hairs = new List<Vector2>();
+            for (int i = 0; i < StrayHairs.Length; i++)
+                if (figure.Find("Stray hair " + i) is { } h) hairs.Add(XY(h));
+            hairs.Sort(static (a, b) => a.X.CompareTo(b.X));
+            return [hairs.ToArray()];
+        }));
+        keys.Places.Add(new("Face", Named("Player"), () => KeyTools.Sweep(FaceBox(face), SweepMargin, SweepRow)));
+        foreach (var name in new[] { "EyeRight", "EyeLeft", "UnderEyeRight", "UnderEyeLeft", "Nose" })
+            keys.Places.Add(new(name, Named(name)));
+        keys.Places.Add(new("Lips", Anchor("Lips", new Vector3(RigAnchors.Mouth, 0))));
+        new SceneObject("KeyTools").AddComponent(keys);
     }
 
     /// <summary>A trigger area on the figure at an art point, of a size in figure units, with a contact sensor.</summary>

@@ -1,6 +1,7 @@
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Common;
 using Lumeya.Engine.Core;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.DressUp.Groom;
 using System.Numerics;
 
@@ -28,6 +29,11 @@ public static class ChuReScene
             GroomFigure.Attach(groom, i, FrontBase);
             controller.arrChuRe[i] = groom.Root;
         }
+        // by keys the ring goes round the grooms too, and Enter presses the one it is on
+        var keys = new KeyTools();
+        foreach (var groom in controller.arrChuRe)
+            if (groom != null) keys.Sources.Add(groom);
+        new SceneObject("KeyTools").AddComponent(keys);
         new SceneObject("ChuReController").AddComponent(controller);
         PhotoBooth.Add(stage);
     }

@@ -2,7 +2,6 @@ using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Common;
-using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Content.Scenes.Common;
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
@@ -90,7 +89,28 @@ public static class TrangDiemScene
         area.Transform.Position = new Vector3(-3.5f, 0, 0);
         area.AddComponent(new BoxCollider2D { Size = new Vector2(11f, 10f) });
         area.AddComponent(style);
+        KeyPlay(ctrl, buttons);
         new SceneObject("TrangdiemController").AddComponent(ctrl);
+    }
+
+    /// <summary>The places the makeup tools work on by keys, with the face part each look shows on.</summary>
+    static readonly (string Place, int Layer)[] keyPlaces = { ("Brows", 1), ("Lashes", 2), ("Cheeks", 3), ("Lids", 4), ("Lips", 5) };
+
+    /// <summary>
+    /// The tools by keys: the tray's tools, and the five places of the face, right and wrong alike; a stroke at a
+    /// place goes over every spot its chosen look shows on.
+    /// </summary>
+    static void KeyPlay(TrangdiemController ctrl, SceneObject?[] buttons)
+    {
+        var keys = new KeyTools { Holding = () => Find.ObjectOfType<Trangdiem>() is { IsAlive: true } };
+        foreach (var b in buttons)
+            if (b != null) keys.Sources.Add(b);
+        foreach (var (name, g) in keyPlaces)
+        {
+            var layer = ctrl.arrObjDrawn[g - 1]!;
+            keys.Places.Add(new(name, Find.ByName("Face " + MakeupStyles.Name(g))!.Transform, () => [layer.CoverSpots().ToArray()]));
+        }
+        new SceneObject("KeyTools").AddComponent(keys);
     }
 
     static void BuildLayers(Rig rig, TrangdiemController ctrl, Sprite face, int fixCicle)

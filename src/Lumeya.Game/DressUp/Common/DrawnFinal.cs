@@ -43,6 +43,27 @@ public class DrawnFinal : Behaviour
     /// <summary>Texels per world unit of the canvas picture and of stamping.</summary>
     public const int CanvasPixelsPerUnit = 100;
 
+    /// <summary>
+    /// Points in the world, one on each cell of the fill check's grid where the cover shows: a stroke through them
+    /// all reveals every part of the look the check looks at.
+    /// </summary>
+    public List<Vector2> CoverSpots()
+    {
+        var spots = new List<Vector2>();
+        var cover = coverTex;
+        if (cover == null) return spots;
+        int sx = Math.Max(1, cover.Width / SampleGrid), sy = Math.Max(1, cover.Height / SampleGrid);
+        for (int x = 0; x < cover.Width; x += sx)
+            for (int y = 0; y < cover.Height; y += sy)
+            {
+                if (cover.GetPixel(x, y).A <= CheckVisibleAlpha) continue;
+                var local = new Vector3((x + 0.5f - cover.Width / 2f) / CanvasPixelsPerUnit, (y + 0.5f - cover.Height / 2f) / CanvasPixelsPerUnit, 0);
+                var w = Transform.TransformPoint(local);
+                spots.Add(new Vector2(w.X, w.Y));
+            }
+        return spots;
+    }
+
     public MODE mode;
     /// <summary>The stamp of <see cref="MODE.ADDTEXT"/>.</summary>
     public Texture? muc;

@@ -11,6 +11,8 @@ public static class QuitPanel
     {
         // the album takes the back key for itself while it is open
         if (!Input.GetKey(Key.Escape) || Album.AlbumController.Open != null) return;
+        // Escape that puts back a tool carried by keys is no quit request
+        if (KeyTools.IsCarrying || KeyTools.HoldsEscape) return;
         Until.checkShowPanel = true;
         if (panelQuit != null && !panelQuit.ActiveSelf) panelQuit.SetActive(true);
     }

@@ -1,8 +1,10 @@
 using Lumeya.Engine.Input;
 using Lumeya.Engine.UI;
 using Lumeya.Game.LevelGame.Levels.Level01;
+using Lumeya.Game.LevelGame.Levels.Level05;
 using Lumeya.Game.LevelGame.Levels.Level06;
 using Lumeya.Game.LevelGame.Levels.Level09;
+using Lumeya.Game.LevelGame.Levels.Level14;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;
 using PointerInput = Lumeya.Engine.Input.Input;
@@ -46,6 +48,35 @@ public sealed class KeyPieces : Behaviour
     /// <summary>The key pointer is busy (carrying, or tapping something).</summary>
     public static bool IsBusy => live is { IsAlive: true } && live.phase != Phase.Idle;
 
+    /// <summary>
+    /// The ring is on the piece a tap at <paramref name="screen"/> would take: of the pieces there, the one drawn on
+    /// top (a bite over its dish). False when the ring is on no piece or on one lying under another.
+    /// </summary>
+    public static bool RingIsOnTopAt(Vector2 screen)
+    {
+        if (live is not { IsAlive: true } k || k.focused is not { IsAlive: true } f || f is Selectable) return false;
+        int Order(Behaviour b) => PictureOf(b)?.SortingOrder ?? int.MinValue;
+        if (!ScreenRectOf(f).Contains(screen)) return false;
+        k.Collect();
+        foreach (var p in k.pieces)
+            if (p != f && p is not Selectable && ScreenRectOf(p).Contains(screen) && Order(p) > Order(f)) return false;
+        return true;
+    }
+
+    /// <summary>The places Tab goes round for the carried piece, in order (none when nothing is carried).</summary>
+    public static int PlaceCount => IsCarrying ? live!.places.Count : 0;
+    /// <summary>The place Tab or the arrows took the carried piece to, or null.</summary>
+    public static int? PlaceIndex => IsCarrying ? live!.place : null;
+    /// <summary>Where the key pointer goes for place <paramref name="i"/> (where the piece is held from, over it).</summary>
+    public static Vector2 PlaceAim(int i)
+    {
+        var t = live!.places[i];
+        return new Vector2(t.Position.X + live.grip.X, t.Position.Y + live.grip.Y);
+    }
+
+    /// <summary>Where the carried piece is being taken in the world (the place the keys chose), or null.</summary>
+    public static Vector2? Aim => IsCarrying ? new Vector2(live!.targetWorld.X, live.targetWorld.Y) : null;
+
     /// <summary>The key pointer is still travelling to the place the keys chose.</summary>
     public static bool IsMoving => live is { IsAlive: true } && live.phase == Phase.Carrying && live.pointerWorld != live.targetWorld;
 
@@ -55,8 +86,7 @@ public sealed class KeyPieces : Behaviour
     {
         if (live == this) live = null;
         if (phase != Phase.Idle) EndPointer();
-        KeyboardFocus.Suspended = false;
-        KeyboardFocus.WorldTarget = null;
+        KeyboardFocus.Resume();
     }
 
     static bool LevelTakesKeys
@@ -74,8 +104,7 @@ public sealed class KeyPieces : Behaviour
         if (!LevelTakesKeys)
         {
             if (phase != Phase.Idle) { EndPointer(); carried = null; }
-            KeyboardFocus.Suspended = false;
-            KeyboardFocus.WorldTarget = null;
+            KeyboardFocus.Resume();
             return;
         }
         KeyboardFocus.Suspended = true;
@@ -107,7 +136,7 @@ public sealed class KeyPieces : Behaviour
     {
         bool back = PointerInput.GetKey(Key.LeftShift) || PointerInput.GetKey(Key.RightShift);
         bool tab = PointerInput.GetKeyDown(Key.Tab);
-        var way = Arrow();
+        var way = KeyboardFocus.ArrowDown();
         bool press = PointerInput.GetKeyDown(Key.Enter) || PointerInput.GetKeyDown(Key.Space);
         if (focused != null && !Eligible(focused)) focused = null;
         if (!tab && way == null && !press) return;
@@ -128,6 +157,7 @@ public sealed class KeyPieces : Behaviour
         else if (press)
         {
             if (focused is Selectable control) KeyboardFocus.Tap(control);
+            else if (focused is DragObject { isDragEnable: false } and IKeyClickable) Tap(focused);
             else if (focused is BaseDragObject or IKeyCarried) Lift(focused);
             else Tap(focused);
         }
@@ -156,6 +186,9 @@ public sealed class KeyPieces : Behaviour
         carried = piece;
         var at = PictureOf(piece)?.Bounds.Center ?? piece.Transform.Position;
         liftWorld = pointerWorld = targetWorld = at;
+        // held by its picture's middle: taken to a place, the piece itself (which the place measures) lands on it
+        var held = piece is BaseDragObject ? at - piece.Transform.Position : Vector3.Zero;
+        grip = new Vector2(held.X, held.Y);
         place = null;
         CollectPlaces(piece);
         PointerInput.KeyPointerActive = true;
@@ -184,11 +217,11 @@ public sealed class KeyPieces : Behaviour
             bool back = PointerInput.GetKey(Key.LeftShift) || PointerInput.GetKey(Key.RightShift);
             place = place is int p ? (p + (back ? -1 : 1) + places.Count) % places.Count : back ? places.Count - 1 : 0;
         }
-        else if (Arrow() is Vector2 way)
+        else if (KeyboardFocus.ArrowDown() is Vector2 way)
         {
             if (places.Count > 0)
             {
-                var from = new Vector2(targetWorld.X, targetWorld.Y);
+                var from = new Vector2(targetWorld.X, targetWorld.Y) - grip;
                 int best = Nearest(places.Count, i => i == place || !places[i].SceneObject.IsAlive ? null : XY(places[i]), from, way, screen: false);
                 if (best >= 0) place = best;
             }
@@ -236,14 +269,6 @@ public sealed class KeyPieces : Behaviour
 
     // ---------------- what there is ----------------
 
-    static Vector2? Arrow()
-    {
-        if (PointerInput.GetKeyDown(Key.Right)) return new Vector2(1, 0);
-        if (PointerInput.GetKeyDown(Key.Left)) return new Vector2(-1, 0);
-        if (PointerInput.GetKeyDown(Key.Up)) return new Vector2(0, 1);
-        if (PointerInput.GetKeyDown(Key.Down)) return new Vector2(0, -1);
-        return null;
-    }
 
     /// <summary>A piece the pointer could take now, or a thing it could tap: alive, switched on, touchable and drawn.</summary>
     static bool Eligible(Behaviour p)
@@ -251,7 +276,8 @@ public sealed class KeyPieces : Behaviour
         if (p is Selectable control) return KeyboardFocus.IsReachable(control);
         if (!p.IsAlive || !p.IsActiveAndEnabled) return false;
         if (p is BaseDragObject piece && !piece.canDrag) return false;
-        if (p is DragObject d && !d.isDragEnable) return false;
+        // a piece done with dragging may still be tapped (a dish on the table gives a bite)
+        if (p is DragObject d && !d.isDragEnable && p is not IKeyClickable) return false;
         var area = p.GetComponent<Engine.Physics.Collider2D>();
         if (area == null || !area.Enabled) return false;
         var picture = PictureOf(p);
@@ -270,7 +296,7 @@ public sealed class KeyPieces : Behaviour
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
         foreach (var b in Find.ObjectsOfType<Behaviour>())
-            if (b is IKeyClickable or IKeyCarried && Eligible(b)) pieces.Add(b);
+            if (b is IKeyClickable or IKeyCarried && b is not BaseDragObject && Eligible(b)) pieces.Add(b);
         pieces.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(Centre(a), Centre(b));
@@ -294,13 +320,26 @@ public sealed class KeyPieces : Behaviour
                 foreach (var box in Find.ObjectsOfType<Lv6OneBoxHandle>())
                     foreach (var slot in box.targetInSquare) Add(slot);
                 break;
-            case DragObjectLv9:
-                foreach (var skewer in Find.ObjectsOfType<SkewerHandle>()) Add(skewer.Transform);
+            case DragObjectLv5:
+                // the wagons on the belt, followed as they roll
+                foreach (var cart in Find.ObjectsOfType<Cart>()) Add(cart.Transform);
                 break;
+            case DragObjectLv9:
+                // the drop points above the skewers, and the pieces' homes
+                foreach (var fruit in Find.ObjectsOfType<DragObjectLv9>()) { Add(fruit.potTarget); Add(fruit.targetTrans); }
+                break;
+            case DragObjectLv14 item:
+                // the cart every shelf item is dropped in
+                Add(item.shoppingCart);
+                goto default;
             case DragObject:
+            default:
+                if (piece is not DragObject) break;
                 var manager = DragObjectManager.instance;
                 if (manager != null && manager.IsAlive)
                     foreach (var target in manager.targetTransform) Add(target);
+                // each piece's own place too, where the level keeps them on the pieces
+                foreach (var other in Find.ObjectsOfType<DragObject>()) Add(other.targetTrans);
                 break;
         }
         places.Sort(static (a, b) =>
@@ -320,21 +359,13 @@ public sealed class KeyPieces : Behaviour
 
     static Vector2 XY(Transform t) => new(t.Position.X, t.Position.Y);
 
-    Vector3 At(Vector2 p) => new(p.X, p.Y, pointerWorld.Z);
+    Vector3 At(Vector2 p) => new(p.X + grip.X, p.Y + grip.Y, pointerWorld.Z);
 
-    /// <summary>The candidate nearest to <paramref name="from"/> in the direction <paramref name="way"/>, or -1.</summary>
-    static int Nearest(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, bool screen = true)
-    {
-        int best = -1;
-        float bestScore = float.MaxValue;
-        float min = screen ? 1f : 0.01f;
-        for (int i = 0; i < count; i++)
-        {
-            if (at(i) is not Vector2 c || KeyboardFocus.WayScore(from, c, way, min) is not float score) continue;
-            if (score < bestScore) { bestScore = score; best = i; }
-        }
-        return best;
-    }
+    /// <summary>From the piece to the point it is held by.</summary>
+    Vector2 grip;
+
+    static int Nearest(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, bool screen = true) =>
+        KeyboardFocus.NearestWay(count, at, from, way, screen ? 1f : 0.01f);
 
     static PictureRenderer? PictureOf(Behaviour p) => p.GetComponent<PictureRenderer>() ?? p.GetComponentInChildren<PictureRenderer>();
 
