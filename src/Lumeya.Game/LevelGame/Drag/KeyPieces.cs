@@ -18,7 +18,9 @@ namespace Lumeya.Game.LevelGame.Drag;
 /// one; then the arrows (or Tab) carry it over every drop place of the level, right and wrong alike, and for
 /// a piece without places the arrows move it a tenth of the view; Enter or Space drops it, Escape carries it
 /// back where it was lifted and lets it go there. Things tapped rather than dragged (<see cref="IKeyClickable"/>:
-/// doors, switches, baskets) are on the ring's way too, and Enter taps them, as are the buttons over the level
+/// doors, switches, baskets) are on the ring's way too, and Enter taps them; things turned round a centre
+/// (<see cref="IKeyTurned"/>: rings of cake) are gripped by Enter, turned by the arrows (Left and Right a little,
+/// Up and Down a lot) and let go by Enter; as are the buttons over the level
 /// (pause, hint, skip), which Enter presses as a tap would. The keys drive the engine's key
 /// pointer, so a drop by key lands, misses and scores exactly as the same drop by the mouse would.
 /// </summary>
@@ -39,11 +41,11 @@ public sealed class KeyPieces : Behaviour
     Vector3 pointerWorld, targetWorld, liftWorld;
     int? place;
     int settle;
-    enum Phase { Idle, Lifting, Carrying, Dropping, Tapping }
+    enum Phase { Idle, Lifting, Carrying, Dropping, Tapping, Gripping, Turning }
     Phase phase;
 
     /// <summary>A piece is on the key pointer (Escape then carries it back instead of pausing).</summary>
-    public static bool IsCarrying => live is { IsAlive: true } && live.phase is Phase.Lifting or Phase.Carrying or Phase.Dropping;
+    public static bool IsCarrying => live is { IsAlive: true } && live.phase is Phase.Lifting or Phase.Carrying or Phase.Dropping or Phase.Gripping or Phase.Turning;
 
     /// <summary>The key pointer is busy (carrying, or tapping something).</summary>
     public static bool IsBusy => live is { IsAlive: true } && live.phase != Phase.Idle;
@@ -77,8 +79,12 @@ public sealed class KeyPieces : Behaviour
     /// <summary>Where the carried piece is being taken in the world (the place the keys chose), or null.</summary>
     public static Vector2? Aim => IsCarrying ? new Vector2(live!.targetWorld.X, live.targetWorld.Y) : null;
 
-    /// <summary>The key pointer is still travelling to the place the keys chose.</summary>
-    public static bool IsMoving => live is { IsAlive: true } && live.phase == Phase.Carrying && live.pointerWorld != live.targetWorld;
+    /// <summary>The key pointer is still travelling to the place the keys chose, or still sweeping a turn.</summary>
+    public static bool IsMoving => live is { IsAlive: true } && ((live.phase == Phase.Carrying && live.pointerWorld != live.targetWorld)
+        || (live.phase is Phase.Gripping or Phase.Turning && live.turnAngle != live.turnTarget));
+
+    /// <summary>Something is held to be turned (a ring of cake), with the arrows turning it.</summary>
+    public static bool IsTurning => live is { IsAlive: true } && live.phase is Phase.Gripping or Phase.Turning;
 
     protected override void Awake() => live = this;
 
@@ -116,6 +122,11 @@ public sealed class KeyPieces : Behaviour
                 if (--settle <= 0) phase = Phase.Carrying;
                 break;
             case Phase.Carrying: Carry(); break;
+            case Phase.Gripping:
+                PointerInput.KeyPointerHeld = true;
+                if (--settle <= 0) phase = Phase.Turning;
+                break;
+            case Phase.Turning: Turn(); break;
             case Phase.Dropping:
                 if (--settle <= 0) { EndPointer(); carried = null; phase = Phase.Idle; }
                 break;
@@ -158,6 +169,7 @@ public sealed class KeyPieces : Behaviour
         {
             if (focused is Selectable control) KeyboardFocus.Tap(control);
             else if (focused is DragObject { isDragEnable: false } and IKeyClickable) Tap(focused);
+            else if (focused is IKeyTurned turned) Grip(focused, turned);
             else if (focused is BaseDragObject or IKeyCarried) Lift(focused);
             else Tap(focused);
         }
@@ -176,7 +188,7 @@ public sealed class KeyPieces : Behaviour
     {
         PointerInput.KeyPointerActive = true;
         PointerInput.KeyPointerHeld = false;
-        PointerInput.KeyPointerPosition = ScreenRectOf(thing).Center;
+        PointerInput.KeyPointerPosition = thing is IKeyTapArea area ? ToScreen(area.KeyTapPoint) : ScreenRectOf(thing).Center;
         settle = 3;
         phase = Phase.Tapping;
     }
@@ -197,6 +209,59 @@ public sealed class KeyPieces : Behaviour
         PointerInput.KeyPointerPosition = ToScreen(pointerWorld);
         settle = SettleFrames;
         phase = Phase.Lifting;
+    }
+
+    // ---------------- turning ----------------
+
+    /// <summary>Degrees a Left or Right press turns a gripped thing (fine enough to reach any angle within a few degrees), and Up or Down.</summary>
+    public const float TurnStep = 5f, BigTurnStep = 45f;
+    /// <summary>Degrees the grip sweeps a frame, so the turn reads as the same sweep a finger makes.</summary>
+    const float SweepPerFrame = 6f;
+    Vector3 turnCentre;
+    float turnRadius, turnAngle, turnTarget, gripAngle;
+
+    void Grip(Behaviour thing, IKeyTurned turned)
+    {
+        carried = thing;
+        turnCentre = turned.TurnCentre;
+        var arm = turned.KeyGrip - turnCentre;
+        turnRadius = new Vector2(arm.X, arm.Y).Length();
+        gripAngle = turnAngle = turnTarget = MathF.Atan2(arm.Y, arm.X) * (180f / MathF.PI);
+        pointerWorld = turned.KeyGrip;
+        PointerInput.KeyPointerActive = true;
+        PointerInput.KeyPointerHeld = false;
+        PointerInput.KeyPointerPosition = ToScreen(pointerWorld);
+        settle = SettleFrames;
+        phase = Phase.Gripping;
+    }
+
+    void Turn()
+    {
+        if (carried == null || !carried.IsAlive) { Drop(); return; }
+        if (PointerInput.BackPressed)
+        {
+            // back to where it was gripped, then let go
+            PointerInput.UseBack();
+            turnTarget = gripAngle;
+            putBack = true;
+        }
+        else if (PointerInput.GetKeyDown(Key.Enter) || PointerInput.GetKeyDown(Key.Space)) dropAsked = true;
+        else if (PointerInput.GetKeyDown(Key.Left)) turnTarget += TurnStep;
+        else if (PointerInput.GetKeyDown(Key.Right)) turnTarget -= TurnStep;
+        else if (PointerInput.GetKeyDown(Key.Up)) turnTarget += BigTurnStep;
+        else if (PointerInput.GetKeyDown(Key.Down)) turnTarget -= BigTurnStep;
+
+        float d = turnTarget - turnAngle;
+        turnAngle = MathF.Abs(d) <= SweepPerFrame ? turnTarget : turnAngle + MathF.Sign(d) * SweepPerFrame;
+        float a = turnAngle * (MathF.PI / 180f);
+        pointerWorld = turnCentre + new Vector3(MathF.Cos(a) * turnRadius, MathF.Sin(a) * turnRadius, 0);
+        PointerInput.KeyPointerPosition = ToScreen(pointerWorld);
+        if (turnAngle == turnTarget && (dropAsked || putBack))
+        {
+            if (waitBeforeDrop-- > 0) return;
+            Drop();
+        }
+        else waitBeforeDrop = SettleFrames;
     }
 
     // ---------------- carrying and dropping ----------------
@@ -275,6 +340,8 @@ public sealed class KeyPieces : Behaviour
     {
         if (p is Selectable control) return KeyboardFocus.IsReachable(control);
         if (!p.IsAlive || !p.IsActiveAndEnabled) return false;
+        if (p is IKeyTapArea tapArea) return tapArea.KeyTappable && p.GetComponent<Engine.Physics.Collider2D>() is { Enabled: true };
+        if (p is IKeyTurned { KeyTurnable: false }) return false;
         if (p is BaseDragObject piece && !piece.canDrag) return false;
         // a piece done with dragging may still be tapped (a dish on the table gives a bite)
         if (p is DragObject d && !d.isDragEnable && p is not IKeyClickable) return false;
@@ -296,7 +363,7 @@ public sealed class KeyPieces : Behaviour
         foreach (var p in Find.ObjectsOfType<BaseDragObject>())
             if (Eligible(p)) pieces.Add(p);
         foreach (var b in Find.ObjectsOfType<Behaviour>())
-            if (b is IKeyClickable or IKeyCarried && b is not BaseDragObject && Eligible(b)) pieces.Add(b);
+            if (b is IKeyClickable or IKeyCarried or IKeyTurned && b is not BaseDragObject && Eligible(b)) pieces.Add(b);
         pieces.Sort(static (a, b) =>
         {
             int c = KeyboardFocus.ReadingOrder(Centre(a), Centre(b));
@@ -376,8 +443,8 @@ public sealed class KeyPieces : Behaviour
         if (p is Selectable control) return control.GetComponent<RectTransform>()?.ScreenRect ?? default;
         var cam = Camera.Main;
         var picture = PictureOf(p);
-        if (cam == null || picture == null) return default;
-        var b = picture.Bounds;
+        if (cam == null || (picture == null && p is not IKeyTapArea)) return default;
+        var b = p is IKeyTapArea area ? area.KeyArea : picture!.Bounds;
         var a = cam.WorldToScreenPoint(b.Min);
         var c = cam.WorldToScreenPoint(b.Max);
         return RectF.FromMinMax(new Vector2(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y)), new Vector2(MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)));

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Lumeya.Content.Levels.Level20;
+using Lumeya.Engine.Input;
 using Lumeya.Engine.Rendering;
+using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Scripted;
 
 namespace Lumeya.Scripted.Levels.Level20;
@@ -64,9 +66,25 @@ public sealed class Level20Player : LevelPlayer
         }
     }
 
-    /// <summary>Presses at <paramref name="grab"/> and sweeps round <paramref name="centre"/> by <paramref name="degrees"/>.</summary>
+    /// <summary>
+    /// Presses at <paramref name="grab"/> and sweeps round <paramref name="centre"/> by <paramref name="degrees"/>; by
+    /// keys, grips the piece there with Enter and turns it with the arrows (Up and Down a big step, Left and Right a
+    /// small one, counter-clockwise first), then lets go with Enter.
+    /// </summary>
     static IEnumerator TurnAround(Hand hand, Vector2 centre, Vector2 grab, float degrees)
     {
+        if (hand.ByKeys)
+        {
+            yield return hand.Press(grab);
+            if (!KeyPieces.IsTurning) yield break;
+            int big = (int)(degrees / KeyPieces.BigTurnStep);
+            int small = (int)MathF.Round((degrees - big * KeyPieces.BigTurnStep) / KeyPieces.TurnStep);
+            for (int i = 0; i < Math.Abs(big); i++) yield return hand.Key(big > 0 ? Key.Up : Key.Down);
+            for (int i = 0; i < Math.Abs(small); i++) yield return hand.Key(small > 0 ? Key.Left : Key.Right);
+            yield return hand.WaitUntil(() => !KeyPieces.IsMoving, 5f);
+            yield return hand.Release();
+            yield break;
+        }
         var arm = grab - centre;
         float r = arm.Length();
         float start = MathF.Atan2(arm.Y, arm.X);
