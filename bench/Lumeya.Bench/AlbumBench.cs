@@ -1,16 +1,17 @@
-using System.Diagnostics;
 using Lumeya.Content;
 using Lumeya.Content.Assets;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Album;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Desktop.Rendering;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
 using Lumeya.Game.DressUp.Album;
+using Lumeya.Game.DressUp.Common;
 using Microsoft.Xna.Framework.Graphics;
+using System.Diagnostics;
 
 namespace Lumeya.Bench;
 

@@ -1,10 +1,10 @@
-using System.Numerics;
-using System.Runtime;
-using System.Runtime.InteropServices;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Numerics;
+using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Lumeya.Bench;
 

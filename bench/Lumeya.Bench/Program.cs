@@ -1,8 +1,8 @@
-using System.Runtime;
 using Lumeya.Bench;
 using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
+using System.Runtime;
 
 // First every scene's load, warm and fresh, with its frame time and allocation (--scenes: only these); then the
 // frame-time and allocation benchmark of the showcase scaled to 1000 pictures, 300 tweens and 200 trigger
@@ -99,7 +99,7 @@ if (!paintOnly)
 // the headline is the slowest brush rule (BIGCO with its triple reach included)
 var (paint, plain) = PaintBench.Run(Math.Min(frames, 3000), Math.Min(warmup, 300), dataDir);
 var slowest = paint.MaxBy(p => p.Stats.Percentile(50));
-var del = paint.First(p => p.Mode == Lumeya.Game.DressUp.DrawnFinal.MODE.DEL).Stats;
+var del = paint.First(p => p.Mode == Lumeya.Game.DressUp.Common.DrawnFinal.MODE.DEL).Stats;
 Console.WriteLine($"paint: p50 {slowest.Stats.Percentile(50):F3} ms, p99 {slowest.Stats.Percentile(99):F3} ms, {slowest.Stats.BytesPerFrame:F0} B/frame");
 Console.WriteLine("paint rules (R = 30, BIGCO 3R): " + string.Join(", ", paint.Select(p =>
     $"{p.Mode} p50 {p.Stats.Percentile(50):F3} ms / p99 {p.Stats.Percentile(99):F3} ms / {p.Stats.BytesPerFrame:F0} B")) + $"; slowest: {slowest.Mode}");

@@ -1,15 +1,15 @@
-using System.Diagnostics;
 using Lumeya.Content;
 using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Content.Levels;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Desktop.Rendering;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Core;
+using System.Diagnostics;
 
 namespace Lumeya.Bench;
 

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Lumeya.Scripted;
 
 namespace Lumeya.Desktop;
 
@@ -178,9 +179,7 @@ public sealed class LaunchOptions
         if (Autoplay != null && Autoplay.Trim().Length == 0) return "--autoplay needs a list of levels (all, or numbers)";
         if (by != null && by != "keys" && by != "pointer" && by != "controller") return $"--by must be pointer, keys or controller, not '{by}'";
         if (by != null && Autoplay == null) return "--by needs --autoplay";
-        if (ByKeys && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
-            return "--by keys plays the levels; the dress-up section is played through the pointer";
-        if (ByController && Lumeya.Content.ScriptedPlay.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
+        if (ByController && Lumeya.Scripted.DressUp.DressUpAutoplay.IsDressUp(Autoplay!))
             return "--by controller plays the levels; the dress-up section is played through the pointer";
         if (ByController && Headless) return "--by controller needs the window";
         if (AdSpec != null && !Lumeya.Content.Ads.AdSimulationOptions.TryParse(AdSpec, out _, out var adsError)) return "--ads: " + adsError;

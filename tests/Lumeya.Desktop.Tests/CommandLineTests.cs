@@ -35,7 +35,6 @@ public sealed class CommandLineTests
     [InlineData("--frames 9 --screenshot /", "--screenshot needs a file path, but '/' is a folder")]
     [InlineData("--autoplay 1 --by feet", "--by must be pointer, keys or controller, not 'feet'")]
     [InlineData("--by keys", "--by needs --autoplay")]
-    [InlineData("--autoplay facecare --by keys", "--by keys plays the levels; the dress-up section is played through the pointer")]
     [InlineData("--autoplay 1 --by controller --headless", "--by controller needs the window")]
     [InlineData("--autoplay dressup --by controller", "--by controller plays the levels; the dress-up section is played through the pointer")]
     public void WrongValuesAreExplainedInPlainWords(string args, string expected)

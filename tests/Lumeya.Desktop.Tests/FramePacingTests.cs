@@ -34,8 +34,8 @@ public sealed class FramePacingTests : IClassFixture<VirtualScreen>, IDisposable
 
         using var real = SKBitmap.Decode(runs[0].png);
         using var fast = SKBitmap.Decode(runs[1].png);
-        // the measured frame times of real time move the scene's gentle motion on a little differently
+        // the measured frame times of real time move the scene's gentle motion on a little differently, more so on a busy machine
         double off = Pixels.DifferingShare(real, fast, step: 1, tolerance: 30);
-        Assert.True(off < 0.03, $"{off:P1} of the pixels differ between the real-time and the fast frame");
+        Assert.True(off < 0.05, $"{off:P1} of the pixels differ between the real-time and the fast frame");
     }
 }

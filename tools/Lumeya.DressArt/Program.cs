@@ -1,11 +1,11 @@
-using Lumeya.Content.DressUp.Dress;
+using Lumeya.DressArt;
 
 // Writes the dress stage's generated pictures into the content project's Art folder (or the folder given),
 // reading the bride's own files from the same folder.
 //   dotnet run --project tools/Lumeya.DressArt -- [art folder]
 string art = args.Length > 0 ? args[0] : FindArt();
 int written = 0, same = 0;
-foreach (var (path, svg) in DressArt.Files(p => File.ReadAllText(Path.Combine(art, p + ".svg"))))
+foreach (var (path, svg) in DressArtFiles.Files(p => File.ReadAllText(Path.Combine(art, p + ".svg"))))
 {
     var file = Path.Combine(art, path + ".svg");
     if (File.Exists(file) && File.ReadAllText(file) == svg) { same++; continue; }

@@ -32,8 +32,8 @@ public static class Sounds
     /// </summary>
     public static IEnumerable<string> StartOrder(string startScene)
     {
-        bool dressUp = startScene == GameScenes.LauncherScene || Scenes.DressUp.DressUpScenes.IsSectionScene(startScene);
-        var first = dressUp ? Scenes.DressUp.DressUpKit.SoundNames : new[] { "music_levels", "click" };
+        bool dressUp = startScene == GameScenes.LauncherScene || Lumeya.Content.DressUp.Common.DressUpScenes.IsSectionScene(startScene);
+        var first = dressUp ? Lumeya.Content.DressUp.Common.DressUpKit.SoundNames : new[] { "music_levels", "click" };
         return first.Concat(SoundBank.Names).Distinct();
     }
 

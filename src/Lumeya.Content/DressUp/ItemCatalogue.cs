@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Lumeya.Content.DressUp.Characters;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Runtime.CompilerServices;
 
 namespace Lumeya.Content.DressUp;
 

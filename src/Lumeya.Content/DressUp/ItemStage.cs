@@ -1,4 +1,4 @@
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 
 namespace Lumeya.Content.DressUp;
 

@@ -1,6 +1,7 @@
 using Lumeya.Content.Ads;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.FaceCare;
 using Lumeya.Content.Scenes.Common;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Content.Scenes.EngineShowcase;
 using Lumeya.Content.Scenes.Launcher;
 using Lumeya.Content.Scenes.MenuGame;

@@ -1,7 +1,7 @@
 using Lumeya.Content;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.ScriptedPlay.DressUp;
 using Lumeya.Engine.Input;
+using Lumeya.Scripted;
+using Lumeya.Scripted.DressUp;
 
 namespace Lumeya.Desktop.Hosting;
 
@@ -19,6 +19,7 @@ internal sealed class Autopilot
     readonly AutoplaySession session;
     readonly string list;
     readonly string? screenshotPath;
+    readonly bool byKeys;
     readonly bool withController;
     readonly SimulatedController pad = new(name: "virtual controller");
     Input.VirtualController? virtualPad;
@@ -36,6 +37,7 @@ internal sealed class Autopilot
     {
         this.list = list;
         this.screenshotPath = screenshotPath;
+        this.byKeys = byKeys;
         this.withController = withController;
         session = new AutoplaySession(pointer, null);
         session.Hand.ByKeys = byKeys;
@@ -50,7 +52,7 @@ internal sealed class Autopilot
         if (!started && DressUpAutoplay.IsDressUp(list))
         {
             started = true;
-            walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list));
+            walk = DressUpAutoplay.Start(pointer, Console.WriteLine, DressUpAutoplay.IsFaceCareOnly(list), byKeys);
             if (screenshotPath != null)
             {
                 // the screen of the frame the photo is taken in is saved at the path; face care's moments beside it

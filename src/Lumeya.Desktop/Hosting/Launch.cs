@@ -7,6 +7,7 @@ using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Platform;
+using Lumeya.Scripted;
 
 namespace Lumeya.Desktop.Hosting;
 
@@ -71,7 +72,7 @@ internal static class Launch
         scene = o.Scene ?? GameScenes.StartScene(o.Game);
         if (SceneManager.Exists(scene))
         {
-            if (o.Scene != null) Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly(scene);
+            if (o.Scene != null) Lumeya.Content.DressUp.Common.DressUpScenes.EnterDirectly(scene);
             return true;
         }
         Console.Error.WriteLine($"lumeya: there is no scene '{scene}'");
@@ -100,7 +101,7 @@ internal static class Launch
         var autopilot = o.Autoplay == null ? null : new Autopilot(o.Autoplay, o.Screenshot, o.ByKeys, o.ByController);
         // a player's window goes on past a failing component; a scripted run stops at the first fault
         HookFaults.Contain = autopilot == null;
-        string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Until.Home : Autoplay.StartScene;
+        string scene = autopilot?.WalksDressUp == true ? Lumeya.Game.DressUp.Common.Until.Home : Autoplay.StartScene;
         if (autopilot == null && !TryStartScene(o, out scene)) return BadUsage;
         SettingsStore.Reload();
         Art.Rasterizer = SvgRasterizer.Rasterize;
@@ -116,7 +117,7 @@ internal static class Launch
         Application.Host = game.Host;
         // only a player's own window opens photos in the image viewer; a scripted run records the request
         game.Host.OpensImages = autopilot == null;
-        game.Host.FullScreenAdvert = Lumeya.Content.Scenes.DressUp.DressUpAdverts.ShowInterstitial;
+        game.Host.FullScreenAdvert = Lumeya.Content.DressUp.Common.DressUpAdverts.ShowInterstitial;
         Vibration.Handler = game.Host.Vibrate;
         game.Run();
         bool saved = game.Screenshot?.GetAwaiter().GetResult() ?? true;

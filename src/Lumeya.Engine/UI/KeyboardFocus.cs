@@ -46,6 +46,13 @@ public static class KeyboardFocus
     /// <summary>While <see cref="Suspended"/>: the screen rectangle the ring goes round, or none.</summary>
     public static RectF? WorldTarget { get; set; }
 
+    /// <summary>The game gives the keys back to the ring over the buttons.</summary>
+    public static void Resume()
+    {
+        Suspended = false;
+        WorldTarget = null;
+    }
+
     /// <summary>The button or toggle the ring is on, or null.</summary>
     public static Selectable? Focused => shown && focused is { IsAlive: true } ? focused : null;
 
@@ -134,6 +141,29 @@ public static class KeyboardFocus
 
     /// <summary>True when a tap could reach <paramref name="control"/> now.</summary>
     public static bool IsReachable(Selectable control) => Reachable(control);
+
+    /// <summary>
+    /// True when a press at the centre of the screen element <paramref name="element"/> would reach it now (it is
+    /// inside the window, not scrolled out of its view, and nothing lies over it): a press target the keys may use.
+    /// </summary>
+    public static bool PressReaches(SceneObject element)
+    {
+        if (!element.IsAlive || !element.ActiveInHierarchy) return false;
+        var rt = element.GetComponent<RectTransform>();
+        if (rt == null || rt.Canvas == null) return false;
+        var r = rt.ScreenRect;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        var c = r.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.Width || c.Y > Screen.Height) return false;
+        return UISystem.FindHandler<IPointerDownHandler>(UISystem.Raycast(c)) == element;
+    }
+
+    /// <summary>The button or toggle a tap at <paramref name="screen"/> would reach now, or null.</summary>
+    public static Selectable? ControlAt(Vector2 screen) =>
+        UISystem.FindHandler<IPointerClickHandler>(UISystem.Raycast(screen))?.GetComponent<Selectable>();
+
+    /// <summary>A screen element that takes presses lies at <paramref name="screen"/> (a press there would not reach the world).</summary>
+    public static bool ScreenElementAt(Vector2 screen) => UISystem.Raycast(screen) != null;
 
     /// <summary>Taps <paramref name="control"/> as Enter on it would.</summary>
     public static void Tap(Selectable control)
@@ -239,6 +269,29 @@ public static class KeyboardFocus
         return along + 2f * MathF.Abs(d.X * way.Y - d.Y * way.X);
     }
 
+    /// <summary>The arrow key that went down this frame as a unit way (y up), or null.</summary>
+    public static Vector2? ArrowDown()
+    {
+        if (Input.Input.GetKeyDown(Key.Right)) return new Vector2(1, 0);
+        if (Input.Input.GetKeyDown(Key.Left)) return new Vector2(-1, 0);
+        if (Input.Input.GetKeyDown(Key.Up)) return new Vector2(0, 1);
+        if (Input.Input.GetKeyDown(Key.Down)) return new Vector2(0, -1);
+        return null;
+    }
+
+    /// <summary>Of <paramref name="count"/> candidates (null: not one), the one nearest <paramref name="from"/> the way <paramref name="way"/> (see <see cref="WayScore"/>), or -1.</summary>
+    public static int NearestWay(int count, Func<int, Vector2?> at, Vector2 from, Vector2 way, float least)
+    {
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            if (at(i) is not Vector2 c || WayScore(from, c, way, least) is not float score) continue;
+            if (score < bestScore) { bestScore = score; best = i; }
+        }
+        return best;
+    }
+
     // one stop a control: a second selectable on the same object is the same control
     static bool HasStopOn(SceneObject o)
     {
@@ -281,13 +334,25 @@ public static class KeyboardFocus
         if (!canvas.SceneObject.ActiveSelf) canvas.SceneObject.SetActive(true);
         // around the control, held inside the window so no side is cut off
         float reach = RingGap + InnerWidth + OuterWidth;
-        float x0 = MathF.Max(0, r.X - reach), y0 = MathF.Max(0, r.Y - reach);
-        float x1 = MathF.Min(Screen.Width, r.XMax + reach), y1 = MathF.Min(Screen.Height, r.YMax + reach);
+        var (x0, x1) = Inside(r.X - reach, r.XMax + reach, Screen.Width);
+        var (y0, y1) = Inside(r.Y - reach, r.YMax + reach, Screen.Height);
         float s = canvas.ScaleFactor;
         var centre = (new Vector2(x0 + x1, y0 + y1) / 2f - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / s;
         var outer = new Vector2(x1 - x0, y1 - y0) / s;
         Frame(0, centre, outer, OuterWidth / s);
         Frame(4, centre, outer - new Vector2(2 * OuterWidth / s), InnerWidth / s);
+    }
+
+    /// <summary>Screen pixels the ring keeps at the least, so it shows even round something at the window's edge.</summary>
+    const float LeastRing = 4 * (OuterWidth + InnerWidth);
+
+    /// <summary>A side of the ring's box held inside <c>0..size</c>, never narrower than <see cref="LeastRing"/>.</summary>
+    static (float From, float To) Inside(float from, float to, float size)
+    {
+        float least = MathF.Min(LeastRing, size);
+        from = Math.Clamp(from, 0, size - least);
+        to = Math.Clamp(to, from + least, size);
+        return (from, to);
     }
 
     /// <summary>The control's screen rectangle with the parts it shows beyond its edges (a tile's stars and badge).</summary>

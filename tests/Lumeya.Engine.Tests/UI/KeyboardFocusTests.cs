@@ -77,6 +77,27 @@ public class KeyboardFocusTests
         Assert.All(bars, b => Assert.True(MathF.Min(b.Width, b.Height) <= 3.01f, $"{b}"));
     }
 
+    /// <summary>Something the game rings (a piece, a tool in the hand) partly or wholly past the window's edge.</summary>
+    [Theory]
+    [InlineData(-300f, 300f, 100f, 100f)]
+    [InlineData(1250f, 700f, 200f, 200f)]
+    [InlineData(2000f, -900f, 50f, 50f)]
+    public void A_ring_round_something_past_the_window_s_edge_still_shows_inside_it(float x, float y, float w, float hgt)
+    {
+        using var h = new GameHarness();
+        UITestScene.Build(h, _ => { });
+        KeyboardFocus.Enabled = true;
+        KeyboardFocus.Suspended = true;
+        KeyboardFocus.WorldTarget = new RectF(x, y, w, hgt);
+        h.Step();
+        var ring = Find.ByName(KeyboardFocus.RingName)!.GetComponentsInChildren<Image>()
+            .Select(i => i.GetComponent<RectTransform>()!.ScreenRect)
+            .Aggregate((a, b) => RectF.FromMinMax(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(a.XMax, a.YMax), new(b.XMax, b.YMax))));
+        Assert.True(ring.X >= -0.01f && ring.Y >= -0.01f && ring.XMax <= 1280.01f && ring.YMax <= 720.01f, $"{ring}");
+        Assert.True(ring.Width >= 15 && ring.Height >= 15, $"{ring} is too small to see");
+        KeyboardFocus.Resume();
+    }
+
     [Fact]
     public void Back_closes_the_top_most_open_panel_first_and_is_used_up_only_when_one_closes()
     {

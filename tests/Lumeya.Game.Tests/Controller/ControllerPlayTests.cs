@@ -1,20 +1,21 @@
-using System.Collections;
 using Lumeya.Content;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.FaceCare;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Scenes;
 using Lumeya.Content.Scenes.Common;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Content.Scenes.Gameplay;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.ScriptedPlay.DressUp;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level01;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;
+using Lumeya.Scripted;
+using Lumeya.Scripted.DressUp;
 using Lumeya.TestKit;
+using System.Collections;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Controller;

@@ -1,5 +1,6 @@
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
 using System.Numerics;
-using Lumeya.Game.DressUp;
 using Xunit;
 using static Lumeya.Game.Tests.DressUp.SnapListFixture;
 
@@ -9,7 +10,7 @@ public class FaceCarePagesTests
 {
     const string Opens = "nhammat False, dongho False";
 
-    static SnapListFixture FaceCare(int icons = -1, int start = 0, int scene = ScrollSnapRect.FaceCareScene)
+    static SnapListFixture FaceCare(int icons = -1, int start = 0, int scene = FaceCarePages.FaceCareScene)
     {
         // the settings bar records the scene before the list selects its first page
         var f = new SnapListFixture(new Options { Pages = 5, Icons = icons, StartingPage = start, FaceCareStage = true, BeforeStart = () => Until.indexScene = scene });
@@ -22,7 +23,7 @@ public class FaceCarePagesTests
         using var f = FaceCare();
         var stage = f.Stage!;
         Assert.Equal(Opens + ", lamtoc", stage.Take()); // the starting page: eyes open, hair look back, nothing cleared
-        Assert.True(f.List.checkFirtSpa);
+        Assert.True(f.Pages!.checkFirtSpa);
 
         f.List.SetPageSelection(2);
         Assert.Equal(Opens, stage.Take());
@@ -34,7 +35,7 @@ public class FaceCarePagesTests
         Until.checkRunEffOne = false;
         f.List.SetPageSelection(1);
         Assert.Equal(Opens + ", buitoc", stage.Take());
-        Assert.False(f.List.checkFirtSpa);
+        Assert.False(f.Pages!.checkFirtSpa);
         Assert.True(Until.checkRunEffOne);
 
         f.List.SetPageSelection(2);
@@ -71,7 +72,7 @@ public class FaceCarePagesTests
         f.List.NextScreen();
         f.Settle();
         Assert.Equal("", f.Stage!.Take());
-        Assert.True(f.List.checkFirtSpa);
+        Assert.True(f.Pages!.checkFirtSpa);
         Assert.Same(Selected, f.Icons[1]!.Sprite);
     }
 

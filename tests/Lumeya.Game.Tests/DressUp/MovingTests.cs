@@ -1,9 +1,10 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.WeddingRoom;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Numerics;
 using Xunit;
-using static Lumeya.Game.DressUp.DrawnFinal;
+using static Lumeya.Game.DressUp.Common.DrawnFinal;
 
 namespace Lumeya.Game.Tests.DressUp;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
+using System.Numerics;
 
 namespace Lumeya.Game.Tests.DressUp;
 

@@ -1,6 +1,6 @@
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
 using Xunit;
 

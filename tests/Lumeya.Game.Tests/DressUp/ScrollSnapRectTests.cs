@@ -1,6 +1,7 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.FaceCare;
+using System.Numerics;
 using Xunit;
 using static Lumeya.Game.Tests.DressUp.SnapListFixture;
 

@@ -1,14 +1,15 @@
-using System.Numerics;
 using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.WeddingRoom;
 using Lumeya.TestKit;
-using static Lumeya.Game.DressUp.SoundSource;
+using System.Numerics;
 using Xunit;
+using static Lumeya.Game.DressUp.Common.SoundSource;
 
 namespace Lumeya.Game.Tests.DressUp;
 

@@ -1,5 +1,5 @@
+using Lumeya.Game.DressUp.Common;
 using System.Reflection;
-using Lumeya.Game.DressUp;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;
@@ -34,6 +35,7 @@ public class SliderBtnTests : IDisposable
                 moveRight = SceneObject.Create("Right", Right).Transform,
                 check3obj = panelCount == 3,
                 check4obj = panelCount == 4,
+                canMove = StyleController.TabOpen,
             };
             for (int k = 1; k <= panelCount; k++)
                 panels.Add(SceneObject.Create("Panel" + k, k == 1 ? Centre : Right).Transform);

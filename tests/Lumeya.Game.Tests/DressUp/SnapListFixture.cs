@@ -1,9 +1,10 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
 using Lumeya.TestKit;
+using System.Numerics;
 
 namespace Lumeya.Game.Tests.DressUp;
 
@@ -27,6 +28,8 @@ public sealed class SnapListFixture : IDisposable
     public Button Next { get; private set; } = null!;
     public Button Prev { get; private set; } = null!;
     public FakeRuaMat? Stage { get; private set; }
+    /// <summary>Face care's page rules on the list, with <see cref="Options.FaceCareStage"/>.</summary>
+    public FaceCarePages? Pages { get; private set; }
 
     public sealed class Options
     {
@@ -81,6 +84,7 @@ public sealed class SnapListFixture : IDisposable
             }
             if (o.FaceCareStage) Stage = new SceneObject("RuaMat").AddComponent<FakeRuaMat>();
             List = view.SceneObject.AddComponent(list);
+            if (o.FaceCareStage) Pages = view.SceneObject.AddComponent<FaceCarePages>();
         });
         o.BeforeStart?.Invoke();
         H.Step();

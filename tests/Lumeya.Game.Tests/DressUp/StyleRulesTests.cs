@@ -1,9 +1,11 @@
-using System.Numerics;
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Makeup;
+using Lumeya.Game.DressUp.Ring;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;

@@ -1,9 +1,10 @@
-using System.Numerics;
 using Lumeya.Engine.Animation;
 using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Dress;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.DressUp;

@@ -1,12 +1,18 @@
-using System.Numerics;
 using Lumeya.Content;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.FaceCare;
+using Lumeya.Content.DressUp.Groom;
+using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
+using Lumeya.Game.DressUp.Makeup;
 using Lumeya.Game.PlayerOptions;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 using PointerInput = Lumeya.Engine.Input.Input;
 
@@ -152,20 +158,23 @@ public sealed class DressUpOptionsTests : IDisposable
         GameOptions.InterfaceSize = percent;
         Open(RuaMatScene.Name);
         GameOptions.Keyboard = true;
-        var stops = new List<SceneObject>();
-        for (int i = 0; i < 7; i++)
+        // the stage's keys go round its buttons and its tool buttons alike (the ring drawn round each)
+        var stops = new List<RectF>();
+        for (int i = 0; i < 14; i++)
         {
             h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
             h.Step(2);
-            stops.Add(KeyboardFocus.Focused!.SceneObject);
+            stops.Add(KeyboardFocus.WorldTarget!.Value);
         }
-        // a cycle of distinct controls, each Tab one step along it
+        // a cycle of distinct stops, each Tab one step along it
         int cycle = stops.IndexOf(stops[0], 1);
-        Assert.True(cycle > 1, string.Join(", ", stops.Select(o => o.Name)));
+        Assert.True(cycle > 1, string.Join(", ", stops));
         Assert.Equal(cycle, stops.Take(cycle).Distinct().Count());
-        for (int i = cycle; i < stops.Count; i++) Assert.Same(stops[i - cycle], stops[i]);
+        for (int i = cycle; i < stops.Count; i++) Assert.Equal(stops[i - cycle], stops[i]);
+        Assert.Contains(Find.ByName("Tool button 0")!.GetComponent<RectTransform>()!.ScreenRect, stops);
 
-        while (KeyboardFocus.Focused!.SceneObject.Name != "PageNext")
+        var next = Find.ByName("PageNext")!.GetComponent<RectTransform>()!.ScreenRect;
+        while (KeyboardFocus.WorldTarget != next)
         {
             h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
             h.Step(2);
@@ -184,8 +193,12 @@ public sealed class DressUpOptionsTests : IDisposable
         h.Pointer.ReleaseKey(Lumeya.Engine.Input.Key.Escape);
         h.Step(2);
         Assert.True(quit.ActiveSelf);
-        h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
-        h.Step(2);
+        // the stage gives the keys back to the ring, which goes over the panel's answers once it has popped in
+        for (int i = 0; i < 3 && KeyboardFocus.Focused?.Transform.IsChildOf(quit.Transform) != true; i++)
+        {
+            h.Pointer.TapKey(Lumeya.Engine.Input.Key.Tab);
+            h.Step(2);
+        }
         Assert.True(KeyboardFocus.Focused!.Transform.IsChildOf(quit.Transform), KeyboardFocus.Focused.SceneObject.Name);
     }
 
@@ -255,8 +268,8 @@ public sealed class DressUpOptionsTests : IDisposable
         var taps = new TapCarrySource(h.Pointer);
         PointerInput.Source = taps;
         var lines = new List<string>();
-        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(new Lumeya.Content.ScriptedPlay.Hand(h.Pointer), TapNamed, lines.Add);
-        var runner = new Lumeya.Content.ScriptedPlay.ScriptRunner(() => h.Step());
+        var player = new Lumeya.Scripted.DressUp.MakeupRingPlayer(new Lumeya.Scripted.Hand(h.Pointer), TapNamed, lines.Add);
+        var runner = new Lumeya.Scripted.ScriptRunner(() => h.Step());
         Assert.True(runner.Run(player.Makeup(), () => false, 120f));
 
         var c = TrangdiemController.Live!;
@@ -297,9 +310,9 @@ public sealed class DressUpOptionsTests : IDisposable
 
     IEnumerator<object?> TapNamed(string name)
     {
-        var b = Lumeya.Content.ScriptedPlay.Sight.Button(name);
+        var b = Lumeya.Scripted.Sight.Button(name);
         if (b == null) yield break;
-        h.Pointer.PressScreen(Lumeya.Content.ScriptedPlay.Sight.ScreenCenter(b));
+        h.Pointer.PressScreen(Lumeya.Scripted.Sight.ScreenCenter(b));
         yield return null;
         h.Pointer.Release();
         yield return null;

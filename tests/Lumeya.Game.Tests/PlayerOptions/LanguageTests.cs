@@ -1,8 +1,8 @@
 using Lumeya.Content;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Scenes;
 using Lumeya.Content.Scenes.Common;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Content.Scenes.Gameplay;
 using Lumeya.Content.Scenes.Launcher;
 using Lumeya.Content.Scenes.MenuGame;
@@ -11,7 +11,7 @@ using Lumeya.Content.Text;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.PlayerOptions;

@@ -1,13 +1,15 @@
 using Lumeya.Content;
 using Lumeya.Content.Levels;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.PlayerOptions;
-using Lumeya.TestKit;
+using Lumeya.Scripted;
+using Lumeya.Scripted.DressUp;
 using Xunit;
 using Xunit.Abstractions;
+using Lumeya.TestKit;
 
 namespace Lumeya.Game.Tests.Playthrough;
 
@@ -31,16 +33,20 @@ public sealed class KeysPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (the others' pumps,
-    /// belts, skewers and rings are still played by the pointer), a few to a run so the tickets pay for each locked one.
+    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (20's cake rings,
+    /// turned round by a sweep of the finger, are still played by the pointer), a few to a run so the tickets pay for each locked one.
     /// </summary>
     [Theory]
-    [InlineData("1,3,4")]
+    [InlineData("1,2,3")]
+    [InlineData("4,5")]
     [InlineData("6,7")]
-    [InlineData("8,10")]
-    [InlineData("11,13")]
-    [InlineData("15,16")]
-    [InlineData("17,18")]
+    [InlineData("8,9")]
+    [InlineData("10,11")]
+    [InlineData("12,13")]
+    [InlineData("14,15")]
+    [InlineData("16,17")]
+    [InlineData("18")]
+    [InlineData("19")]
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);
@@ -56,8 +62,46 @@ public sealed class KeysPlaythroughTests : IDisposable
 
         var results = session.PlayFromMenu(levels, r => output.WriteLine(r.Line));
 
+        Assert.Equal(list.Split(',').Length, results.Count);
         Assert.All(results, r => Assert.Equal(LevelOutcome.Won, r.Outcome));
         Assert.False(touched, "the pointer was pressed or moved");
         Assert.Equal(GameManager.MenuScene, SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>The dress-up walk by keys: face care's tools, makeup's tray, the ring, the dress, the groom, the photo and the quit.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dress_up_section_is_played_from_its_home_by_keys_alone(bool faceCareOnly)
+    {
+        Until.ResetForProcess();
+        try
+        {
+            using var h = new GameHarness();
+            var start = h.Pointer.ScreenPosition;
+            bool touched = false;
+            var lines = new List<string>();
+            var walk = DressUpAutoplay.Start(h.Pointer, lines.Add, faceCareOnly, byKeys: true);
+            var runner = new ScriptRunner(() =>
+            {
+                h.Step();
+                touched |= h.Pointer.IsHeld || h.Pointer.ScreenPosition != start;
+            });
+            Assert.True(runner.Run(walk.Walk(), () => walk.Missed != null, 400f));
+
+            Assert.Null(walk.Missed);
+            Assert.True(walk.Walked);
+            Assert.Contains(lines, l => l.StartsWith("face care: done in ", StringComparison.Ordinal));
+            Assert.True(Until.tocsach && Until.matsach && Until.lotmun && Until.mattham && Until.dapmat && Until.kemduong);
+            Assert.False(touched, "the pointer was pressed or moved");
+            if (faceCareOnly) return;
+            Assert.Contains(lines, l => l.StartsWith("dressup: makeup, eyes 2, filled brows", StringComparison.Ordinal) && l.EndsWith(", lips; unlocked blush 1, next lit", StringComparison.Ordinal));
+            Assert.Contains("dressup: ring, band 2, pattern 4, stone 6, colour 11, next lit", lines);
+            Assert.Contains(lines, l => l.StartsWith("dressup: dress stage picked ", StringComparison.Ordinal) && l.Contains("dress 1 (unlocked)", StringComparison.Ordinal));
+            Assert.Contains("dressup: groom 1 chosen", lines);
+            Assert.Equal("dressup: done, photo not saved (no window)", lines[^1]);
+            Assert.True(h.Host.Services.QuitRequested);
+        }
+        finally { Until.ResetForProcess(); }
     }
 }

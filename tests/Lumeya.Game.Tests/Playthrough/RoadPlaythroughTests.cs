@@ -4,10 +4,10 @@ using System.Text.Json;
 using Lumeya.Content;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Levels.Level01;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Menus;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 

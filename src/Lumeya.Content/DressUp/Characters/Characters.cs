@@ -1,8 +1,8 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Numerics;
 
 namespace Lumeya.Content.DressUp.Characters;
 

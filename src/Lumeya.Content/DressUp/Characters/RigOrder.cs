@@ -32,8 +32,8 @@ public static class RigOrder
     /// <summary>One past the highest order a figure uses.</summary>
     public const int Span = 50;
 
-    /// <summary>The outfit slot groups (<see cref="Game.DressUp.OutfitSlot"/>).</summary>
-    public const int SlotCount = Game.DressUp.OutfitSlot.Count;
+    /// <summary>The outfit slot groups (<see cref="Lumeya.Game.DressUp.Common.OutfitSlot"/>).</summary>
+    public const int SlotCount = Lumeya.Game.DressUp.Common.OutfitSlot.Count;
 
     static readonly int[] slotOrder =
     {

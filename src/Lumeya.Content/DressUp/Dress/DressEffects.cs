@@ -1,12 +1,11 @@
-using System.Numerics;
 using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Content.Scenes.Common;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using System.Numerics;
 
 namespace Lumeya.Content.DressUp.Dress;
 

@@ -1,12 +1,12 @@
-using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
-using Figures = Lumeya.Content.DressUp.Characters.Characters;
 using Lumeya.Content.Scenes;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using System.Numerics;
+using Figures = Lumeya.Content.DressUp.Characters.Characters;
 
 namespace Lumeya.Content.DressUp.Dress;
 
@@ -63,7 +63,7 @@ public static class DressLookbookScene
             var (look, tab) = stageLooks[page - 7];
             NhanVat.change = true;
             for (int slot = 0; slot < OutfitSlot.DressCount; slot++) NhanVat.SetSlot(slot, look[slot]);
-            Scenes.DressUp.VayCuoiScene.Build(scene);
+            Lumeya.Content.DressUp.Dress.VayCuoiScene.Build(scene);
             new SceneObject("OpenTab").AddComponent(new TabOpener { tab = tab });
             return;
         }

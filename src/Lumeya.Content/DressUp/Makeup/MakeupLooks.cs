@@ -1,8 +1,9 @@
-using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.Assets;
+using Lumeya.Content.DressUp.Characters;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Makeup;
 
 namespace Lumeya.Content.DressUp.Makeup;
 
@@ -20,7 +21,7 @@ public static class MakeupLooks
     }
 
     /// <summary>Adds the eye styles only (the makeup stage paints the other categories).</summary>
-    public static void AddEyes(Rig bride) => AddGroup(bride, ItemCatalogue.MakeupStage[Game.DressUp.MakeupTool.Eyes]);
+    public static void AddEyes(Rig bride) => AddGroup(bride, ItemCatalogue.MakeupStage[Lumeya.Game.DressUp.Makeup.MakeupTool.Eyes]);
 
     static void AddGroup(Rig bride, ItemCategory category)
     {

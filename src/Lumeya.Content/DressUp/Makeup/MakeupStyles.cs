@@ -1,7 +1,7 @@
 namespace Lumeya.Content.DressUp.Makeup;
 
 /// <summary>
-/// The makeup styles by category (<see cref="Game.DressUp.MakeupTool"/>: eyes, eyebrows, eyelashes, blush, eye
+/// The makeup styles by category (<see cref="Lumeya.Game.DressUp.Makeup.MakeupTool"/>: eyes, eyebrows, eyelashes, blush, eye
 /// shadow, lipstick), as <see cref="ItemCatalogue.MakeupStage"/> lists them. Paint styles are covers of the face
 /// layer's size; eye styles are whole eye pictures in the rig's eye frame.
 /// </summary>
@@ -22,7 +22,7 @@ public static class MakeupStyles
     /// <summary>The picture of a style: a paint style's cover, an eye style's eyes (its last part, the one of its own).</summary>
     public static string Picture(int category, int index) => Stage[category].Art(index, Stage[category].Parts[^1]);
     public static string Cover(int group, int index) => Picture(group, index);
-    public static string Eye(int index) => Picture(Game.DressUp.MakeupTool.Eyes, index);
+    public static string Eye(int index) => Picture(Lumeya.Game.DressUp.Makeup.MakeupTool.Eyes, index);
     public static string Icon(int group, int index) => Stage[group].Icon(index)!;
 
     /// <summary>Every paint style's cover.</summary>
@@ -30,7 +30,7 @@ public static class MakeupStyles
     {
         get
         {
-            for (int g = Game.DressUp.MakeupTool.FirstPainted; g < CategoryCount; g++)
+            for (int g = Lumeya.Game.DressUp.Makeup.MakeupTool.FirstPainted; g < CategoryCount; g++)
                 for (int i = 0; i < Count(g); i++) yield return Cover(g, i);
         }
     }

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Ring;
+using System.Numerics;
 
 namespace Lumeya.Content.DressUp.Ring;
 

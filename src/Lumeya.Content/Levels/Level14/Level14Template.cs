@@ -112,7 +112,11 @@ public static class Level14Template
         {
             var door = SceneObject.Create(name, new Vector3(side * DoorCentre.X, DoorCentre.Y, 0), street.Transform);
             door.Tag = "Door";
-            Picture(side < 0 ? "door_left" : "door_right", side < 0 ? "door_left" : "door_right", door.Transform.Position, door.Transform, DoorOrder);
+            var leaf = Picture(side < 0 ? "door_left" : "door_right", side < 0 ? "door_left" : "door_right", door.Transform.Position, door.Transform, DoorOrder);
+            // the keys tap a leaf where its picture is
+            var size = leaf.GetComponent<PictureRenderer>()!.Bounds.Size;
+            door.AddComponent(new BoxCollider2D { Size = new Vector2(size.X, size.Y), IsTrigger = true });
+            door.AddComponent<DoorLeaf>();
         }
 
         var inside = new SceneObject("ShopInside", t);

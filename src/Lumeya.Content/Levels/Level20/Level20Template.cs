@@ -70,9 +70,9 @@ public static class Level20Template
             var piece = Picture(cake, prefix + "ring_" + k, at, PieceOrder + PieceRadius.Length - 1 - k);
             piece.Layer = PieceLayer;
             piece.AddComponent(new CircleCollider2D { Radius = PieceRadius[k] });
-            Picture(piece, prefix + "mark_" + k, at + new Vector3(0, MarkRadius[k], 0), MarkOrder);
+            var mark = Picture(piece, prefix + "mark_" + k, at + new Vector3(0, MarkRadius[k], 0), MarkOrder);
             piece.Transform.EulerZ = StartAngle();
-            parts[k] = piece.AddComponent(new RotatablePart { targetTransform = target.Transform });
+            parts[k] = piece.AddComponent(new RotatablePart { targetTransform = target.Transform, grip = mark.Transform });
         }
         var whole = Picture(cake, prefix + "whole", at, WholeOrder);
         whole.SetActive(false); // never drawn before the cake is solved, not even on the first frame

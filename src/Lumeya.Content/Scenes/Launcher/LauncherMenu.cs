@@ -1,6 +1,6 @@
 using Lumeya.Engine.Audio;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 
 namespace Lumeya.Content.Scenes.Launcher;
 

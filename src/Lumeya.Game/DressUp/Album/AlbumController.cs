@@ -1,8 +1,9 @@
-using System.Globalization;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.Common;
+using System.Globalization;
 
 namespace Lumeya.Game.DressUp.Album;
 

@@ -1,3 +1,4 @@
+using Lumeya.Game.DressUp.Common;
 namespace Lumeya.Game.DressUp.Album;
 
 /// <summary>

@@ -4,8 +4,9 @@ namespace Lumeya.Game.LevelGame.Core;
 
 /// <summary>
 /// Two stacked background layers that fill the camera view and cross-fade between levels: the lower one
-/// keeps the previous picture while the upper one fades in through its material's "_Fade". When the view
-/// changes (the window resized or made full screen) both layers are stretched to it again.
+/// keeps the previous picture while the upper one fades in through its material's "_Fade". Each layer
+/// carries a <see cref="ViewStretch"/>, so when the view changes (the window resized or made full screen) both
+/// are stretched to it again.
 /// </summary>
 public class BackgroundScaler : Behaviour
 {
@@ -18,8 +19,6 @@ public class BackgroundScaler : Behaviour
     public Ease transitionEase = Ease.InOutSine;
 
     Tween? fade;
-    // the view the layers were last stretched to: camera half-height and screen size
-    (float halfHeight, int width, int height) fittedView;
 
     protected override void Awake()
     {
@@ -40,6 +39,7 @@ public class BackgroundScaler : Behaviour
         {
             bottomBg.Sprite = topBg.Sprite;
             bottomBg.Transform.LocalScale = topBg.Transform.LocalScale;
+            ScaleToFitScreen(bottomBg);
         }
         topBg.Sprite = newSprite;
         ScaleToFitScreen(topBg);
@@ -48,30 +48,11 @@ public class BackgroundScaler : Behaviour
         fade = topMatInstance.TweenFloat(FadeProperty, 1f, transitionDuration).SetEase(transitionEase);
     }
 
-    /// <summary>Stretches the picture on each axis so it fills the main camera's view exactly.</summary>
+    /// <summary>Stretches the picture on each axis so it fills the main camera's view exactly, and keeps it so as the view changes.</summary>
     public void ScaleToFitScreen(PictureRenderer? sr)
     {
         if (sr == null || sr.Sprite == null) return;
-        var camera = Camera.Main;
-        if (camera == null) return;
-        float z = sr.Transform.LocalScale.Z;
-        sr.Transform.LocalScale = Vector3.One;
-        var size = sr.Bounds.Size;
-        float h = 2f * camera.OrthographicSize;
-        float w = h * Screen.Width / Screen.Height;
-        if (size.X <= 0 || size.Y <= 0) return;
-        sr.Transform.LocalScale = new Vector3(w / size.X, h / size.Y, z);
-        fittedView = (camera.OrthographicSize, Screen.Width, Screen.Height);
-    }
-
-    /// <summary>After the camera has refitted itself this frame, the layers follow a changed view.</summary>
-    protected override void LateUpdate()
-    {
-        if (topBg == null || topBg.Sprite == null) return;
-        var camera = Camera.Main;
-        if (camera == null || fittedView == (camera.OrthographicSize, Screen.Width, Screen.Height)) return;
-        ScaleToFitScreen(topBg);
-        ScaleToFitScreen(bottomBg);
+        (sr.GetComponent<ViewStretch>() ?? sr.SceneObject.AddComponent<ViewStretch>()).Refit();
     }
 
     protected override void OnDestroy() => fade?.Kill();

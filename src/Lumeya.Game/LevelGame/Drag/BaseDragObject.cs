@@ -1,4 +1,5 @@
-using Lumeya.Game.DressUp;
+using Lumeya.Engine.Input;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Play;
 using PointerInput = Lumeya.Engine.Input.Input;
 
@@ -12,11 +13,9 @@ namespace Lumeya.Game.LevelGame.Drag;
 /// </summary>
 public abstract class BaseDragObject : Behaviour, ILiftable
 {
-    /// <summary>Screen position of the piece at the press.</summary>
-    protected Vector3 dist;
-    /// <summary>Pointer minus <see cref="dist"/> at the press, in screen pixels.</summary>
-    protected float posX;
-    protected float posY;
+    /// <summary>The grab: the piece's screen position at the press (<c>dist</c>) and the pointer's offset from it (<c>posX</c>, <c>posY</c>).</summary>
+    protected PointerCarry Carry => carry ??= PointerCarry.Of(this);
+    PointerCarry? carry;
     public bool draging;
     /// <summary>Snapping radius in world units.</summary>
     public float snappingDis = 0.1f;
@@ -126,15 +125,7 @@ public abstract class BaseDragObject : Behaviour, ILiftable
     }
 
     /// <summary>Remembers where the piece sits on screen and where the pointer took hold of it.</summary>
-    protected void RecordGrabOffset()
-    {
-        var cam = Camera.Main;
-        if (cam == null) return;
-        dist = cam.WorldToScreenPoint(Transform.Position);
-        var p = PointerInput.PointerPosition;
-        posX = p.X - dist.X;
-        posY = p.Y - dist.Y;
-    }
+    protected void RecordGrabOffset() => Carry.Hold();
 
     /// <summary>
     /// The world point under the pointer, less the grab offset, held where the piece's picture stays inside
@@ -144,9 +135,7 @@ public abstract class BaseDragObject : Behaviour, ILiftable
     protected bool TryGetPointerWorld(out Vector3 world)
     {
         var cam = Camera.Main;
-        if (cam == null) { world = default; return false; }
-        var p = PointerInput.PointerPosition;
-        world = cam.ScreenToWorldPoint(new Vector3(p.X - posX, p.Y - posY, 0));
+        if (cam == null || !Carry.TryCarriedWorld(out world)) { world = default; return false; }
         var view = cam.ViewRect;
         var picture = GetComponent<PictureRenderer>() ?? GetComponentInChildren<PictureRenderer>();
         // the picture's reach around the piece's position, as it is drawn now

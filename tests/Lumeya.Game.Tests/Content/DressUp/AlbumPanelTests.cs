@@ -1,17 +1,18 @@
-using System.Numerics;
-using System.Diagnostics;
 using Lumeya.Content;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Album;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Input;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
 using Lumeya.Game.DressUp.Album;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.PlayerOptions;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
+using System.Diagnostics;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;

@@ -1,11 +1,11 @@
-using System.Numerics;
-using System.Xml.Linq;
 using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
+using System.Numerics;
+using System.Xml.Linq;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;

@@ -1,13 +1,14 @@
-using System.Globalization;
-using System.Numerics;
-using System.Xml.Linq;
 using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp.Characters;
 using Lumeya.Content.DressUp.Dress;
+using Lumeya.DressArt;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.TestKit;
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;
@@ -44,11 +45,11 @@ public class DressItemsTests
     [Fact]
     public void The_shipped_dress_art_is_what_the_generator_draws()
     {
-        var stale = DressArt.Files(Read)
+        var stale = DressArtFiles.Files(Read)
             .Where(f => !File.Exists(Path.Combine(Art.Root, f.Path + ".svg")) || Read(f.Path) != f.Svg)
             .Select(f => f.Path).ToList();
         Assert.True(stale.Count == 0, "run tools/Lumeya.DressArt: " + string.Join(", ", stale));
-        Assert.Equal(Enumerable.Range(0, DressItems.CategoryCount).Sum(DressItems.Count), DressArt.Files(Read).Count(f => f.Path.Contains("/Icons/", StringComparison.Ordinal)));
+        Assert.Equal(Enumerable.Range(0, DressItems.CategoryCount).Sum(DressItems.Count), DressArtFiles.Files(Read).Count(f => f.Path.Contains("/Icons/", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,10 +1,10 @@
 using Lumeya.Content;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.ScriptedPlay.DressUp;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Platform;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Scripted;
+using Lumeya.Scripted.DressUp;
 using Lumeya.TestKit;
 using Xunit;
 

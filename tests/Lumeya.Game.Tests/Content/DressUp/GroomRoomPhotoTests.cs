@@ -1,13 +1,15 @@
-using System.Numerics;
 using Lumeya.Content;
+using Lumeya.Content.DressUp.Common;
 using Lumeya.Engine.Animation;
-using Lumeya.Content.Scenes.DressUp;
 using Lumeya.Engine.Core;
-using Lumeya.Engine.UI;
 using Lumeya.Engine.Platform;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Groom;
+using Lumeya.Game.DressUp.WeddingRoom;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;
@@ -31,7 +33,7 @@ public class GroomRoomPhotoTests : IDisposable
 
     void Open(string scene)
     {
-        Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly(scene);
+        Lumeya.Content.DressUp.Common.DressUpScenes.EnterDirectly(scene);
         h.Load(scene);
         h.Step(2);
         // a second of sound behind every source, whatever the sound bank holds
@@ -114,7 +116,7 @@ public class GroomRoomPhotoTests : IDisposable
         Assert.Equal(0, NhanVat.chure);
         Assert.Equal("none", Pose(2));
 
-        h.TapScreen(Lumeya.Content.ScriptedPlay.Sight.ScreenCenter(Lumeya.Content.ScriptedPlay.Sight.Button("BtnClose")!));
+        h.TapScreen(Lumeya.Scripted.Sight.ScreenCenter(Lumeya.Scripted.Sight.Button("BtnClose")!));
         Assert.False(Until.checkShowPanel);
         Assert.True(buttons.ActiveSelf);
         Assert.False(taker.Frame.ActiveSelf);
@@ -235,7 +237,7 @@ public class GroomRoomPhotoTests : IDisposable
     public void With_nothing_chosen_the_room_shows_hairstyle_3_and_the_first_of_the_others_and_its_sounds_run_while_it_is_open()
     {
         NhanVat.chure = 2;
-        Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly("8.PhongCuoi");
+        Lumeya.Content.DressUp.Common.DressUpScenes.EnterDirectly("8.PhongCuoi");
         h.Load("8.PhongCuoi");
         var hair = Alternatives(2, 5);
         var dress = Alternatives(5, 3);
@@ -265,7 +267,7 @@ public class GroomRoomPhotoTests : IDisposable
     [Fact]
     public void A_hairstyle_group_with_fewer_than_four_alternatives_keeps_the_one_it_shows()
     {
-        Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly("8.PhongCuoi");
+        Lumeya.Content.DressUp.Common.DressUpScenes.EnterDirectly("8.PhongCuoi");
         h.Load("8.PhongCuoi");
         var hair = Trimmed(2, 1);
         h.Step(2);
@@ -279,7 +281,7 @@ public class GroomRoomPhotoTests : IDisposable
         NhanVat.toc = 1;
         NhanVat.son = 0;
         NhanVat.bongtai = 7; // more than the group holds: left as built
-        Lumeya.Content.Scenes.DressUp.DressUpScenes.EnterDirectly("8.PhongCuoi");
+        Lumeya.Content.DressUp.Common.DressUpScenes.EnterDirectly("8.PhongCuoi");
         h.Load("8.PhongCuoi");
         var hair = Alternatives(2, 3);
         var dress = Alternatives(5, 2);

@@ -1,12 +1,14 @@
-using System.Numerics;
 using Lumeya.Content;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.FaceCare;
 using Lumeya.Content.Scenes.Launcher;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Tweening;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;

@@ -1,6 +1,6 @@
 using Lumeya.Content.Assets;
 using Lumeya.Content.DressUp;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;

@@ -1,8 +1,17 @@
 using Lumeya.Content;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.FaceCare;
+using Lumeya.Content.DressUp.Groom;
+using Lumeya.Content.DressUp.Makeup;
+using Lumeya.Content.DressUp.Ring;
+using Lumeya.Content.DressUp.WeddingRoom;
 using Lumeya.Engine.Core;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Groom;
+using Lumeya.Game.DressUp.Makeup;
+using Lumeya.Game.DressUp.Ring;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 
@@ -56,7 +65,7 @@ public sealed class LookStaysTests : IDisposable
     public void Makeup_revisited_shows_the_painted_brows_lashes_and_lips_over_her_own_marks_each_panel_and_celebrates_nothing_again()
     {
         Open(TrangDiemScene.Name);
-        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(new Hand(h.Pointer), TapNamed, _ => { });
+        var player = new Lumeya.Scripted.DressUp.MakeupRingPlayer(new Hand(h.Pointer), TapNamed, _ => { });
         Assert.True(new ScriptRunner(() => h.Step()).Run(player.Makeup(), () => false, 120f));
         int fullMat = h.Log.Count("full mat");
         Assert.Equal(5, fullMat);

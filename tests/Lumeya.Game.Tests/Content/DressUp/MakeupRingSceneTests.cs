@@ -1,12 +1,17 @@
-using System.Numerics;
 using Lumeya.Content;
-using Lumeya.Content.ScriptedPlay;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.Dress;
+using Lumeya.Content.DressUp.Makeup;
+using Lumeya.Content.DressUp.Ring;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.Makeup;
+using Lumeya.Game.DressUp.Ring;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;
@@ -90,7 +95,7 @@ public class MakeupRingSceneTests : IDisposable
         h.RunFor(0.3f);
         var lines = new List<string>();
         var hand = new Hand(h.Pointer);
-        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(hand, TapNamed, lines.Add);
+        var player = new Lumeya.Scripted.DressUp.MakeupRingPlayer(hand, TapNamed, lines.Add);
         var runner = new ScriptRunner(() => h.Step());
         Assert.True(runner.Run(player.Makeup(), () => false, 120f));
         var c = TrangdiemController.Live!;
@@ -187,7 +192,7 @@ public class MakeupRingSceneTests : IDisposable
         Assert.True(stones[3]!.Transform.GetChild(5).SceneObject.ActiveSelf);
 
         var lines = new List<string>();
-        var player = new Lumeya.Content.ScriptedPlay.DressUp.MakeupRingPlayer(new Hand(h.Pointer), TapNamed, lines.Add);
+        var player = new Lumeya.Scripted.DressUp.MakeupRingPlayer(new Hand(h.Pointer), TapNamed, lines.Add);
         Assert.True(new ScriptRunner(() => h.Step()).Run(player.Ring(), () => false, 60f));
         Assert.Equal((2, 4, 6, 11), (NhanCuoi.vien, NhanCuoi.hoavan, NhanCuoi.da, NhanCuoi.mauda));
         Assert.True(Until.okNextTd);

@@ -1,12 +1,16 @@
-using System.Numerics;
 using Lumeya.Content;
-using Lumeya.Content.Scenes.DressUp;
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Content.DressUp.FaceCare;
+using Lumeya.Content.DressUp.Makeup;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
+using Lumeya.Game.DressUp.FaceCare;
+using Lumeya.Game.DressUp.Makeup;
 using Lumeya.Game.PlayerOptions;
 using Lumeya.TestKit;
+using System.Numerics;
 using Xunit;
 
 namespace Lumeya.Game.Tests.Content.DressUp;

@@ -1,11 +1,11 @@
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Play;
 using Lumeya.Game.Tests.LevelGame.Levels;
+using System.Numerics;
 
 namespace Lumeya.Game.Tests.LevelGame.Drag;
 

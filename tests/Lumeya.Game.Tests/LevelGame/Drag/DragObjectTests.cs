@@ -1,11 +1,11 @@
-using Xunit;
-using System.Numerics;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
+using System.Numerics;
+using Xunit;
 using static Lumeya.Game.Tests.LevelGame.Drag.DragFixture;
 using static Lumeya.Game.Tests.LevelGame.Levels.LevelFixture;
 

@@ -89,6 +89,7 @@ public sealed class KeyPiecesTests : IDisposable
     public void A_piece_with_no_place_moves_a_tenth_of_the_view_an_arrow()
     {
         f.Manager.targetTransform.Clear();
+        foreach (var p in f.Pieces) p.targetTrans = null;
         LiftFirst();
         var from = f.Pieces[0].Transform.Position;
         Press(Key.Right);

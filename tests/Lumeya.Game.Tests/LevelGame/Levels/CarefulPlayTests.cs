@@ -1,10 +1,10 @@
 using Lumeya.Content.Levels;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level03;
 using Lumeya.Game.LevelGame.Levels.Level11;
 using Lumeya.Game.LevelGame.Levels.Level12;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 using Xunit.Abstractions;

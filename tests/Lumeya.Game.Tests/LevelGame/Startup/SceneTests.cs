@@ -61,7 +61,7 @@ public class SceneTests
         TapElement(h, "Canvas/DressUpCard/Picture");
         Assert.Equal("click", h.Sounds[^1].ClipName);
         Assert.Equal("Loadding", SceneManager.ActiveScene.Name);
-        Assert.Equal("1.Home", Lumeya.Game.DressUp.Until.nameScene);
+        Assert.Equal("1.Home", Lumeya.Game.DressUp.Common.Until.nameScene);
         h.RunUntil(() => SceneManager.ActiveScene.Name == "1.Home", 5f);
         NoErrors(h);
     }

@@ -9,7 +9,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level02;
 /// The pressable part of the pump: each press jerks the handle and the pistol and blows the balloon on
 /// the nozzle up a little; a full balloon becomes draggable. Once the level has ended the pump retires.
 /// </summary>
-public class InflateBalloon : Behaviour
+public class InflateBalloon : Behaviour, IKeyClickable
 {
     public const float Step = 0.1f;
     public const float JerkHeight = 0.1f;

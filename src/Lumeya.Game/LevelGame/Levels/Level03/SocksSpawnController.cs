@@ -1,9 +1,9 @@
 using Lumeya.Engine.Audio;
+using Lumeya.Engine.Input;
 using Lumeya.Engine.Physics;
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
-using PointerInput = Lumeya.Engine.Input.Input;
 
 namespace Lumeya.Game.LevelGame.Levels.Level03;
 
@@ -25,11 +25,9 @@ public class SocksSpawnController : Behaviour, IKeyCarried
 
     public static SocksSpawnController? instance;
 
-    /// <summary>Screen position of the pot at the press.</summary>
-    Vector3 dist;
-    /// <summary>Pointer minus <see cref="dist"/> at the press, in screen pixels.</summary>
-    float posX;
-    float posY;
+    /// <summary>The pot's grab at the press (<c>dist</c>, <c>posX</c>, <c>posY</c>): the sock comes out where the pointer holds the pot.</summary>
+    PointerCarry Carry => carry ??= PointerCarry.Of(this);
+    PointerCarry? carry;
 
     /// <summary>Socks still in the pot.</summary>
     public List<SceneObject> l_socks = new();
@@ -67,10 +65,7 @@ public class SocksSpawnController : Behaviour, IKeyCarried
     {
         var cam = Camera.Main;
         if (cam == null) return;
-        dist = cam.WorldToScreenPoint(Transform.Position);
-        var p = PointerInput.PointerPosition;
-        posX = p.X - dist.X;
-        posY = p.Y - dist.Y;
+        Carry.Hold();
         if (l_socks.Count == 0) return;
         SpawnSocks(cam);
         ScaleGameObject();
@@ -80,8 +75,7 @@ public class SocksSpawnController : Behaviour, IKeyCarried
     {
         int index = RandomIndex();
         var sock = l_socks[index];
-        var p = PointerInput.PointerPosition;
-        var w = cam.ScreenToWorldPoint(new Vector3(p.X - posX, p.Y - posY, 0));
+        var w = cam.ScreenToWorldPoint(new Vector3(Carry.CarriedScreenPoint, 0));
         if (sock != null)
         {
             sock.Transform.Position = new Vector3(w.X, w.Y, Transform.Position.Z);

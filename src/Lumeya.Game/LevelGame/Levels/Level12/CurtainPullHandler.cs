@@ -1,5 +1,6 @@
 using Lumeya.Engine.Tweening;
 using Lumeya.Game.LevelGame.Core;
+using Lumeya.Game.LevelGame.Drag;
 
 namespace Lumeya.Game.LevelGame.Levels.Level12;
 
@@ -8,7 +9,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level12;
 /// curtain aside; the curtain counts as open (<see cref="IsCurtainOpened"/>) only once that move has ended.
 /// Taps work even while the HUD blocks the pieces.
 /// </summary>
-public class CurtainPullHandler : Behaviour
+public class CurtainPullHandler : Behaviour, IKeyClickable
 {
     public Transform? curtain;
     public Transform? curtainZipper;

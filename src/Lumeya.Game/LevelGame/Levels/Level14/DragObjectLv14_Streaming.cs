@@ -10,7 +10,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level14;
 /// on the table when dropped near it and shows its served picture; from then on each press makes a bite
 /// to feed the streamer, while feeds remain.
 /// </summary>
-public class DragObjectLv14_Streaming : DragObject
+public class DragObjectLv14_Streaming : DragObject, IKeyClickable
 {
     public const float LandTime = 0.5f;
     public const int BiteOrder = 200;

@@ -8,7 +8,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level14;
 /// One bite (or sip) of a food: dragged to the streamer's mouth it is eaten, dropped anywhere else it
 /// is thrown away and its food can make another.
 /// </summary>
-public class FeedObjectDrag : Behaviour
+public class FeedObjectDrag : Behaviour, IKeyCarried
 {
     public Transform? targetMouth;
     public float snapDistance = 1f;
@@ -17,6 +17,9 @@ public class FeedObjectDrag : Behaviour
     /// <summary>Bite minus finger at the press.</summary>
     public Vector3 offset;
     public bool dragging;
+
+    /// <summary>By keys the bite is carried to the mouth, the one place it goes.</summary>
+    IReadOnlyList<Transform> IKeyCarried.KeyPlaces => targetMouth != null ? [targetMouth] : [];
 
     protected override void OnMouseDown()
     {

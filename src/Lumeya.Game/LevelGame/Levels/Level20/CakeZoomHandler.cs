@@ -6,7 +6,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level20;
 /// On a cake's press area: the first tap brings the cake forward (moved to <see cref="zoomTargetPosition"/>
 /// and enlarged) and shrinks the other cake away; <see cref="ResetZoom"/> puts both back.
 /// </summary>
-public class CakeZoomHandler : Behaviour
+public class CakeZoomHandler : Behaviour, Drag.IKeyTapArea
 {
     public SceneObject? otherCake;
     public float zoomScale = 1.5f;
@@ -18,6 +18,18 @@ public class CakeZoomHandler : Behaviour
     bool isZoomed;
 
     public bool IsZoomed => isZoomed;
+
+    // by keys: the plate's rim below the cake, where the press area is and no piece
+    public Bounds KeyArea => GetComponent<Engine.Physics.Collider2D>()?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
+    public Vector3 KeyTapPoint
+    {
+        get
+        {
+            var b = KeyArea;
+            return new Vector3(b.Center.X, b.Min.Y + b.Size.Y * 0.04f, b.Center.Z);
+        }
+    }
+    public bool KeyTappable => !isZoomed;
 
     protected override void Start()
     {

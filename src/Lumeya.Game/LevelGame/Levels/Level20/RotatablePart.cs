@@ -10,7 +10,7 @@ namespace Lumeya.Game.LevelGame.Levels.Level20;
 /// turns by exactly the angle the pointer sweeps around its centre; released within
 /// <see cref="SnapTolerance"/> degrees of its target's angle it clicks into place and never turns again.
 /// </summary>
-public class RotatablePart : Behaviour
+public class RotatablePart : Behaviour, Drag.IKeyTurned
 {
     public const float SnapTolerance = 5f;
     public const float SnapDuration = 0.25f;
@@ -27,6 +27,13 @@ public class RotatablePart : Behaviour
 
     public bool IsDragging => isDragging;
     public bool IsCompleted => isCompleted;
+
+    /// <summary>Where a press takes hold of this piece (its topping): a point no other piece covers.</summary>
+    public Transform? grip;
+
+    public Vector3 TurnCentre => Transform.Position;
+    public Vector3 KeyGrip => grip != null && grip.IsAlive ? grip.Position : Transform.Position;
+    public bool KeyTurnable => !isCompleted;
 
     public void StartDragging()
     {

@@ -1,10 +1,10 @@
 using Lumeya.Content;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Levels.Level01;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level01;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 

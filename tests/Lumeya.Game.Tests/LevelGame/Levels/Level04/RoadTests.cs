@@ -1,9 +1,9 @@
 using Lumeya.Content;
 using Lumeya.Content.Levels;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 using Xunit.Abstractions;

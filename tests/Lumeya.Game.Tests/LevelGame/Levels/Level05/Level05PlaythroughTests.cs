@@ -1,10 +1,10 @@
-using Lumeya.Engine.Rendering;
 using Lumeya.Content.Levels.Level05;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Drag;
 using Lumeya.Game.LevelGame.Levels.Level05;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 

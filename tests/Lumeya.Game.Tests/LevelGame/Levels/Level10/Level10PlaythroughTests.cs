@@ -1,13 +1,13 @@
 using System.Xml.Linq;
-using Lumeya.Content.Assets;
 using Lumeya.Content;
+using Lumeya.Content.Assets;
 using Lumeya.Content.Levels;
 using Lumeya.Content.Levels.Level10;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level10;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 using Xunit.Abstractions;

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Lumeya.Engine.Rendering;
-using Lumeya.Game.DressUp;
+using Lumeya.Game.DressUp.Common;
 using Lumeya.Game.LevelGame.Levels.Level10;
+using System.Numerics;
 using Xunit;
 using static Lumeya.Game.Tests.LevelGame.Levels.Level10.GridFixture;
 

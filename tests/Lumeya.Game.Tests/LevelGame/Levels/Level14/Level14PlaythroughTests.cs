@@ -1,9 +1,9 @@
 using Lumeya.Content.Levels.Level14;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Physics;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level14;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 using Xunit.Abstractions;

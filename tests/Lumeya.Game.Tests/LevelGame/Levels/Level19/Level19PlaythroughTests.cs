@@ -1,9 +1,9 @@
 using System.Numerics;
 using Lumeya.Content.Levels.Level19;
-using Lumeya.Content.ScriptedPlay;
 using Lumeya.Engine.Core;
 using Lumeya.Game.LevelGame.Core;
 using Lumeya.Game.LevelGame.Levels.Level19;
+using Lumeya.Scripted;
 using Lumeya.TestKit;
 using Xunit;
 using Xunit.Abstractions;

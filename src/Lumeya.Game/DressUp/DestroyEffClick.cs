@@ -1,9 +1,0 @@
-namespace Lumeya.Game.DressUp;
-
-/// <summary>An effect that removes its own object one second after it is created.</summary>
-public class DestroyEffClick : Behaviour
-{
-    public const float Lifetime = 1f;
-
-    protected override void Awake() => SceneObject.Destroy(SceneObject, Lifetime);
-}

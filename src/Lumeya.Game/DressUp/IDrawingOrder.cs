@@ -1,7 +1,0 @@
-namespace Lumeya.Game.DressUp;
-
-/// <summary>A figure whose whole picture can be put in front of or behind its neighbours (higher in front).</summary>
-public interface IDrawingOrder
-{
-    int DrawingOrder { get; set; }
-}

@@ -1,9 +1,0 @@
-using Lumeya.Engine.Platform;
-
-namespace Lumeya.Game.DressUp;
-
-/// <summary>The section's one request to its host: a full-screen advert.</summary>
-public static class MyAdvertisement
-{
-    public static void ShowFullNormal() => Application.Host.ShowFullScreenAdvert();
-}
