@@ -205,20 +205,19 @@ public static class KeyboardFocus
         if (reachable.Count == 0) { Focus(null); return; }
         if (!shown || focused == null || !reachable.Contains(focused)) { Focus(reachable[0]); return; }
         var from = Centre(focused);
-        var best = Nearest(reachable, from, way);
-        if (best == null)
+        // inside a scroll view the arrows keep to its content while it has a control that way (scrolled into
+        // view, even from under something drawn over the list's edge); past its end they leave it
+        Selectable? best = null;
+        var view = ScrollerOf(focused);
+        if (view != null)
         {
-            // past the edge of a scroll view: the next control that way in its content, scrolled into view
-            var view = ScrollerOf(focused);
-            if (view != null)
-            {
-                scratch.Clear();
-                foreach (var s in view.Content!.SceneObject.GetComponentsInChildren<Selectable>())
-                    if (s is IPointerClickHandler && s.IsInteractable()) scratch.Add(s);
-                best = Nearest(scratch, from, way);
-                scratch.Clear();
-            }
+            scratch.Clear();
+            foreach (var s in view.Content!.SceneObject.GetComponentsInChildren<Selectable>())
+                if (s is IPointerClickHandler && s.IsInteractable()) scratch.Add(s);
+            best = Nearest(scratch, from, way);
+            scratch.Clear();
         }
+        best ??= Nearest(reachable, from, way);
         if (best != null) Focus(best);
     }
 

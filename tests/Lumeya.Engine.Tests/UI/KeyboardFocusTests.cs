@@ -135,4 +135,26 @@ public class KeyboardFocusTests
         Press(h, Key.Escape);
         Assert.True(lower.ActiveSelf, "without the keyboard the back key closes nothing");
     }
+
+    [Fact]
+    public void The_arrows_keep_to_a_list_while_it_has_a_control_that_way_even_one_under_a_strip_over_its_edge()
+    {
+        using var h = new GameHarness();
+        Button upper = null!, lower = null!, strip = null!;
+        ScrollView list = null!;
+        UITestScene.Build(h, c =>
+        {
+            list = ScrollFixture.Vertical(c, out var content);
+            upper = UIFactory.Button("Upper", content, null, new Vector2(0, -400), new Vector2(200, 150));
+            lower = UIFactory.Button("Lower", content, null, new Vector2(0, -760), new Vector2(200, 150));
+            // a banner across the list's bottom edge, over the lower button
+            strip = UIFactory.Button("Strip", c, null, new Vector2(0, -380), new Vector2(900, 120));
+        });
+        KeyboardFocus.Enabled = true;
+        KeyboardFocus.Focus(upper);
+        Press(h, Key.Down);
+        Assert.Same(lower, KeyboardFocus.Focused);
+        Press(h, Key.Down); // the list's end: on out of it
+        Assert.Same(strip, KeyboardFocus.Focused);
+    }
 }

@@ -33,8 +33,8 @@ public sealed class KeysPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// The levels whose pieces are dragged onto places the keys know, carried as tools, drawn out of a spawner or tapped (20's cake rings,
-    /// turned round by a sweep of the finger, are still played by the pointer), a few to a run so the tickets pay for each locked one.
+    /// Every level: pieces dragged onto places the keys know, carried as tools, drawn out of a spawner, tapped or (20's cake
+    /// rings) gripped and turned, a few to a run so the tickets pay for each locked one.
     /// </summary>
     [Theory]
     [InlineData("1,2,3")]
@@ -47,6 +47,7 @@ public sealed class KeysPlaythroughTests : IDisposable
     [InlineData("16,17")]
     [InlineData("18")]
     [InlineData("19")]
+    [InlineData("20")]
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);
