@@ -10,7 +10,7 @@ public class ItemCatalogueTests
     static readonly ItemStage[] Stages = { ItemCatalogue.MakeupStage, ItemCatalogue.DressStage, ItemCatalogue.RingStage };
 
     /// <summary>The lock tables a fresh process starts with, written out entry by entry.</summary>
-    static int[] DesignTable(string stage)
+    static int[] DefaultLockTable(string stage)
     {
         var t = new int[stage == "ring" ? 50 : 100];
         Array.Fill(t, -1);
@@ -33,15 +33,15 @@ public class ItemCatalogueTests
     }
 
     [Fact]
-    public void The_default_lock_tables_derived_from_the_rows_are_the_designs()
+    public void The_default_lock_tables_derived_from_the_rows_are_the_tables_a_fresh_process_starts_with()
     {
         Until.ResetForProcess();
         Until._loadDefaulLockItem();
         Until._loadDefaulLockItemVaycuoi();
         Until._loadDefaulLockItemNhancuoi();
-        Assert.Equal(DesignTable("makeup"), Until.arrLock);
-        Assert.Equal(DesignTable("dress"), Until.arrLockVaycuoi);
-        Assert.Equal(DesignTable("ring"), Until.arrLockNhancuoi);
+        Assert.Equal(DefaultLockTable("makeup"), Until.arrLock);
+        Assert.Equal(DefaultLockTable("dress"), Until.arrLockVaycuoi);
+        Assert.Equal(DefaultLockTable("ring"), Until.arrLockNhancuoi);
         // a fresh table each time: unlocking in one run leaves the defaults as they are
         Until.arrLock![1] = 0;
         Assert.Equal(1, StageItems.Makeup.DefaultLocks()[1]);
