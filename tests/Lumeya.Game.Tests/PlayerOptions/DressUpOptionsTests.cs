@@ -308,13 +308,5 @@ public sealed class DressUpOptionsTests : IDisposable
         Assert.False(Until.checkShowPanel);
     }
 
-    IEnumerator<object?> TapNamed(string name)
-    {
-        var b = Lumeya.Scripted.Sight.Button(name);
-        if (b == null) yield break;
-        h.Pointer.PressScreen(Lumeya.Scripted.Sight.ScreenCenter(b));
-        yield return null;
-        h.Pointer.Release();
-        yield return null;
-    }
+    IEnumerator<object?> TapNamed(string name) => Content.DressUp.ButtonTaps.TapNamed(h, name);
 }

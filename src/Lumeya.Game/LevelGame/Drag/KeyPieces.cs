@@ -256,12 +256,7 @@ public sealed class KeyPieces : Behaviour
         float a = turnAngle * (MathF.PI / 180f);
         pointerWorld = turnCentre + new Vector3(MathF.Cos(a) * turnRadius, MathF.Sin(a) * turnRadius, 0);
         PointerInput.KeyPointerPosition = ToScreen(pointerWorld);
-        if (turnAngle == turnTarget && (dropAsked || putBack))
-        {
-            if (waitBeforeDrop-- > 0) return;
-            Drop();
-        }
-        else waitBeforeDrop = SettleFrames;
+        DropOnceThere(turnAngle == turnTarget);
     }
 
     // ---------------- carrying and dropping ----------------
@@ -305,7 +300,13 @@ public sealed class KeyPieces : Behaviour
         float length = d.Length();
         pointerWorld = length <= Step ? targetWorld : pointerWorld + d / length * Step;
         PointerInput.KeyPointerPosition = ToScreen(pointerWorld);
-        if (pointerWorld == targetWorld && (dropAsked || putBack))
+        DropOnceThere(pointerWorld == targetWorld);
+    }
+
+    /// <summary>Once the key pointer has <paramref name="arrived"/> and a drop or a put-back is asked, lets go after it has settled there.</summary>
+    void DropOnceThere(bool arrived)
+    {
+        if (arrived && (dropAsked || putBack))
         {
             if (waitBeforeDrop-- > 0) return;
             Drop();

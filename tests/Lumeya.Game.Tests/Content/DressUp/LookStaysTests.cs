@@ -51,15 +51,7 @@ public sealed class LookStaysTests : IDisposable
             .Where(i => i.Name == "Picked" && i.SceneObject.ActiveInHierarchy)
             .Select(i => i.Transform.Parent!.Parent!.Name).ToList();
 
-    IEnumerator<object?> TapNamed(string name)
-    {
-        var b = Sight.Button(name);
-        if (b == null) yield break;
-        h.Pointer.PressScreen(Sight.ScreenCenter(b));
-        yield return null;
-        h.Pointer.Release();
-        yield return null;
-    }
+    IEnumerator<object?> TapNamed(string name) => ButtonTaps.TapNamed(h, name);
 
     [Fact]
     public void Makeup_revisited_shows_the_painted_brows_lashes_and_lips_over_her_own_marks_each_panel_and_celebrates_nothing_again()

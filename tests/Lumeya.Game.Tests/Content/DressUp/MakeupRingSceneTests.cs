@@ -167,15 +167,7 @@ public class MakeupRingSceneTests : IDisposable
         }
     }
 
-    IEnumerator<object?> TapNamed(string name)
-    {
-        var b = Sight.Button(name);
-        if (b == null) yield break;
-        h.Pointer.PressScreen(Sight.ScreenCenter(b));
-        yield return null;
-        h.Pointer.Release();
-        yield return null;
-    }
+    IEnumerator<object?> TapNamed(string name) => ButtonTaps.TapNamed(h, name);
 
     [Fact]
     public void The_ring_stage_clears_the_next_flag_shows_the_stored_ring_and_records_each_part()
