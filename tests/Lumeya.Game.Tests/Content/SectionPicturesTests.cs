@@ -1,3 +1,5 @@
+using Lumeya.Content;
+using Lumeya.Content.Scenes;
 using Lumeya.Content.Assets;
 using Lumeya.Engine.Core;
 using Lumeya.Engine.Rendering;
@@ -34,5 +36,54 @@ public class SectionPicturesTests
         Assert.NotSame(coral, Art.Get("UI/button_coral").Texture);
         Assert.Same(grey, Art.Get("UI/button_grey").Texture);
         Art.Clear();
+    }
+}
+
+/// <summary>
+/// A scene left behind is garbage: nothing the game keeps for the run (a scene's controller in a static slot,
+/// a handler on a long-lived event) may hold on to its objects, or with them every picture it showed.
+/// </summary>
+public sealed class SceneLeftBehindTests : IDisposable
+{
+    readonly GameHarness h = new();
+
+    public SceneLeftBehindTests()
+    {
+        Lumeya.Game.DressUp.Common.Until.ResetForProcess();
+        GameScenes.RegisterAll();
+        SceneManager.Register("Empty", _ => { });
+    }
+
+    public void Dispose()
+    {
+        Lumeya.Game.DressUp.Common.Until.ResetForProcess();
+        h.Dispose();
+    }
+
+    public static TheoryData<string> Scenes() => new(SceneCatalog.Names);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_is_collected_once_left(string scene)
+    {
+        var parts = Visit(scene);
+        h.Load("Empty");
+        h.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var alive = parts.Where(p => p.Ref.TryGetTarget(out _)).Select(p => p.Name).Distinct().ToList();
+        Assert.True(alive.Count == 0, $"{scene} is still held after it was left: {string.Join(", ", alive.Take(12))}");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    List<(WeakReference<Component> Ref, string Name)> Visit(string scene)
+    {
+        h.Load(scene);
+        h.Step(30);
+        return Find.ObjectsOfType<Component>(includeInactive: true)
+            .Where(c => c.SceneObject.Scene != SceneManager.PersistentScene)
+            .Select(c => (new WeakReference<Component>(c), c.GetType().Name))
+            .ToList();
     }
 }

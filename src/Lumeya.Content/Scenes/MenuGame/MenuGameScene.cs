@@ -36,8 +36,12 @@ public static class MenuGameScene
         public required Toast Toast;
     }
 
-    /// <summary>The parts of the scene built last (for tests and tools).</summary>
-    public static Parts? Last { get; private set; }
+    /// <summary>The parts of the scene built last while it is up (for tests and tools); a menu left behind is not kept for it.</summary>
+    public static Parts? Last =>
+        lastMenu != null && lastMenu.TryGetTarget(out var menu) && menu.IsAlive && parts.TryGetValue(menu, out var p) ? p : null;
+
+    static WeakReference<GameMenuLevelController>? lastMenu;
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameMenuLevelController, Parts> parts = new();
 
     public static void Build(Scene scene)
     {
@@ -66,7 +70,8 @@ public static class MenuGameScene
 
         AddPopups(canvas, dialog, topBar);
         menu.SceneObject.AddComponent(new MenuBackKey { panels = new[] { topBar.uiSetting, dialogRoot } });
-        Last = new Parts { Menu = menu, TopBar = topBar, Dialog = dialog, Scroll = scroll, Spring = spring, Toast = toast };
+        parts.AddOrUpdate(menu, new Parts { Menu = menu, TopBar = topBar, Dialog = dialog, Scroll = scroll, Spring = spring, Toast = toast });
+        lastMenu = new WeakReference<GameMenuLevelController>(menu);
     }
 
     /// <summary>The shared popups, each wired where the menu needs it.</summary>

@@ -105,4 +105,7 @@ public class BtnSettingController : Behaviour
 
     public void _btnNo() => QuitPanel.No(panelQuit);
     public void _btnYes() => QuitPanel.Yes();
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

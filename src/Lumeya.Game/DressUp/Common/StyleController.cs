@@ -119,4 +119,7 @@ public class StyleController : Behaviour
 
     /// <summary>The controller's own touch area, when it has one.</summary>
     public Collider2D? Area => GetComponent<Collider2D>();
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

@@ -129,4 +129,7 @@ public class VayCuoiController : Behaviour
         if (!effectCanvas.ScreenToLocal(new Vector2(screen.X, screen.Y), out var local)) return at.Position;
         return effectCanvas.Transform.TransformPoint(new Vector3(local, 0));
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

@@ -66,4 +66,7 @@ public class ChuReController : Behaviour
     SceneObject? Groom(int i) => arrChuRe[i] is { IsAlive: true } g ? g : null;
     StateMachine? Machine(int i) => Groom(i)?.GetComponent<StateMachine>();
     IDrawingOrder? Order(int i) => Groom(i)?.GetComponent<IDrawingOrder>();
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

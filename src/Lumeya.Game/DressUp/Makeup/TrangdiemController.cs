@@ -212,4 +212,7 @@ public class TrangdiemController : Behaviour
     {
         if (o != null && o.IsAlive) o.SetActive(shown);
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

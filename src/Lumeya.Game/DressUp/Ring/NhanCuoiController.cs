@@ -122,4 +122,7 @@ public class NhanCuoiController : Behaviour
         foreach (var o in list) if (o.IsAlive) o.SetActive(false);
         if ((uint)index < (uint)list.Count) list[index].SetActive(true);
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

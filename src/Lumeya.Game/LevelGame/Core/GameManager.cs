@@ -66,12 +66,21 @@ public class GameManager : Singleton<GameManager>
         if (_instance != this) return; // a duplicate about to go
         m_levelUnlockStates = MenuUnlockLevelHandle.LoadButtonStates();
         EventManager.StartListening(EventManager.EndWinLevel, UnlockNewLevel);
+        SceneManager.SceneLoaded += ForgetLevelLeft;
         subscribed = true;
+    }
+
+    // a level's scene is gone once another loads: holding its root would keep the whole level and its pictures
+    void ForgetLevelLeft(Scene _)
+    {
+        if (m_levelObject is { IsAlive: false }) m_levelObject = null;
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed) EventManager.StopListening(EventManager.EndWinLevel, UnlockNewLevel);
+        if (!subscribed) return;
+        EventManager.StopListening(EventManager.EndWinLevel, UnlockNewLevel);
+        SceneManager.SceneLoaded -= ForgetLevelLeft;
     }
 
     List<DataLevel> Records => m_listLevelSO?.l_DataLevel ?? new List<DataLevel>();

@@ -81,5 +81,6 @@ public abstract class MessagePopup<T> : Behaviour where T : MessagePopup<T>
     {
         showSequence?.Kill();
         hideTween?.Kill();
+        if (Instance == this) Instance = null;
     }
 }

@@ -146,5 +146,9 @@ public class SettingHandle : Behaviour
         GamePlayUIController.Instance?.Resume();
     }
 
-    protected override void OnDestroy() => closeSequence?.Kill();
+    protected override void OnDestroy()
+    {
+        closeSequence?.Kill();
+        SceneService.Release(ref Instance, this);
+    }
 }

@@ -62,4 +62,7 @@ public class DragObjectManager : Behaviour
         }
         return highest;
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

@@ -21,4 +21,7 @@ public class Lv1EndHandle : Behaviour
         count++;
         if (count == listDragLv1.Count) EventManager.FireEvent(EventManager.EndWinLevel);
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref Instance, this);
 }

@@ -90,4 +90,7 @@ public class InflateBalloon : Behaviour, IKeyClickable
             if (piece != null && piece.IsAlive) piece.isDragEnable = true;
         }
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

@@ -80,4 +80,7 @@ public class PumpController : Behaviour
         int i = l_cloneListBalloons.IndexOf(balloon);
         if (i >= 0 && i < l_wireBalloon.Count) l_wireBalloon[i].SetActive(true);
     }
+
+    // a scene left behind must not be kept alive through the slot
+    protected override void OnDestroy() => SceneService.Release(ref instance, this);
 }

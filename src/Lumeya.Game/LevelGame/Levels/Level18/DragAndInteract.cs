@@ -281,5 +281,6 @@ public class DragAndInteract : Behaviour, ILiftable, IKeyCarried
     {
         Transform.KillTweens();
         LiftShadow.Untrack(this);
+        SceneService.Release(ref Instance, this);
     }
 }

@@ -198,5 +198,6 @@ public class WashFruitManager : Behaviour
     protected override void OnDestroy()
     {
         if (faucetSwitch != null && faucetSwitch.IsAlive) faucetSwitch.Transform.KillTweens();
+        SceneService.Release(ref Instance, this);
     }
 }
