@@ -9,9 +9,10 @@ using System.Runtime;
 // areas, headless. With --render it first compares our frame in a window with a hand-written sprite batch
 // loop drawing the same pictures; --sections also shows where the time of each goes. Then one stroke frame
 // of each paint brush rule on a 512 x 512 canvas, and of a plain blending loop to hold them against (--paint: only these).
+// --loader: only the dress-up scenes reached through the loader with empty caches, and their panels first opened.
 // --album measures the album with a hundred photos instead (headless, and in a window when there is a screen).
 int frames = 5000, warmup = 600;
-bool render = false, sections = false, scenesOnly = false, paintOnly = false, album = false;
+bool render = false, sections = false, scenesOnly = false, paintOnly = false, album = false, loaderOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -21,10 +22,11 @@ for (int i = 0; i < args.Length; i++)
         case "--render": render = true; break;
         case "--sections": render = sections = true; break;
         case "--scenes": scenesOnly = true; break;
+        case "--loader": scenesOnly = loaderOnly = true; break;
         case "--paint": paintOnly = true; break;
         case "--album": album = true; break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections, --scenes, --paint, --album)");
+            Console.Error.WriteLine($"unknown option '{args[i]}' (--frames N, --warmup N, --render, --sections, --scenes, --loader, --paint, --album)");
             return 2;
     }
 }
@@ -57,7 +59,8 @@ if (!paintOnly)
     {
         bool inWindow = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Console.WriteLine(inWindow ? "scenes: in a 1280 x 720 window, drawn and presented" : "scenes: headless, pictures made but not drawn");
-        var loads = SceneLoads.Run(scenesDir, inWindow);
+        var loads = SceneLoads.Run(scenesDir, inWindow, loaderOnly);
+        if (loaderOnly) return 0;
         var waited = loads.Where(r => r.FreshWaits.Count > 0).Select(r => $"{r.Name}: {string.Join(" ", r.FreshWaits)}");
         Console.WriteLine($"sound waits: {loads.Sum(r => r.FreshWaits.Count)} fresh ({string.Join(", ", waited)}), {loads.Sum(r => r.WarmWaits.Count)} warm; "
             + $"slowest warm load: {loads.MaxBy(r => r.WarmMs)!.Name}");

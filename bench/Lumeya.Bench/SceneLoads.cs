@@ -45,7 +45,7 @@ internal static class SceneLoads
     /// Measures every scene headless, or with <paramref name="inWindow"/> in a window: each frame then also drawn
     /// by the desktop's sprite batch (its uploads included) and presented.
     /// </summary>
-    public static List<Result> Run(string dataDir, bool inWindow)
+    public static List<Result> Run(string dataDir, bool inWindow, bool loaderOnly = false)
     {
         var host = new HeadlessHost(seed: 1, dataDir: dataDir);
         Art.Rasterizer = SvgRasterizer.Rasterize;
@@ -68,13 +68,15 @@ internal static class SceneLoads
                 using var fonts = UiFonts.Load();
                 using var renderer = new SpriteBatchRenderer(device, fonts);
                 RenderSystem.Backend = renderer;
-                results = MeasureAll(host, () =>
+                bool Frame()
                 {
                     host.Step();
                     renderer.DrawPending(); // uploads every picture the frame shows
                     device.Present();
                     return RenderSystem.LastFrame.Count > 0;
-                });
+                }
+                results = loaderOnly ? new List<Result>() : MeasureAll(host, Frame);
+                LoaderRoute.Run(host, Frame, ClearCaches);
             }))
                 window.Run();
             return results ?? throw new InvalidOperationException("the window closed before the scenes were measured");
@@ -164,10 +166,7 @@ internal static class SceneLoads
     {
         if (fresh)
         {
-            SoundCache.Clear();
-            Sounds.Clear();
-            Art.Clear();
-            EmptyFolder(Art.CacheFolder!);
+            ClearCaches();
             if (c.AfterLaunch) ShowLauncher(frame);
         }
         int waitsBefore = SoundCache.Waits;
@@ -205,6 +204,16 @@ internal static class SceneLoads
             var due = TimeSpan.FromSeconds(i * HeadlessHost.FrameTime);
             if (shown.Elapsed < due) Thread.Sleep(due - shown.Elapsed);
         }
+    }
+
+    /// <summary>Empties the picture and sound caches, on disk and in memory, as on a player's very first start.</summary>
+    static void ClearCaches()
+    {
+        PicturePreparer.StopAhead();
+        SoundCache.Clear();
+        Sounds.Clear();
+        Art.Clear();
+        EmptyFolder(Art.CacheFolder!);
     }
 
     static void EmptyFolder(string folder)

@@ -6,6 +6,7 @@ internal static class Program
 {
     static int Main(string[] args)
     {
+        Platform.NativeHeap.FewHeaps();
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"lumeya: {error}");

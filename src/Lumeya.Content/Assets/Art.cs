@@ -127,6 +127,32 @@ public static class Art
         return before - textures.Count - sized.Count;
     }
 
+    /// <summary>
+    /// How a picture was asked for, as one line of text ("path", "path|real" or "path|WxH"), or null for a texture
+    /// <see cref="Art"/> did not make; <see cref="Entry"/> asks for it again the same way.
+    /// </summary>
+    public static string? EntryOf(Texture texture)
+    {
+        if (textures.TryGetValue(texture.Name, out var t) && ReferenceEquals(t, texture))
+            return realPaths.Contains(texture.Name) ? texture.Name + "|real" : texture.Name;
+        foreach (var ((path, w, h), sizedTexture) in sized)
+            if (ReferenceEquals(sizedTexture, texture)) return $"{path}|{w}x{h}";
+        return null;
+    }
+
+    /// <summary>The picture an <see cref="EntryOf"/> line names, asked for the same way (made when first needed).</summary>
+    public static Texture Entry(string entry)
+    {
+        int bar = entry.IndexOf('|');
+        if (bar < 0) return TextureFor(entry, realPixels: false);
+        string path = entry[..bar], how = entry[(bar + 1)..];
+        if (how == "real") return TextureFor(path, realPixels: true);
+        int x = how.IndexOf('x');
+        return x > 0 && int.TryParse(how[..x], out int w) && int.TryParse(how[(x + 1)..], out int h) && w > 0 && h > 0
+            ? GetPixels(path, w, h)
+            : TextureFor(path, realPixels: false);
+    }
+
     static Texture TextureFor(string path, bool realPixels)
     {
         if (textures.TryGetValue(path, out var tex))

@@ -29,8 +29,9 @@ public static class SectionPictures
             if (r.Sprite?.Texture is { } t) keep.Add(t);
         foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true))
             if (i.Sprite?.Texture is { } t) keep.Add(t);
-        // the first scene leaves nothing behind; a collection now falls in the new scene's first frame, which waits anyway
-        if (watching && Art.KeepOnly(keep) > 0) GC.Collect();
+        // the first scene leaves nothing behind; a collection now falls in the new scene's first frame, which waits anyway,
+        // and hands the memory the old scene used back to the system rather than keeping it for later
+        if (watching && Art.KeepOnly(keep) > 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         watching = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumeya.Content.Assets;
+using Lumeya.Desktop.Platform;
 using Lumeya.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Lumeya.Engine.Rendering.Texture;
@@ -33,6 +34,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     readonly DrawListSnapshot shown = new();
     RenderTarget2D? picture;
     int sweptAtCollection = -1;
+    long droppedSinceCollection;
     BasicEffect? triangleEffect;
     readonly VertexPositionColorTexture[] triangle = new VertexPositionColorTexture[3];
 
@@ -74,6 +76,8 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         if (!ChangedPart.Find(shown, pending, text, width, height, out var part)) Draw(pending, width, height, default);
         else if (part.Width > 0) Draw(pending, width, height, part);
         device.SetRenderTarget(null);
+        UploadMadeAhead();
+        HandBackDroppedPixels();
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, noClip);
         batch.Draw(picture, XnaVector2.Zero, XnaColor.White);
         batch.End();
@@ -306,11 +310,40 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         else Premultiply(src, buf, rowBytes, t.PixelHeight, 0, t.PixelHeight);
         gpu.SetData(buf, 0, len);
         t.BackendVersion = t.Version;
+        if (t.DropsPixelsOnUpload) droppedSinceCollection += len;
         t.DropPixels(); // only pictures nobody reads let theirs go
         return gpu;
     }
 
     const int ParallelUploadBytes = 512 * 512 * 4;
+
+    /// <summary>
+    /// Uploads pictures made ahead for the scene about to open, for as long as the frame can spare, so that scene's first
+    /// frame (and each of its panels' first opening) finds them on the GPU.
+    /// </summary>
+    void UploadMadeAhead()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadUploadMs && PicturePreparer.TakeMadeAhead(out var t))
+            if (t.PixelsLoaded && !(t.BackendData is Texture2D && t.BackendVersion == t.Version)) Upload(t);
+    }
+
+    /// <summary>The time a frame gives uploads made ahead: what a frame of the loader leaves of its 16.7 ms, with room to spare.</summary>
+    const double AheadUploadMs = 4;
+
+    /// <summary>
+    /// Pixels let go after upload are large arrays that only a full collection frees; a scene's first frame or a panel's
+    /// first opening drops tens of megabytes of them at once, so such a frame starts a background collection rather than
+    /// leaving them to pile up until the next scene.
+    /// </summary>
+    void HandBackDroppedPixels()
+    {
+        if (droppedSinceCollection < CollectAfterDroppedBytes) return;
+        droppedSinceCollection = 0;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
+    const long CollectAfterDroppedBytes = 24L << 20;
 
     /// <summary>Rows <paramref name="from"/> to <paramref name="to"/> of straight bottom-first pixels as premultiplied top-first ones.</summary>
     static void Premultiply(byte[] src, byte[] dst, int rowBytes, int height, int from, int to)
@@ -344,12 +377,15 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         int collections = GC.CollectionCount(0);
         if (collections == sweptAtCollection) return;
         sweptAtCollection = collections;
+        int freed = 0;
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
             if (uploads[i].Owner.TryGetTarget(out _)) continue;
             uploads[i].Gpu.Dispose();
             uploads.RemoveAt(i);
+            freed++;
         }
+        if (freed > 0) NativeHeap.Trim();
     }
 
     public void Dispose()

@@ -4,10 +4,51 @@ namespace Lumeya.Engine.Rendering;
 /// Makes the pixels of every picture a draw list shows that are not made yet, several at once on half the
 /// cores, before a backend reads them one by one: a scene's first frame (or a panel's first opening) waits for
 /// its slowest picture rather than for the sum of them all. Frames whose pictures are all made cost one pass
-/// over the list.
+/// over the list. Pictures a scene about to open will show can be made <see cref="Ahead"/>, in the background, while
+/// something else is on the screen; the window then uploads them a few at a time (<see cref="TakeMadeAhead"/>).
 /// </summary>
 public static class PicturePreparer
 {
+    static readonly System.Collections.Concurrent.ConcurrentQueue<Texture> madeAhead = new();
+    static CancellationTokenSource? ahead;
+
+    /// <summary>
+    /// Starts making <paramref name="pictures"/> in the background on a quarter of the cores, in order, leaving the
+    /// frames their time; each one made waits in <see cref="TakeMadeAhead"/> for upload. A later call (or <see cref="StopAhead"/>)
+    /// stops what an earlier one has not made yet.
+    /// </summary>
+    public static void Ahead(IReadOnlyList<Texture> pictures)
+    {
+        StopAhead();
+        if (pictures.Count == 0) return;
+        var stop = ahead = new CancellationTokenSource();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4), CancellationToken = stop.Token };
+        Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(pictures, options, t =>
+                {
+                    if (!Missing(t)) return;
+                    t.Prepare();
+                    madeAhead.Enqueue(t);
+                });
+            }
+            catch (OperationCanceledException) { }
+        });
+    }
+
+    /// <summary>Stops making pictures ahead and forgets those made but not taken.</summary>
+    public static void StopAhead()
+    {
+        ahead?.Cancel();
+        ahead = null;
+        madeAhead.Clear();
+    }
+
+    /// <summary>A picture made ahead and not taken yet, for the window to upload.</summary>
+    public static bool TakeMadeAhead(out Texture picture) => madeAhead.TryDequeue(out picture!);
+
     static readonly List<Texture> due = new();
     static readonly HashSet<Texture> seen = new(ReferenceEqualityComparer.Instance);
     static readonly ParallelOptions halfTheCores = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };

@@ -17,7 +17,11 @@ public static class LoaddingScene
 
 #pragma warning disable CA2255 // scenes register themselves when the content assembly loads
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Init() => SceneCatalog.Add(Name, DressUpScenes.IndexOf(Name), Build);
+    internal static void Init()
+    {
+        SceneCatalog.Add(Name, DressUpScenes.IndexOf(Name), Build);
+        Loading.PrepareNext = ScenePictures.PrepareFor;
+    }
 #pragma warning restore CA2255
 
     public static void Build(Scene scene)

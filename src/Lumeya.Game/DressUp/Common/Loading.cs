@@ -11,9 +11,13 @@ public class Loading : Behaviour
     public Label? txtLoading;
     public float fillMount;
 
+    /// <summary>Starts making the pictures of the scene named, while the bar fills (set by the content).</summary>
+    public static Action<string>? PrepareNext { get; set; }
+
     protected override void Start()
     {
         fillMount = 0f;
+        PrepareNext?.Invoke(Until.nameScene);
         StartRoutine(delayFillMount());
     }
 

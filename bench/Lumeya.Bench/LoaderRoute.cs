@@ -1,0 +1,88 @@
+using Lumeya.Content.DressUp.Common;
+using Lumeya.Engine.Core;
+using Lumeya.Engine.Hosting;
+using Lumeya.Engine.UI;
+using Lumeya.Game.DressUp.Common;
+using System.Diagnostics;
+
+namespace Lumeya.Bench;
+
+/// <summary>
+/// Each scene of the dress-up section reached as a player reaches it, through the loader, with every cache empty and
+/// frames paced at 60 a second: the longest frame while the loader shows, the first frame of the scene after it, then
+/// each of its tabs tapped once (a panel opening for the first time) and the longest frame while each opens.
+/// </summary>
+internal static class LoaderRoute
+{
+    public sealed record Result(string Scene, double LoaderLoadMs, double LoaderMaxMs, double FirstFrameMs, int Panels, double PanelMaxMs)
+    {
+        public string Line() =>
+            $"through the loader: {Scene} first frame {FirstFrameMs:F0} ms, loader's own load {LoaderLoadMs:F0} ms then its frames at most {LoaderMaxMs:F1} ms, " +
+            $"{Panels} panels opened first at most {PanelMaxMs:F1} ms a frame";
+    }
+
+    const double FrameMs = 1000.0 / 60;
+    const int PanelFrames = 45, LimitFrames = 60 * 20;
+
+    public static List<Result> Run(HeadlessHost host, Func<bool> frame, Action clearCaches)
+    {
+        var results = new List<Result>();
+        foreach (var scene in Until.SceneNames)
+        {
+            if (scene is Until.Loadding or Until.ThankYou) continue;
+            clearCaches();
+            var from = scene == Until.ChonPhong ? Until.Home : Until.ChonPhong;
+            DressUpScenes.EnterDirectly(from);
+            SceneManager.LoadNow(from);
+            frame();
+            Until.GoTo(scene);
+            double loaderMax = 0, loaderLoad = 0, first = 0;
+            var paced = Stopwatch.StartNew();
+            int n = 0, shown = 0;
+            while (n++ < LimitFrames)
+            {
+                bool arrived = SceneManager.ActiveScene.Name == scene, inLoader = SceneManager.ActiveScene.Name == Until.Loadding;
+                double ms = Timed(frame);
+                if (SceneManager.ActiveScene.Name == scene && !arrived) { first = ms; break; }
+                // up to the loader's first drawing is its own load; the frames after it are where the pictures are made
+                if (!inLoader || shown++ == 0) loaderLoad += ms;
+                else loaderMax = Math.Max(loaderMax, ms);
+                Pace(paced, n);
+            }
+            int panels = 0;
+            double panelMax = 0;
+            for (int tab = 0; Tab(tab) is { } t; tab++, panels++)
+            {
+                var at = t.GetComponent<RectTransform>()!.ScreenRect.Center;
+                paced.Restart();
+                for (int i = 0; i < PanelFrames; i++)
+                {
+                    if (i == 0) host.Pointer.PressScreen(at);
+                    if (i == 1) host.Pointer.Release();
+                    panelMax = Math.Max(panelMax, Timed(frame));
+                    Pace(paced, i + 1);
+                }
+            }
+            var r = new Result(scene, loaderLoad, loaderMax, first, panels, panelMax);
+            Console.WriteLine(r.Line());
+            results.Add(r);
+        }
+        return results;
+    }
+
+    static Button? Tab(int k) =>
+        Find.ObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == "Tab " + k && b.IsActiveAndEnabled);
+
+    static double Timed(Func<bool> frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static void Pace(Stopwatch since, int frames)
+    {
+        var due = TimeSpan.FromMilliseconds(frames * FrameMs);
+        if (since.Elapsed < due) Thread.Sleep(due - since.Elapsed);
+    }
+}
