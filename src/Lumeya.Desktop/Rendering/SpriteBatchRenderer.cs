@@ -324,9 +324,53 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     void UploadMadeAhead()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadUploadMs && PicturePreparer.TakeMadeAhead(out var t))
-            if (t.PixelsLoaded && !(t.BackendData is Texture2D && t.BackendVersion == t.Version)) Upload(t);
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadUploadMs)
+        {
+            if (banded == null)
+            {
+                if (!PicturePreparer.TakeMadeAhead(out var next)) return;
+                if (!next.PixelsLoaded || (next.BackendData is Texture2D && next.BackendVersion == next.Version)) continue;
+                if ((long)next.PixelWidth * next.PixelHeight * 4 <= AheadBandBytes) { Upload(next); continue; }
+                banded = next;
+                bandedRows = 0;
+            }
+            UploadBand();
+        }
     }
+
+    /// <summary>
+    /// Uploads the next rows of a big picture made ahead (a full-screen background takes longer than a frame can spare),
+    /// until it is whole; a frame that draws it first uploads it whole itself.
+    /// </summary>
+    void UploadBand()
+    {
+        var t = banded!;
+        var gpu = t.BackendData as Texture2D;
+        if (!t.PixelsLoaded || (gpu != null && t.BackendVersion == t.Version)) { banded = null; return; }
+        if (gpu == null)
+        {
+            gpu = new Texture2D(device, t.PixelWidth, t.PixelHeight, false, SurfaceFormat.Color);
+            t.BackendData = gpu;
+            uploads.Add((new WeakReference<EngineTexture>(t), gpu));
+        }
+        int rowBytes = t.PixelWidth * 4, height = t.PixelHeight;
+        int rows = Math.Max(1, (int)(AheadBandBytes / rowBytes)), from = bandedRows, to = Math.Min(height, from + rows);
+        var buf = Scratch(rowBytes * height);
+        Premultiply(t.Pixels, buf, rowBytes, height, from, to);
+        gpu.SetData(0, new XnaRectangle(0, from, t.PixelWidth, to - from), buf, from * rowBytes, (to - from) * rowBytes);
+        bandedRows = to;
+        if (to < height) return;
+        t.BackendVersion = t.Version;
+        if (t.DropsPixelsOnUpload) droppedSinceCollection += rowBytes * height;
+        t.DropPixels();
+        banded = null;
+    }
+
+    EngineTexture? banded;
+    int bandedRows;
+
+    /// <summary>The most of a picture made ahead uploaded in one go: about a millisecond's work here.</summary>
+    const long AheadBandBytes = 1L << 20;
 
     /// <summary>The time a frame gives uploads made ahead: what a frame of the loader leaves of its 16.7 ms, with room to spare.</summary>
     const double AheadUploadMs = 4;
