@@ -8,8 +8,8 @@ using System.Diagnostics;
 namespace Lumeya.Bench;
 
 /// <summary>
-/// Each scene of the dress-up section reached as a player reaches it, through the loader, with every cache empty and
-/// frames paced at 60 a second: the longest frame while the loader shows, the first frame of the scene after it, then
+/// Each scene of the dress-up section reached as a player reaches it, through the loader, with the picture cache empty
+/// (the sounds made, as the window makes them from its first frame) and frames paced at 60 a second: the longest frame while the loader shows, the first frame of the scene after it, then
 /// each of its tabs tapped once (a panel opening for the first time) and the longest frame while each opens.
 /// </summary>
 internal static class LoaderRoute
@@ -24,13 +24,13 @@ internal static class LoaderRoute
     const double FrameMs = 1000.0 / 60;
     const int PanelFrames = 45, LimitFrames = 60 * 20;
 
-    public static List<Result> Run(HeadlessHost host, Func<bool> frame, Action clearCaches)
+    public static List<Result> Run(HeadlessHost host, Func<bool> frame, Action clearPictures)
     {
         var results = new List<Result>();
         foreach (var scene in Until.SceneNames)
         {
             if (scene is Until.Loadding or Until.ThankYou) continue;
-            clearCaches();
+            clearPictures();
             var from = scene == Until.ChonPhong ? Until.Home : Until.ChonPhong;
             DressUpScenes.EnterDirectly(from);
             SceneManager.LoadNow(from);

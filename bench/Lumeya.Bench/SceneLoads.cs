@@ -76,7 +76,7 @@ internal static class SceneLoads
                     return RenderSystem.LastFrame.Count > 0;
                 }
                 results = loaderOnly ? new List<Result>() : MeasureAll(host, Frame);
-                LoaderRoute.Run(host, Frame, ClearCaches);
+                LoaderRoute.Run(host, Frame, ClearPictures);
             }))
                 window.Run();
             return results ?? throw new InvalidOperationException("the window closed before the scenes were measured");
@@ -214,6 +214,19 @@ internal static class SceneLoads
         Sounds.Clear();
         Art.Clear();
         EmptyFolder(Art.CacheFolder!);
+    }
+
+    /// <summary>
+    /// Empties the picture cache, on disk and in memory, with the sounds made as a window makes them from its first frame
+    /// on (a player reaches a stage only after the scenes before it, by when they are all made).
+    /// </summary>
+    static void ClearPictures()
+    {
+        PicturePreparer.StopAhead();
+        Art.Clear();
+        EmptyFolder(Art.CacheFolder!);
+        SoundCache.Prepare(Sounds.StartOrder(GameScenes.DressUpStart));
+        SoundCache.WaitForPrepared();
     }
 
     static void EmptyFolder(string folder)

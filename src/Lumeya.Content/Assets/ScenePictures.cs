@@ -33,8 +33,8 @@ public static class ScenePictures
     }
 
     /// <summary>
-    /// Every picture the active scene holds worth making ahead, as <see cref="Art.EntryOf"/> lines: those shown, then the
-    /// hidden ones of its interface (closed panels and their item cards, which a tap opens). Hidden pictures of the scene
+    /// Every picture the active scene holds worth making ahead, as <see cref="Art.EntryOf"/> lines: those shown and those its
+    /// paint layers read, then the hidden ones of its interface (closed panels and their item cards, which a tap opens). Hidden pictures of the scene
     /// itself (a character's other outfits, shown only once chosen) are left to be made when first shown.
     /// </summary>
     public static List<string> HeldByActiveScene()
@@ -49,6 +49,13 @@ public static class ScenePictures
         }
         foreach (var r in Find.ObjectsOfType<PictureRenderer>(includeInactive: true)) Add(r.Sprite?.Texture, r.IsActiveAndEnabled ? shown : null);
         foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true)) Add(i.Sprite?.Texture, i.IsActiveAndEnabled ? shown : null);
+        // what each paint layer reads as the player paints: the look it checks the canvas against, its start and its stamp
+        foreach (var layer in Find.ObjectsOfType<Lumeya.Game.DressUp.Common.DrawnFinal>(includeInactive: true))
+        {
+            Add(layer.coverTex, shown);
+            Add(layer.currentTex, shown);
+            Add(layer.muc, shown);
+        }
         foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true)) Add(i.Sprite?.Texture, panels);
         shown.AddRange(panels);
         return shown;

@@ -315,7 +315,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         return gpu;
     }
 
-    const int ParallelUploadBytes = 512 * 512 * 4;
+    const int ParallelUploadBytes = 256 * 256 * 4;
 
     /// <summary>
     /// Uploads pictures made ahead for the scene about to open, for as long as the frame can spare, so that scene's first
@@ -329,7 +329,8 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
             if (banded == null)
             {
                 if (!PicturePreparer.TakeMadeAhead(out var next)) return;
-                if (!next.PixelsLoaded || (next.BackendData is Texture2D && next.BackendVersion == next.Version)) continue;
+                // a picture the game reads (a paint layer's cover) was worth making; it is uploaded if and when it is drawn
+                if (!next.DropsPixelsOnUpload || !next.PixelsLoaded || (next.BackendData is Texture2D && next.BackendVersion == next.Version)) continue;
                 if ((long)next.PixelWidth * next.PixelHeight * 4 <= AheadBandBytes) { Upload(next); continue; }
                 banded = next;
                 bandedRows = 0;

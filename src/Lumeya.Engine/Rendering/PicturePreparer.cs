@@ -29,8 +29,11 @@ public static class PicturePreparer
             {
                 Parallel.ForEach(pictures, options, t =>
                 {
-                    if (!Missing(t)) return;
+                    // made pixels wait for upload: no more than a few megabytes of them at once
+                    while (Interlocked.Read(ref waitingBytes) > AheadWaitingBytes && !stop.IsCancellationRequested) Thread.Sleep(2);
+                    if (!Missing(t) || stop.IsCancellationRequested) return;
                     t.Prepare();
+                    Interlocked.Add(ref waitingBytes, (long)t.PixelWidth * t.PixelHeight * 4);
                     madeAhead.Enqueue(t);
                 });
             }
@@ -44,10 +47,19 @@ public static class PicturePreparer
         ahead?.Cancel();
         ahead = null;
         madeAhead.Clear();
+        Interlocked.Exchange(ref waitingBytes, 0);
     }
 
     /// <summary>A picture made ahead and not taken yet, for the window to upload.</summary>
-    public static bool TakeMadeAhead(out Texture picture) => madeAhead.TryDequeue(out picture!);
+    public static bool TakeMadeAhead(out Texture picture)
+    {
+        if (!madeAhead.TryDequeue(out picture!)) return false;
+        Interlocked.Add(ref waitingBytes, -(long)picture.PixelWidth * picture.PixelHeight * 4);
+        return true;
+    }
+
+    static long waitingBytes;
+    const long AheadWaitingBytes = 8L << 20;
 
     static readonly List<Texture> due = new();
     static readonly HashSet<Texture> seen = new(ReferenceEqualityComparer.Instance);
