@@ -11,6 +11,7 @@ internal static unsafe class NativeHeap
 {
     static delegate* unmanaged[Cdecl]<nuint, int> trim;
     static bool tried;
+    static int trimming;
 
     /// <summary>
     /// Keeps the C library to a couple of heaps for all threads. By default each thread that draws pictures gets a heap of
@@ -26,8 +27,19 @@ internal static unsafe class NativeHeap
 
     const int ArenaMax = -8;
 
-    /// <summary>Returns the free pages; false where there is no way to.</summary>
-    public static bool Trim()
+    /// <summary>
+    /// Returns the free pages, on a background thread (walking a large heap takes a few milliseconds a frame cannot
+    /// spare); false where there is no way to.
+    /// </summary>
+    public static bool TrimSoon()
+    {
+        if (!Found()) return false;
+        if (Interlocked.Exchange(ref trimming, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(_ => { trim(0); Volatile.Write(ref trimming, 0); }, null);
+        return true;
+    }
+
+    static bool Found()
     {
         if (!tried)
         {
@@ -36,8 +48,6 @@ internal static unsafe class NativeHeap
                 NativeLibrary.TryGetExport(libc, "malloc_trim", out var address))
                 trim = (delegate* unmanaged[Cdecl]<nuint, int>)address;
         }
-        if (trim == null) return false;
-        trim(0);
-        return true;
+        return trim != null;
     }
 }

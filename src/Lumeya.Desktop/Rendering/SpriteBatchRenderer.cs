@@ -430,7 +430,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
             uploads.RemoveAt(i);
             freed++;
         }
-        if (freed > 0) NativeHeap.Trim();
+        if (freed > 0) NativeHeap.TrimSoon();
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ public static class PicturePreparer
     static CancellationTokenSource? ahead;
 
     /// <summary>
-    /// Starts making <paramref name="pictures"/> in the background on a quarter of the cores, in order, leaving the
+    /// Starts making <paramref name="pictures"/> in the background, <see cref="AheadWorkers"/> at a time, in order, leaving the
     /// frames their time; each one made waits in <see cref="TakeMadeAhead"/> for upload. A later call (or <see cref="StopAhead"/>)
     /// stops what an earlier one has not made yet.
     /// </summary>
@@ -22,7 +22,7 @@ public static class PicturePreparer
         StopAhead();
         if (pictures.Count == 0) return;
         var stop = ahead = new CancellationTokenSource();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4), CancellationToken = stop.Token };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = AheadWorkers, CancellationToken = stop.Token };
         Task.Run(() =>
         {
             try
@@ -57,6 +57,12 @@ public static class PicturePreparer
         Interlocked.Add(ref waitingBytes, -(long)picture.PixelWidth * picture.PixelHeight * 4);
         return true;
     }
+
+    /// <summary>
+    /// Pictures made ahead at once. The loader's two seconds are enough for one worker; more would not finish sooner by
+    /// much but would keep more half-parsed pictures alive when a collection runs, and the frame waits for those.
+    /// </summary>
+    public static int AheadWorkers { get; set; } = 1;
 
     static long waitingBytes;
     const long AheadWaitingBytes = 8L << 20;
