@@ -9,20 +9,22 @@ namespace Lumeya.Bench;
 
 /// <summary>
 /// Each scene of the dress-up section reached as a player reaches it, through the loader, with the picture cache empty
-/// (the sounds made, as the window makes them from its first frame) and frames paced at 60 a second: the longest frame while the loader shows, the first frame of the scene after it, then
-/// each of its tabs tapped once (a panel opening for the first time) and the longest frame while each opens.
+/// (the sounds made, as the window makes them from its first frame) and frames paced at 60 a second: the longest frame
+/// while the loader shows, the first frame of the scene after it and the longest of its next half second, then each of
+/// its tabs tapped once (a panel opening for the first time) and the longest frame while each opens.
 /// </summary>
 internal static class LoaderRoute
 {
-    public sealed record Result(string Scene, double LoaderLoadMs, double LoaderMaxMs, double FirstFrameMs, int Panels, double PanelMaxMs)
+    public sealed record Result(string Scene, double LoaderLoadMs, double LoaderMaxMs, double FirstFrameMs, double SettleMaxMs, int Panels, double PanelMaxMs)
     {
         public string Line() =>
-            $"through the loader: {Scene} first frame {FirstFrameMs:F0} ms, loader's own load {LoaderLoadMs:F0} ms then its frames at most {LoaderMaxMs:F1} ms, " +
+            $"through the loader: {Scene} first frame {FirstFrameMs:F0} ms (the next half second at most {SettleMaxMs:F1} ms), " +
+            $"loader's own load {LoaderLoadMs:F0} ms then its frames at most {LoaderMaxMs:F1} ms, " +
             $"{Panels} panels opened first at most {PanelMaxMs:F1} ms a frame";
     }
 
     const double FrameMs = 1000.0 / 60;
-    const int PanelFrames = 45, LimitFrames = 60 * 20;
+    const int SettleFrames = 30, PanelFrames = 45, LimitFrames = 60 * 20;
 
     public static List<Result> Run(HeadlessHost host, Func<bool> frame, Action clearPictures)
     {
@@ -49,6 +51,14 @@ internal static class LoaderRoute
                 else loaderMax = Math.Max(loaderMax, ms);
                 Pace(paced, n);
             }
+            // the scene's own first moments (its parts starting, its entrance), before a player could tap anything
+            double settleMax = 0;
+            paced.Restart();
+            for (int i = 0; i < SettleFrames; i++)
+            {
+                settleMax = Math.Max(settleMax, Timed(frame));
+                Pace(paced, i + 1);
+            }
             int panels = 0;
             double panelMax = 0;
             for (int tab = 0; Tab(tab) is { } t; tab++, panels++)
@@ -63,7 +73,7 @@ internal static class LoaderRoute
                     Pace(paced, i + 1);
                 }
             }
-            var r = new Result(scene, loaderLoad, loaderMax, first, panels, panelMax);
+            var r = new Result(scene, loaderLoad, loaderMax, first, settleMax, panels, panelMax);
             Console.WriteLine(r.Line());
             results.Add(r);
         }

@@ -36,6 +36,7 @@ public sealed class ScenePicturesTests : IDisposable
             Until.ResetForProcess();
             DressUpScenes.EnterDirectly(scene);
             h.Load(scene);
+            h.Step(2); // what the scene shows once started (a stored look, an advert on arrival) counts too
             built.Add((scene, ScenePictures.HeldByActiveScene()));
         }
         if (Environment.GetEnvironmentVariable("LUMEYA_WRITE_SCENE_PICTURES") == "1")
