@@ -16,7 +16,8 @@ namespace Lumeya.Content.Assets;
 /// A picture only drawn keeps its pixels on the GPU alone once the window has uploaded it; pictures with real
 /// pixels and those drawn at a size (<see cref="GetPixels"/>) keep theirs for the game to read. <see cref="KeepOnly"/>
 /// lets go of the pictures a section no longer shows. A picture only drawn is made at <see cref="DrawnScale"/> of its
-/// size (the most a window of that screen draws it), and cached on disk per size.
+/// size (the most a window of that screen draws it), and cached on disk per size. The loader has the pictures of the
+/// scene it leads to made ahead (<see cref="ScenePictures"/>): they are the same textures the scene then asks for.
 /// </summary>
 public static class Art
 {
