@@ -12,7 +12,9 @@ public static class AtomicFile
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         DataFolder.MakeFolder(dir);
-        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.ProcessId + TempSuffix);
+        // a temporary file of its own for each thread, so two threads saving the same file at once (two pictures made
+        // alike) do not take each other's; the process id stays last, for the clean-up after a crash
+        var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.CurrentManagedThreadId + "." + Environment.ProcessId + TempSuffix);
         try
         {
             using (var fs = FileLayer.Create(tmp))
@@ -37,7 +39,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Removes the temporary files that saves interrupted by a crash left in <paramref name="folder"/>
-    /// (".name.pid.tmp" unless pid is a running Lumeya process, which may be saving now). Returns how many went.
+    /// (".name.pid.tmp" or ".name.thread.pid.tmp", unless pid is a running Lumeya process, which may be saving now). Returns how many went.
     /// </summary>
     public static int RemoveLeftovers(string folder)
     {
