@@ -28,6 +28,7 @@ public static class Art
     static readonly Dictionary<(string, float, Vector2), Sprite> sprites = new();
     static readonly Dictionary<(string, int, int), Texture> sized = new();
     static readonly HashSet<string> realPaths = new(StringComparer.Ordinal);
+    static readonly List<WeakReference<Texture>> letGo = new();
     static readonly HashSet<string> reported = new(StringComparer.Ordinal);
     static Texture? missingTexture;
     static bool cacheWriteFailed;
@@ -108,24 +109,39 @@ public static class Art
         sprites.Clear();
         sized.Clear();
         realPaths.Clear();
+        letGo.Clear();
         reported.Clear();
         cacheWriteFailed = false;
     }
 
     /// <summary>
     /// Forgets every picture made so far except those in <paramref name="keep"/> (the ones still shown): a section
-    /// left lets its pictures go, and asking for one again makes it anew. Returns how many were let go.
+    /// left lets its pictures go, and asking for one again makes it anew; a picture let go earlier that something still
+    /// holds loses its GPU copy (<see cref="Texture.Unload"/>). Returns how many were let go or lost their copy.
     /// </summary>
     public static int KeepOnly(IReadOnlySet<Texture> keep)
     {
         int before = textures.Count + sized.Count;
         foreach (var (path, tex) in textures.ToArray())
-            if (!keep.Contains(tex)) { textures.Remove(path); realPaths.Remove(path); }
+            if (!keep.Contains(tex))
+            {
+                textures.Remove(path);
+                realPaths.Remove(path);
+                letGo.Add(new WeakReference<Texture>(tex));
+            }
+        // a picture let go that something still holds (a catalogue's backgrounds, say) loses its GPU copy each time it is
+        // not shown, even when it was drawn only after it was let go
+        int unloaded = 0;
+        for (int i = letGo.Count - 1; i >= 0; i--)
+        {
+            if (!letGo[i].TryGetTarget(out var held)) { letGo.RemoveAt(i); continue; }
+            if (!keep.Contains(held) && held.Unload()) unloaded++;
+        }
         foreach (var (key, sprite) in sprites.ToArray())
             if (!keep.Contains(sprite.Texture)) sprites.Remove(key);
         foreach (var (key, tex) in sized.ToArray())
             if (!keep.Contains(tex)) sized.Remove(key);
-        return before - textures.Count - sized.Count;
+        return before - textures.Count - sized.Count + unloaded;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Lumeya.Engine.Core;
+using Lumeya.Engine.Hosting;
 using Lumeya.Engine.Rendering;
 using Lumeya.Engine.UI;
 
@@ -12,14 +13,24 @@ namespace Lumeya.Content.Assets;
 /// </summary>
 public static class SectionPictures
 {
-    static bool watching;
+    static bool watching, collectionDue;
 
     /// <summary>Watches scene loads from now on (the engine forgets its watchers when it is reset).</summary>
     public static void Watch()
     {
-        watching = false;
+        watching = collectionDue = false;
         SceneManager.SceneLoaded -= Loaded;
         SceneManager.SceneLoaded += Loaded;
+        Runtime.FrameEnded -= Collect;
+        Runtime.FrameEnded += Collect;
+    }
+
+    // at the end of the frame, once every other watcher of the load has let go of what it kept of the old scene
+    static void Collect()
+    {
+        if (!collectionDue) return;
+        collectionDue = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static void Loaded(Scene scene)
@@ -29,9 +40,9 @@ public static class SectionPictures
             if (r.Sprite?.Texture is { } t) keep.Add(t);
         foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true))
             if (i.Sprite?.Texture is { } t) keep.Add(t);
-        // the first scene leaves nothing behind; a collection now falls in the new scene's first frame, which waits anyway,
-        // and hands the memory the old scene used back to the system rather than keeping it for later
-        if (watching && Art.KeepOnly(keep) > 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // the first scene leaves nothing behind; the collection falls at the end of the new scene's first frame, which
+        // waits anyway, and hands the memory the old scene used back to the system rather than keeping it for later
+        if (watching && Art.KeepOnly(keep) > 0) collectionDue = true;
         watching = true;
     }
 }

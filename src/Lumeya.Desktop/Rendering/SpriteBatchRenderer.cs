@@ -414,8 +414,9 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Frees GPU copies of textures the game no longer holds. A texture can only have gone after a collection, so the
-    /// list is walked once after each (a scene left collects at once): the old scene's copies go before the new one's are made.
+    /// Frees GPU copies of textures the game no longer holds, and of textures let go (<see cref="EngineTexture.Unload"/>).
+    /// A texture can only have gone after a collection, and a scene left collects at once, so the list is walked once after
+    /// each: the old scene's copies go before the new one's are made.
     /// </summary>
     void SweepDeadTextures()
     {
@@ -425,7 +426,8 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         int freed = 0;
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
-            if (uploads[i].Owner.TryGetTarget(out _)) continue;
+            // a copy goes with its texture, or once the texture no longer uses it (let go, or uploaded anew)
+            if (uploads[i].Owner.TryGetTarget(out var owner) && ReferenceEquals(owner.BackendData, uploads[i].Gpu)) continue;
             uploads[i].Gpu.Dispose();
             uploads.RemoveAt(i);
             freed++;

@@ -75,6 +75,26 @@ public sealed class Texture
     }
 
     /// <summary>
+    /// Lets a picture that lives on the GPU only (<see cref="PixelsDropped"/>) go altogether: its GPU copy is forgotten
+    /// (the backend frees it) and it is made again from its loader if it is ever drawn again. For pictures a section no
+    /// longer shows that something still holds (a catalogue's backgrounds, say). False, and nothing changes, for any other.
+    /// </summary>
+    public bool Unload()
+    {
+        lock (makeLock)
+        {
+            if (!PixelsDropped || remake == null) return false;
+            PixelsDropped = false;
+            loader = remake;
+            pixels = null;
+            BackendData = null;
+            BackendVersion = -1;
+            Version++;
+            return true;
+        }
+    }
+
+    /// <summary>
     /// Makes a picture only drawn at <paramref name="scale"/> of its size (0 to 1), as the screen never shows it larger;
     /// only before its pixels are made, and only for <see cref="DropsPixelsOnUpload"/>. <see cref="Restore"/> makes it
     /// whole again.

@@ -37,6 +37,36 @@ public class SectionPicturesTests
         Assert.Same(grey, Art.Get("UI/button_grey").Texture);
         Art.Clear();
     }
+
+    [Fact]
+    public void A_picture_let_go_that_something_still_holds_loses_its_GPU_copy_whenever_no_scene_shows_it()
+    {
+        using var h = new GameHarness();
+        Art.Clear();
+        SectionPictures.Watch();
+        Sprite? held = null; // a catalogue's background: made once, kept for the run, shown now and then
+        SceneManager.Register("Plain", _ => new SceneObject("Coral").AddComponent<PictureRenderer>().Sprite = Art.Get("UI/button_coral"));
+        SceneManager.Register("Shows", _ => new SceneObject("Held").AddComponent<PictureRenderer>().Sprite = held);
+        held = Art.Get("UI/button_mint");
+        h.Load("Plain"); // let go before it was ever drawn
+        var t = held.Texture;
+        foreach (var scene in new[] { "Shows", "Plain" })
+        {
+            h.Load(scene);
+            if (scene == "Shows")
+            {
+                // the window draws it: uploaded, its pixels on the GPU alone
+                _ = t.Pixels;
+                t.BackendData = new object();
+                t.DropPixels();
+                Assert.True(t.PixelsDropped);
+            }
+        }
+        Assert.Null(t.BackendData);
+        Assert.False(t.PixelsDropped);
+        Assert.Equal(t.PixelWidth * t.PixelHeight * 4, t.Pixels.Length); // made again when it is shown again
+        Art.Clear();
+    }
 }
 
 /// <summary>
