@@ -106,13 +106,19 @@ public sealed class Hand
             yield return TapScreen(control.GetComponent<RectTransform>()!.ScreenRect.Center);
             yield break;
         }
-        // Tab while it is in view; else the arrows toward it, which scroll its list
+        // Tab while it is in view; else the arrows toward it, which scroll its list. An arrow that leaves the focus where it
+        // was (the top bar has nothing above it) is answered with the other one, into the list, and then on toward it.
+        bool turned = false;
         for (int i = 0; i < 3 * MaxKeySteps && KeyboardFocus.Focused != control; i++)
         {
-            var at = KeyboardFocus.Focused?.GetComponent<RectTransform>()?.ScreenRect.Center;
+            var from = KeyboardFocus.Focused;
+            var at = from?.GetComponent<RectTransform>()?.ScreenRect.Center;
             float to = control.GetComponent<RectTransform>()!.ScreenRect.Center.Y;
-            yield return Key(KeyboardFocus.IsReachable(control) || at == null ? Engine.Input.Key.Tab
-                : to < at.Value.Y ? Engine.Input.Key.Down : Engine.Input.Key.Up);
+            var key = KeyboardFocus.IsReachable(control) || at == null ? Engine.Input.Key.Tab
+                : to < at.Value.Y ? Engine.Input.Key.Down : Engine.Input.Key.Up;
+            if (turned && key != Engine.Input.Key.Tab) key = key == Engine.Input.Key.Up ? Engine.Input.Key.Down : Engine.Input.Key.Up;
+            yield return Key(key);
+            turned = key != Engine.Input.Key.Tab && KeyboardFocus.Focused == from && !turned;
         }
         if (KeyboardFocus.Focused == control) yield return Key(Engine.Input.Key.Enter);
     }

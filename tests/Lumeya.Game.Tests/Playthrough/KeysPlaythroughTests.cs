@@ -48,6 +48,7 @@ public sealed class KeysPlaythroughTests : IDisposable
     [InlineData("18")]
     [InlineData("19")]
     [InlineData("20")]
+    [InlineData("20,6")] // back up the list from its end: from the top bar the arrows first go down into the list
     public void Levels_are_won_from_the_menu_by_keys_alone(string list)
     {
         using var h = new GameHarness(5);
