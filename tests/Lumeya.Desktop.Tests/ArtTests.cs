@@ -139,12 +139,39 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(new[] { (20, 11), (40, 21) }, asked);
     }
 
+    [Fact]
+    public void AWindowThatGrowsHasItsPicturesMadeAgainLargerWhenNextDrawn()
+    {
+        var asked = new List<(int, int)>();
+        Art.Rasterizer = (svg, w, h) => { asked.Add((w, h)); return SvgRasterizer.Rasterize(svg, w, h); };
+        Art.DrawnScale = 0.5f;
+        Svg("grown", "width=\"40\" height=\"20\"");
+        Svg("read", "width=\"40\" height=\"20\"");
+        var tex = Art.Get("T/grown").Texture;
+        var read = Art.Get("T/read", realPixels: true).Texture;
+        _ = tex.Pixels;
+        tex.BackendData = new object(); // uploaded: on the GPU alone
+        tex.DropPixels();
+        int version = tex.Version;
+
+        Assert.Equal(0, Art.Grow(0.4f)); // smaller: nothing to do
+        Assert.Equal(1, Art.Grow(0.75f));
+        Assert.Equal((30, 15), (tex.PixelWidth, tex.PixelHeight));
+        Assert.False(tex.PixelsDropped);
+        Assert.Null(tex.BackendData);
+        Assert.True(tex.Version > version);
+        Assert.Equal(30 * 15 * 4, tex.Pixels.Length);
+        Assert.Equal((40, 20), (read.PixelWidth, read.PixelHeight)); // a picture read keeps its size
+        Assert.Equal(0.75f, Art.DrawnScale);
+        Assert.Equal(new[] { (20, 10), (30, 15) }, asked.Where(a => a.Item1 < 40));
+    }
+
     [Theory]
     [InlineData(1280, 720, 0.75f)]
-    [InlineData(1280, 800, 0.833f)] // a taller screen: the height counts
+    [InlineData(1280, 800, 0.833f)] // a taller window: the height counts
     [InlineData(1920, 1080, 1f)]
     [InlineData(3840, 2160, 1f)] // never larger than the art's own size
-    public void TheDrawnScaleFollowsTheScreen(int width, int height, float scale) =>
+    public void TheDrawnScaleFollowsTheWindow(int width, int height, float scale) =>
         Assert.Equal(scale, Art.DrawnScaleFor(width, height), 3);
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Lumeya.Content.Assets;
 /// A picture only drawn keeps its pixels on the GPU alone once the window has uploaded it; pictures with real
 /// pixels and those drawn at a size (<see cref="GetPixels"/>) keep theirs for the game to read. <see cref="KeepOnly"/>
 /// lets go of the pictures a section no longer shows. A picture only drawn is made at <see cref="DrawnScale"/> of its
-/// size (the most a window of that screen draws it), and cached on disk per size. The loader has the pictures of the
+/// size (the most the window at its largest so far draws it; made again larger if the window grows), and cached on disk per size. The loader has the pictures of the
 /// scene it leads to made ahead (<see cref="ScenePictures"/>): they are the same textures the scene then asks for.
 /// </summary>
 public static class Art
@@ -41,12 +41,30 @@ public static class Art
 
     /// <summary>
     /// The fraction of their own size pictures only drawn are made at (1, the default: whole). The window's renderer sets it from
-    /// the largest screen it may fill against the 1920 x 1080 the art is drawn for; pictures read keep their size.
+    /// its size against the 1920 x 1080 the art is drawn for, and raises it when the window grows (<see cref="Grow"/>);
+    /// pictures read keep their size.
     /// </summary>
     public static float DrawnScale { get; set; } = 1f;
 
     /// <summary>
-    /// The <see cref="DrawnScale"/> for a screen of <paramref name="width"/> x <paramref name="height"/>: its ratio to
+    /// Raises <see cref="DrawnScale"/> to <paramref name="scale"/> when that is larger (the window grew), and has every
+    /// picture only drawn that is made smaller than that made again at it when next drawn. Returns how many will be.
+    /// </summary>
+    public static int Grow(float scale)
+    {
+        scale = Math.Min(scale, 1f);
+        if (scale <= DrawnScale) return 0;
+        DrawnScale = scale;
+        int larger = 0;
+        foreach (var tex in textures.Values)
+            if (tex.MakeLarger(scale)) larger++;
+        foreach (var weak in letGo)
+            if (weak.TryGetTarget(out var held) && held.MakeLarger(scale)) larger++;
+        return larger;
+    }
+
+    /// <summary>
+    /// The <see cref="DrawnScale"/> for a window of <paramref name="width"/> x <paramref name="height"/>: its ratio to
     /// 1920 x 1080 on the side that fills (a scene may zoom a little past its reference size, hence some headroom), never over 1.
     /// </summary>
     public static float DrawnScaleFor(int width, int height) =>

@@ -46,10 +46,9 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         white.SetData(new[] { XnaColor.White });
         text = new TextDrawer(fonts);
         glyphs = new GlyphBatch(batch);
-        // pictures are made no larger than the biggest this window may show them, full screen included
-        var mode = device.Adapter.CurrentDisplayMode;
+        // pictures are made no larger than this window shows them; a window that grows has them made again larger
         var pp = device.PresentationParameters;
-        Art.DrawnScale = Art.DrawnScaleFor(Math.Max(mode.Width, pp.BackBufferWidth), Math.Max(mode.Height, pp.BackBufferHeight));
+        Art.DrawnScale = Art.DrawnScaleFor(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     /// <summary>Keeps the frame's list for <see cref="DrawPending"/>.</summary>
@@ -71,6 +70,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
             picture?.Dispose();
             picture = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             shown.Forget();
+            if (Art.Grow(Art.DrawnScaleFor(width, height)) > 0) PicturePreparer.Prepare(pending);
         }
         device.SetRenderTarget(picture);
         if (!ChangedPart.Find(shown, pending, text, width, height, out var part)) Draw(pending, width, height, default);

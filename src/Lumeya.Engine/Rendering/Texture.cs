@@ -110,6 +110,31 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// Makes a picture only drawn, made at a smaller scale than <paramref name="scale"/>, again at <paramref name="scale"/> the
+    /// next time it is drawn (the window grew): whatever pixels it has go, on the CPU and the GPU. False, and nothing
+    /// changes, for a picture read or already made large enough.
+    /// </summary>
+    public bool MakeLarger(float scale)
+    {
+        lock (makeLock)
+        {
+            if (!DropsPixelsOnUpload || remake == null) return false;
+            scale = Math.Clamp(scale, 0.01f, 1f);
+            int w = Math.Clamp((int)MathF.Ceiling(Width * scale), 1, Width), h = Math.Clamp((int)MathF.Ceiling(Height * scale), 1, Height);
+            if (w <= PixelWidth && h <= PixelHeight) return false;
+            PixelWidth = Math.Max(w, PixelWidth);
+            PixelHeight = Math.Max(h, PixelHeight);
+            PixelsDropped = false;
+            loader = remake;
+            pixels = null;
+            BackendData = null;
+            BackendVersion = -1;
+            Version++;
+            return true;
+        }
+    }
+
     /// <summary>The picture is made smaller than its size.</summary>
     public bool MadeSmaller => PixelWidth != Width || PixelHeight != Height;
 
