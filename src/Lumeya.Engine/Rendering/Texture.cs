@@ -84,18 +84,24 @@ public sealed class Texture
         lock (makeLock)
         {
             if (!PixelsDropped || remake == null) return false;
-            PixelsDropped = false;
-            loader = remake;
-            pixels = null;
-            BackendData = null;
-            BackendVersion = -1;
-            Version++;
+            ToBeMadeAgain();
             return true;
         }
     }
 
+    // the pixels, wherever they are, go; the loader makes them when next asked, and the backend uploads them anew
+    void ToBeMadeAgain()
+    {
+        PixelsDropped = false;
+        loader = remake;
+        pixels = null;
+        BackendData = null;
+        BackendVersion = -1;
+        Version++;
+    }
+
     /// <summary>
-    /// Makes a picture only drawn at <paramref name="scale"/> of its size (0 to 1), as the screen never shows it larger;
+    /// Makes a picture only drawn at <paramref name="scale"/> of its size (0 to 1), as the window never shows it larger;
     /// only before its pixels are made, and only for <see cref="DropsPixelsOnUpload"/>. <see cref="Restore"/> makes it
     /// whole again.
     /// </summary>
@@ -104,10 +110,14 @@ public sealed class Texture
         lock (makeLock)
         {
             if (!DropsPixelsOnUpload || pixels != null || PixelsDropped || loader == null) return;
-            scale = Math.Clamp(scale, 0.01f, 1f);
-            PixelWidth = Math.Clamp((int)MathF.Ceiling(Width * scale), 1, Width);
-            PixelHeight = Math.Clamp((int)MathF.Ceiling(Height * scale), 1, Height);
+            (PixelWidth, PixelHeight) = SizeAt(scale);
         }
+    }
+
+    (int Width, int Height) SizeAt(float scale)
+    {
+        scale = Math.Clamp(scale, 0.01f, 1f);
+        return (Math.Clamp((int)MathF.Ceiling(Width * scale), 1, Width), Math.Clamp((int)MathF.Ceiling(Height * scale), 1, Height));
     }
 
     /// <summary>
@@ -120,17 +130,11 @@ public sealed class Texture
         lock (makeLock)
         {
             if (!DropsPixelsOnUpload || remake == null) return false;
-            scale = Math.Clamp(scale, 0.01f, 1f);
-            int w = Math.Clamp((int)MathF.Ceiling(Width * scale), 1, Width), h = Math.Clamp((int)MathF.Ceiling(Height * scale), 1, Height);
+            var (w, h) = SizeAt(scale);
             if (w <= PixelWidth && h <= PixelHeight) return false;
             PixelWidth = Math.Max(w, PixelWidth);
             PixelHeight = Math.Max(h, PixelHeight);
-            PixelsDropped = false;
-            loader = remake;
-            pixels = null;
-            BackendData = null;
-            BackendVersion = -1;
-            Version++;
+            ToBeMadeAgain();
             return true;
         }
     }
