@@ -23,7 +23,6 @@ internal static class LoaderRoute
             $"{Panels} panels opened first at most {PanelMaxMs:F1} ms a frame";
     }
 
-    const double FrameMs = 1000.0 / 60;
     const int SettleFrames = 30, PanelFrames = 45, LimitFrames = 60 * 20;
 
     public static List<Result> Run(HeadlessHost host, Func<bool> frame, Action clearPictures)
@@ -90,9 +89,10 @@ internal static class LoaderRoute
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    static void Pace(Stopwatch since, int frames)
+    /// <summary>Sleeps until <paramref name="frames"/> frames at 60 a second have passed since <paramref name="since"/> started.</summary>
+    internal static void Pace(Stopwatch since, int frames)
     {
-        var due = TimeSpan.FromMilliseconds(frames * FrameMs);
+        var due = TimeSpan.FromSeconds(frames * HeadlessHost.FrameTime);
         if (since.Elapsed < due) Thread.Sleep(due - since.Elapsed);
     }
 }

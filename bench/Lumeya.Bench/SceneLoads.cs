@@ -201,19 +201,16 @@ internal static class SceneLoads
         for (int i = 1; shown.Elapsed.TotalSeconds < LauncherSeconds; i++)
         {
             frame();
-            var due = TimeSpan.FromSeconds(i * HeadlessHost.FrameTime);
-            if (shown.Elapsed < due) Thread.Sleep(due - shown.Elapsed);
+            LoaderRoute.Pace(shown, i);
         }
     }
 
     /// <summary>Empties the picture and sound caches, on disk and in memory, as on a player's very first start.</summary>
     static void ClearCaches()
     {
-        PicturePreparer.StopAhead();
+        EmptyPictureCache();
         SoundCache.Clear();
         Sounds.Clear();
-        Art.Clear();
-        EmptyFolder(Art.CacheFolder!);
     }
 
     /// <summary>
@@ -222,11 +219,16 @@ internal static class SceneLoads
     /// </summary>
     static void ClearPictures()
     {
+        EmptyPictureCache();
+        SoundCache.Prepare(Sounds.StartOrder(GameScenes.DressUpStart));
+        SoundCache.WaitForPrepared();
+    }
+
+    static void EmptyPictureCache()
+    {
         PicturePreparer.StopAhead();
         Art.Clear();
         EmptyFolder(Art.CacheFolder!);
-        SoundCache.Prepare(Sounds.StartOrder(GameScenes.DressUpStart));
-        SoundCache.WaitForPrepared();
     }
 
     static void EmptyFolder(string folder)

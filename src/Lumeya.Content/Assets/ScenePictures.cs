@@ -42,13 +42,16 @@ public static class ScenePictures
         var shown = new List<string>();
         var panels = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        void Add(Texture? t, List<string>? into)
+        var hidden = new List<Texture?>();
+        void Add(Texture? t, List<string> into)
         {
-            if (into == null || t == null || Art.EntryOf(t) is not { } e || !seen.Add(e)) return;
-            into.Add(e);
+            if (t != null && Art.EntryOf(t) is { } e && seen.Add(e)) into.Add(e);
         }
-        foreach (var r in Find.ObjectsOfType<PictureRenderer>(includeInactive: true)) Add(r.Sprite?.Texture, r.IsActiveAndEnabled ? shown : null);
-        foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true)) Add(i.Sprite?.Texture, i.IsActiveAndEnabled ? shown : null);
+        foreach (var r in Find.ObjectsOfType<PictureRenderer>(includeInactive: true))
+            if (r.IsActiveAndEnabled) Add(r.Sprite?.Texture, shown);
+        foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true))
+            if (i.IsActiveAndEnabled) Add(i.Sprite?.Texture, shown);
+            else hidden.Add(i.Sprite?.Texture);
         // what each paint layer reads as the player paints: the look it checks the canvas against, its start and its stamp
         foreach (var layer in Find.ObjectsOfType<Lumeya.Game.DressUp.Common.DrawnFinal>(includeInactive: true))
         {
@@ -56,12 +59,12 @@ public static class ScenePictures
             Add(layer.currentTex, shown);
             Add(layer.muc, shown);
         }
-        foreach (var i in Find.ObjectsOfType<Image>(includeInactive: true)) Add(i.Sprite?.Texture, panels);
+        foreach (var t in hidden) Add(t, panels);
         shown.AddRange(panels);
         return shown;
     }
 
-    /// <summary>The text of the list for <paramref name="scenes"/> (a scene name, a tab and an entry on each line).</summary>
+    /// <summary>The text of the list for <paramref name="scenes"/> (a scene name, a tab character and an entry on each line).</summary>
     public static string Format(IEnumerable<(string Scene, IReadOnlyList<string> Entries)> scenes) =>
         string.Concat(scenes.SelectMany(s => s.Entries.Select(e => $"{s.Scene}\t{e}\n")));
 

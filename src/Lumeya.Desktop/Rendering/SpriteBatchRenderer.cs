@@ -292,12 +292,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
             gpu.Dispose();
             gpu = null;
         }
-        if (gpu == null)
-        {
-            gpu = new Texture2D(device, t.PixelWidth, t.PixelHeight, false, SurfaceFormat.Color);
-            t.BackendData = gpu;
-            uploads.Add((new WeakReference<EngineTexture>(t), gpu));
-        }
+        gpu ??= NewGpuCopy(t);
         var src = t.Pixels;
         int rowBytes = t.PixelWidth * 4, len = rowBytes * t.PixelHeight;
         var buf = Scratch(len);
@@ -309,10 +304,25 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         }
         else Premultiply(src, buf, rowBytes, t.PixelHeight, 0, t.PixelHeight);
         gpu.SetData(buf, 0, len);
-        t.BackendVersion = t.Version;
-        if (t.DropsPixelsOnUpload) droppedSinceCollection += len;
-        t.DropPixels(); // only pictures nobody reads let theirs go
+        Uploaded(t, len);
         return gpu;
+    }
+
+    /// <summary>A GPU copy for <paramref name="t"/> at its pixel size, kept as its backend data and freed once it is gone.</summary>
+    Texture2D NewGpuCopy(EngineTexture t)
+    {
+        var gpu = new Texture2D(device, t.PixelWidth, t.PixelHeight, false, SurfaceFormat.Color);
+        t.BackendData = gpu;
+        uploads.Add((new WeakReference<EngineTexture>(t), gpu));
+        return gpu;
+    }
+
+    /// <summary>The GPU copy now matches the texture: only pictures nobody reads let their pixels go.</summary>
+    void Uploaded(EngineTexture t, long bytes)
+    {
+        t.BackendVersion = t.Version;
+        if (t.DropsPixelsOnUpload) droppedSinceCollection += bytes;
+        t.DropPixels();
     }
 
     const int ParallelUploadBytes = 256 * 256 * 4;
@@ -348,12 +358,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         var t = banded!;
         var gpu = t.BackendData as Texture2D;
         if (!t.PixelsLoaded || (gpu != null && t.BackendVersion == t.Version)) { banded = null; return; }
-        if (gpu == null)
-        {
-            gpu = new Texture2D(device, t.PixelWidth, t.PixelHeight, false, SurfaceFormat.Color);
-            t.BackendData = gpu;
-            uploads.Add((new WeakReference<EngineTexture>(t), gpu));
-        }
+        gpu ??= NewGpuCopy(t);
         int rowBytes = t.PixelWidth * 4, height = t.PixelHeight;
         int rows = Math.Max(1, (int)(AheadBandBytes / rowBytes)), from = bandedRows, to = Math.Min(height, from + rows);
         var buf = Scratch(rowBytes * height);
@@ -361,9 +366,7 @@ internal sealed class SpriteBatchRenderer : IRenderBackend, IDisposable
         gpu.SetData(0, new XnaRectangle(0, from, t.PixelWidth, to - from), buf, from * rowBytes, (to - from) * rowBytes);
         bandedRows = to;
         if (to < height) return;
-        t.BackendVersion = t.Version;
-        if (t.DropsPixelsOnUpload) droppedSinceCollection += rowBytes * height;
-        t.DropPixels();
+        Uploaded(t, (long)rowBytes * height);
         banded = null;
     }
 
